@@ -1,0 +1,3 @@
+using System.CommandLine;
+
+return new RootCommand("Velmonda, a game of numbered tiles.").Parse(args).Invoke();

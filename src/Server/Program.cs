@@ -1,0 +1,3 @@
+using Velmonda.Server;
+
+VelmondaServer.Build(args).Run();
