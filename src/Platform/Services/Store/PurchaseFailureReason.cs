@@ -1,0 +1,8 @@
+namespace Velmonda.Platform.Services.Store;
+
+public enum PurchaseFailureReason
+{
+    Unknown,
+    UserCancelled,
+    ProductUnavailable,
+}

@@ -1,0 +1,6 @@
+namespace Velmonda.Platform.Services.Store;
+
+public enum StoreInitializationFailure
+{
+    NoProductsAvailable,
+}
