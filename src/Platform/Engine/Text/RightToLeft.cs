@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Velmonda.Platform.Engine;
+
+/// <summary>
+/// Turns Hebrew and Arabic text from reading order into the order in which it is drawn, left to right.
+/// Lines keep their order, colour tags stay around their text, and numbers and Latin words stay readable.
+/// </summary>
+public static partial class RightToLeft
+{
+    private const string CloseTag = "</color>";
+    private const string MirroredPairs = "()[]{}<>«»‹›";
+    private const char ArabicIndicZero = '\u0660';
+
+    /// <param name="convertNumbers">Writes the digits in their Arabic-Indic forms.</param>
+    public static string ToDisplayOrder(string text, bool convertNumbers = false)
+    {
+        var result = new StringBuilder(text.Length);
+        var line = new List<Glyph>();
+        foreach (var glyph in Glyphs(ArabicJoining.Apply(text)))
+        {
+            if (glyph.Text is "\n" or "\r\n")
+            {
+                AppendLine(result, line, convertNumbers);
+                result.Append(glyph.Text);
+                line.Clear();
+            }
+            else
+            {
+                line.Add(glyph);
+            }
+        }
+        AppendLine(result, line, convertNumbers);
+        return result.ToString();
+    }
+
+    private static IEnumerable<Glyph> Glyphs(string text)
+    {
+        var openTags = new Stack<string>();
+        foreach (var piece in ColorTag().Split(text))
+        {
+            if (piece == CloseTag && openTags.TryPop(out _))
+                continue;
+            if (piece != CloseTag && ColorTag().IsMatch(piece))
+            {
+                openTags.Push(piece);
+                continue;
+            }
+            var elements = StringInfo.GetTextElementEnumerator(piece);
+            while (elements.MoveNext())
+                yield return new Glyph(elements.GetTextElement(), openTags.TryPeek(out var tag) ? tag : null);
+        }
+    }
+
+    private static void AppendLine(StringBuilder result, List<Glyph> line, bool convertNumbers)
+    {
+        string? openTag = null;
+        foreach (var glyph in Reordered(line))
+        {
+            if (glyph.Tag != openTag)
+                result.Append(openTag is null ? "" : CloseTag).Append(glyph.Tag);
+            openTag = glyph.Tag;
+            if (convertNumbers && glyph.Text is [>= '0' and <= '9' and var digit])
+                result.Append((char)(ArabicIndicZero + digit - '0'));
+            else
+                result.Append(glyph.Text);
+        }
+        result.Append(openTag is null ? "" : CloseTag);
+    }
+
+    /// <summary>Walks the line from its end; a left-to-right stretch is given whole, in its own order.</summary>
+    private static IEnumerable<Glyph> Reordered(List<Glyph> line)
+    {
+        var leftToRight = TextDirections.Resolve([.. line.Select(glyph => glyph.Text[0])]);
+        for (var end = line.Count; end > 0;)
+        {
+            var start = end - 1;
+            if (leftToRight[start])
+            {
+                while (start > 0 && leftToRight[start - 1])
+                    start--;
+                for (var i = start; i < end; i++)
+                    yield return line[i];
+            }
+            else
+            {
+                yield return Mirrored(line[start]);
+            }
+            end = start;
+        }
+    }
+
+    private static Glyph Mirrored(Glyph glyph) =>
+        MirroredPairs.IndexOf(glyph.Text[0]) is >= 0 and var index
+            ? glyph with { Text = MirroredPairs[index ^ 1] + glyph.Text[1..] }
+            : glyph;
+
+    [GeneratedRegex("(<color=#[0-9A-Fa-f]{3,8}>|</color>)")]
+    private static partial Regex ColorTag();
+
+    /// <summary>A character with its combining marks, and the colour tag in force on it.</summary>
+    private readonly record struct Glyph(string Text, string? Tag);
+}
