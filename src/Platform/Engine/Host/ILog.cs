@@ -1,4 +1,4 @@
-namespace Velmonda.Platform.Engine;
+namespace Velmonda.Platform.Engine.Host;
 
 /// <summary>The console log. Any thread may write to it.</summary>
 public interface ILog
