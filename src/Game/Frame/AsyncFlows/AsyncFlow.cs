@@ -4,7 +4,7 @@ namespace Velmonda.Game.Frame;
 
 /// <summary>
 /// A procedure of several steps, written as a state machine. Its owner starts each state's work and records the
-/// conclusion; the controller acts on it in the next frame. Misuse throws.
+/// conclusion; the <see cref="AsyncFlowController"/> acts on it in the next frame. Misuse throws.
 /// </summary>
 public abstract class AsyncFlow
 {

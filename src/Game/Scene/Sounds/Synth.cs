@@ -3,8 +3,7 @@ namespace Velmonda.Game.Scene.Sounds;
 /// <summary>Mixes a short sound from a few soft voices. Times are seconds; pitches are semitones above middle C.</summary>
 public sealed class Synth
 {
-    public const int SampleRate = 44100;
-
+    private const int SampleRate = SoundClip.SampleRate;
     private const double MiddleC = 261.63;
     private const float Loudness = 0.3f;
     private const double AttackSeconds = 0.004;

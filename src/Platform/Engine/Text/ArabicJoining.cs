@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Velmonda.Platform.Engine;
+namespace Velmonda.Platform.Engine.Text;
 
 /// <summary>Replaces Arabic letters by the presentation forms that join them to their neighbours.</summary>
 internal static class ArabicJoining

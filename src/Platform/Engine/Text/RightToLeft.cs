@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using System.Text.RegularExpressions;
 
-namespace Velmonda.Platform.Engine;
+namespace Velmonda.Platform.Engine.Text;
 
 /// <summary>
 /// Turns Hebrew and Arabic text from reading order into the order in which it is drawn, left to right.
@@ -18,25 +18,25 @@ public static partial class RightToLeft
     public static string ToDisplayOrder(string text, bool convertNumbers = false)
     {
         var result = new StringBuilder(text.Length);
-        var line = new List<Glyph>();
-        foreach (var glyph in Glyphs(ArabicJoining.Apply(text)))
+        var line = new List<Letter>();
+        foreach (var letter in Letters(ArabicJoining.Apply(text)))
         {
-            if (glyph.Text is "\n" or "\r\n")
+            if (letter.Text is "\n" or "\r\n")
             {
                 AppendLine(result, line, convertNumbers);
-                result.Append(glyph.Text);
+                result.Append(letter.Text);
                 line.Clear();
             }
             else
             {
-                line.Add(glyph);
+                line.Add(letter);
             }
         }
         AppendLine(result, line, convertNumbers);
         return result.ToString();
     }
 
-    private static IEnumerable<Glyph> Glyphs(string text)
+    private static IEnumerable<Letter> Letters(string text)
     {
         var openTags = new Stack<string>();
         foreach (var piece in ColorTag().Split(text))
@@ -50,30 +50,30 @@ public static partial class RightToLeft
             }
             var elements = StringInfo.GetTextElementEnumerator(piece);
             while (elements.MoveNext())
-                yield return new Glyph(elements.GetTextElement(), openTags.TryPeek(out var tag) ? tag : null);
+                yield return new Letter(elements.GetTextElement(), openTags.TryPeek(out var tag) ? tag : null);
         }
     }
 
-    private static void AppendLine(StringBuilder result, List<Glyph> line, bool convertNumbers)
+    private static void AppendLine(StringBuilder result, List<Letter> line, bool convertNumbers)
     {
         string? openTag = null;
-        foreach (var glyph in Reordered(line))
+        foreach (var letter in Reordered(line))
         {
-            if (glyph.Tag != openTag)
-                result.Append(openTag is null ? "" : CloseTag).Append(glyph.Tag);
-            openTag = glyph.Tag;
-            if (convertNumbers && glyph.Text is [>= '0' and <= '9' and var digit])
+            if (letter.Tag != openTag)
+                result.Append(openTag is null ? "" : CloseTag).Append(letter.Tag);
+            openTag = letter.Tag;
+            if (convertNumbers && letter.Text is [>= '0' and <= '9' and var digit])
                 result.Append((char)(ArabicIndicZero + digit - '0'));
             else
-                result.Append(glyph.Text);
+                result.Append(letter.Text);
         }
         result.Append(openTag is null ? "" : CloseTag);
     }
 
     /// <summary>Walks the line from its end; a left-to-right stretch is given whole, in its own order.</summary>
-    private static IEnumerable<Glyph> Reordered(List<Glyph> line)
+    private static IEnumerable<Letter> Reordered(List<Letter> line)
     {
-        var leftToRight = TextDirections.Resolve([.. line.Select(glyph => glyph.Text[0])]);
+        var leftToRight = TextDirections.Resolve([.. line.Select(letter => letter.Text[0])]);
         for (var end = line.Count; end > 0;)
         {
             var start = end - 1;
@@ -92,14 +92,14 @@ public static partial class RightToLeft
         }
     }
 
-    private static Glyph Mirrored(Glyph glyph) =>
-        MirroredPairs.IndexOf(glyph.Text[0]) is >= 0 and var index
-            ? glyph with { Text = MirroredPairs[index ^ 1] + glyph.Text[1..] }
-            : glyph;
+    private static Letter Mirrored(Letter letter) =>
+        MirroredPairs.IndexOf(letter.Text[0]) is >= 0 and var index
+            ? letter with { Text = MirroredPairs[index ^ 1] + letter.Text[1..] }
+            : letter;
 
     [GeneratedRegex("(<color=#[0-9A-Fa-f]{3,8}>|</color>)")]
     private static partial Regex ColorTag();
 
     /// <summary>A character with its combining marks, and the colour tag in force on it.</summary>
-    private readonly record struct Glyph(string Text, string? Tag);
+    private readonly record struct Letter(string Text, string? Tag);
 }

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Velmonda.Platform.Engine;
+namespace Velmonda.Platform.Engine.Text;
 
 /// <summary>
 /// Decides which characters of a right-to-left line run from left to right.
