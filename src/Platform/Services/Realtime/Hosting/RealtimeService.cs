@@ -1,0 +1,90 @@
+using Microsoft.Extensions.Logging;
+using Velmonda.Platform.Services.Realtime.Protocol;
+using Velmonda.Platform.Services.Rooms.Hosting;
+
+namespace Velmonda.Platform.Services.Realtime.Hosting;
+
+/// <summary>
+/// The server side of rooms and private messages, with no I/O of its own: a host feeds it frames and ticks, from any thread.
+/// Every check, change and broadcast happens under one lock, which is held for microseconds and gives all devices one order.
+/// </summary>
+public sealed partial class RealtimeService
+{
+    public static readonly TimeSpan TickInterval = TimeSpan.FromSeconds(0.25);
+
+    private const double HeartbeatAfterSec = 0.7;
+    private const double SilenceLimitSec = 10;
+
+    private readonly Lock _lock = new();
+    private readonly HashSet<DeviceConnection> _connections = [];
+    private readonly Dictionary<string, Lobby> _lobbiesByVersion = [];
+    private readonly ILogger _log;
+    private readonly ISocialTokenCheck? _tokens;
+    private readonly Func<double> _nowSec;
+
+    /// <param name="tokens">Without one, nobody can connect under a friends account.</param>
+    public RealtimeService(TimeProvider clock, ILogger<RealtimeService> log, ISocialTokenCheck? tokens = null)
+    {
+        _log = log;
+        _tokens = tokens;
+
+        // Turn deadlines are written in this time, so it must not jump when the machine's clock is set.
+        var (startSec, start) = (clock.UnixSeconds(), clock.GetTimestamp());
+        _nowSec = () => startSec + clock.GetElapsedTime(start).TotalSeconds;
+    }
+
+    public DeviceConnection Accept(IDeviceLink link)
+    {
+        var connection = new DeviceConnection(link, _nowSec);
+        lock (_lock)
+            _connections.Add(connection);
+        return connection;
+    }
+
+    /// <summary>Takes the device out of its room and closes its link. Does nothing the second time.</summary>
+    public void Drop(DeviceConnection connection)
+    {
+        lock (_lock)
+        {
+            if (!_connections.Remove(connection))
+                return;
+            if (connection is { Lobby: { } lobby, Peer: { } peer })
+                lobby.Remove(peer);
+            connection.Close();
+        }
+    }
+
+    /// <summary>Sends heartbeats and lobby changes, and clears away silent devices and abandoned rooms.</summary>
+    public void Tick()
+    {
+        lock (_lock)
+        {
+            var now = _nowSec();
+            foreach (var silent in _connections.Where(connection => now - connection.LastHeardSec > SilenceLimitSec).ToList())
+                Drop(silent);
+
+            foreach (var (version, lobby) in _lobbiesByVersion)
+            {
+                lobby.Tick();
+                if (lobby.IsDeserted)
+                    _lobbiesByVersion.Remove(version);
+            }
+
+            foreach (var connection in _connections)
+            {
+                if (connection.Peer is not null && now - connection.LastSentSec >= HeartbeatAfterSec)
+                    connection.Send(new Notice.Heartbeat());
+            }
+        }
+    }
+
+    /// <summary>Reaches every device on which the target is connected to that chat application. Nothing is stored.</summary>
+    public void SendPrivateMessage(string chatApp, string sender, string target, string text)
+    {
+        lock (_lock)
+        {
+            foreach (var connection in _connections.Where(c => c.ChatApp == chatApp && c.Peer?.UserId == target))
+                connection.Send(new Notice.MessageReceived(sender, text));
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Velmonda.Platform.Services.Rooms;
+
+public sealed record FriendPresence(string UserId, bool IsOnline, bool IsInRoom);

@@ -1,0 +1,131 @@
+using Velmonda.Platform.Services.Realtime.Protocol;
+
+namespace Velmonda.Platform.Services.Rooms.Hosting;
+
+/// <summary>The logic of one room: its members, its master, its properties and the calls between its members.</summary>
+internal sealed class Room(string name, RoomOptions options, Func<double> nowSec)
+{
+    /// <summary>A master shows that it is alive by calling the others. This long after that, one of them may take over.</summary>
+    private const double MasterSilenceSec = 2.5;
+
+    private readonly List<Peer> _members = [];
+    private Dictionary<string, string?> _properties = PropertyTables.Empty.With(options.Properties);
+    private MasterTerm _master = new(0, 0);
+    private int _lastActorNumber;
+    private double _masterHeardSec;
+    private double _emptiedSec;
+
+    public string Name => name;
+
+    public bool IsVisible => options.IsVisible;
+
+    public bool IsEmpty => _members.Count == 0;
+
+    public bool IsFull => _members.Count >= options.MaxPlayers;
+
+    public bool HasExpired => IsEmpty && nowSec() - _emptiedSec >= options.EmptyLifetime.TotalSeconds;
+
+    /// <summary>What the lobby shows of the room has changed. The lobby clears it.</summary>
+    public bool IsListingStale { get; set; }
+
+    public RoomListing Listing() => new(
+        name,
+        _members.Count,
+        _properties.Where(entry => options.LobbyKeys.Contains(entry.Key)).ToDictionary());
+
+    public bool Matches(IReadOnlyDictionary<string, string?> filter) =>
+        filter.All(entry => options.LobbyKeys.Contains(entry.Key) && _properties.GetValueOrDefault(entry.Key) == entry.Value);
+
+    /// <summary>Whether the same user or the same device is here already, perhaps over a link that has just died.</summary>
+    public bool Holds(Peer peer) => _members.Exists(member => member.UserId == peer.UserId || member.PlayerId == peer.PlayerId);
+
+    public void Enter(Peer peer)
+    {
+        peer.Room = this;
+        peer.ActorNumber = ++_lastActorNumber;
+        if (IsEmpty)
+            BeginTerm(peer);
+
+        Broadcast(new Notice.PlayerEntered(peer.AsPlayer()));
+        _members.Add(peer);
+        IsListingStale = true;
+        peer.Send(new Notice.Joined(name, peer.ActorNumber, _master, _members.ConvertAll(m => m.AsPlayer()), _properties));
+    }
+
+    public void Leave(Peer peer)
+    {
+        _members.Remove(peer);
+        peer.Room = null;
+        IsListingStale = true;
+        if (IsEmpty)
+            _emptiedSec = nowSec();
+        else if (IsMaster(peer))
+            BeginTerm(_members[0]);
+
+        Broadcast(new Notice.PlayerLeft(peer.ActorNumber, _master));
+    }
+
+    public void AnnounceProperties(Peer peer) => Broadcast(new Notice.PlayerChanged(peer.AsPlayer()), except: peer);
+
+    /// <summary>An empty change is announced like any other: it is how a master asks everyone to read the room again.</summary>
+    public Outcome SetProperties(Peer sender, Request.SetRoomProperties request)
+    {
+        if (request.Term != _master.Term)
+            return Outcome.Overtaken;
+        if (!IsMaster(sender))
+            return Outcome.Forbidden;
+
+        var changed = _properties.With(request.Changes);
+        if (!Limits.FitRoom(changed))
+            return Outcome.TooLarge;
+
+        _properties = changed;
+        IsListingStale |= options.LobbyKeys.Any(request.Changes.ContainsKey);
+        Broadcast(new Notice.RoomPropertiesChanged(request.Changes));
+        return Outcome.Done;
+    }
+
+    /// <summary>The master may hand its role to anyone. Anyone else may only claim it, and only from a silent master.</summary>
+    public Outcome SetMaster(Peer sender, Request.SetMaster request)
+    {
+        var successor = _members.Find(member => member.ActorNumber == request.ActorNumber);
+        if (request.Term != _master.Term || successor is null || IsMaster(successor))
+            return Outcome.Overtaken;
+        if (!IsMaster(sender) && (successor != sender || nowSec() - _masterHeardSec < MasterSilenceSec))
+            return Outcome.Forbidden;
+
+        BeginTerm(successor);
+        Broadcast(new Notice.MasterChanged(_master));
+        return Outcome.Done;
+    }
+
+    public Outcome Relay(Peer sender, Request.Call call)
+    {
+        if (call.Target == CallTarget.Others && IsMaster(sender))
+            _masterHeardSec = nowSec();
+
+        var notice = new Notice.Called(sender.ActorNumber, call.Name, call.Arguments);
+        if (call.Target == CallTarget.Master)
+            _members.First(IsMaster).Send(notice);
+        else
+            Broadcast(notice, except: call.Target == CallTarget.Others ? sender : null);
+        return Outcome.Done;
+    }
+
+    private bool IsMaster(Peer peer) => peer.ActorNumber == _master.ActorNumber;
+
+    private void BeginTerm(Peer master)
+    {
+        _master = new MasterTerm(master.ActorNumber, _master.Term + 1);
+        _masterHeardSec = nowSec();
+    }
+
+    private void Broadcast(Notice notice, Peer? except = null)
+    {
+        foreach (var member in _members)
+        {
+            if (member != except)
+                member.Send(notice);
+        }
+    }
+}

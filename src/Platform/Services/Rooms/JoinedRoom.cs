@@ -1,0 +1,73 @@
+using Velmonda.Platform.Services.Realtime.Protocol;
+
+namespace Velmonda.Platform.Services.Rooms;
+
+/// <summary>This device's copy of the room it is in.</summary>
+public sealed class JoinedRoom
+{
+    private readonly int _ownActorNumber;
+    private readonly List<RoomPlayer> _players;
+    private IReadOnlyDictionary<string, string?> _confirmedProperties;
+    private MasterTerm _master;
+
+    internal JoinedRoom(Notice.Joined joined)
+    {
+        Name = joined.Name;
+        Properties = _confirmedProperties = joined.Properties;
+        _ownActorNumber = joined.ActorNumber;
+        _players = [.. joined.Players];
+        _master = joined.Master;
+    }
+
+    public string Name { get; }
+
+    /// <summary>On the master, these include its writes that are still on their way to the service.</summary>
+    public IReadOnlyDictionary<string, string?> Properties { get; private set; }
+
+    /// <summary>In the order of entry, which is that of their actor numbers.</summary>
+    public IReadOnlyList<RoomPlayer> Players => _players;
+
+    public IEnumerable<RoomPlayer> OtherPlayers => _players.Where(player => player.ActorNumber != _ownActorNumber);
+
+    public RoomPlayer LocalPlayer => _players.First(player => player.ActorNumber == _ownActorNumber);
+
+    public RoomPlayer Master => _players.First(player => player.ActorNumber == _master.ActorNumber);
+
+    public bool IsLocalPlayerMaster => _master.ActorNumber == _ownActorNumber;
+
+    internal int Term => _master.Term;
+
+    internal RoomPlayer? Find(int actorNumber) => _players.Find(player => player.ActorNumber == actorNumber);
+
+    internal void Add(RoomPlayer player) => _players.Add(player);
+
+    internal void Remove(RoomPlayer player) => _players.Remove(player);
+
+    internal void Replace(RoomPlayer player)
+    {
+        var index = _players.FindIndex(known => known.ActorNumber == player.ActorNumber);
+        if (index >= 0)
+            _players[index] = player;
+    }
+
+    internal void Write(IReadOnlyDictionary<string, string?> changes) => Properties = Properties.With(changes);
+
+    // The master's copy is already ahead of its own echoes; applying one would undo its later writes.
+    internal void Confirm(IReadOnlyDictionary<string, string?> changes)
+    {
+        _confirmedProperties = _confirmedProperties.With(changes);
+        if (!IsLocalPlayerMaster)
+            Properties = _confirmedProperties;
+    }
+
+    /// <summary>True for a new term. Writes that were unconfirmed when the old one ended have been refused, and are undone.</summary>
+    internal bool TryBeginTerm(MasterTerm master)
+    {
+        if (master == _master)
+            return false;
+
+        _master = master;
+        Properties = _confirmedProperties;
+        return true;
+    }
+}
