@@ -1,0 +1,49 @@
+using Velmonda.Game.Frame;
+using Velmonda.Game.Scene.Frame;
+
+namespace Velmonda.Game.Scene;
+
+/// <summary>The game's entry point: builds an edition's one scene, area by area, and hands it to the engine.</summary>
+public static class VelmondaScene
+{
+    /// <summary>The game starts with the engine's next frame.</summary>
+    /// <param name="services">The outside services, which components receive by type.</param>
+    /// <exception cref="WiringException">The scene lacks a component or a service.</exception>
+    public static void Load(Engine engine, GameOptions options, IEnumerable<object> services)
+    {
+        Device.Engine = engine;
+        engine.Provide([options, .. services]);
+
+        var scene = new SceneContext(engine, options);
+        AddManagers(scene);
+        AddViews(scene);
+        engine.Load(scene.Root);
+    }
+
+    private static void AddManagers(SceneContext scene)
+    {
+        // Settings, local storage, records and rules.
+
+        // The master and slave clients, and the computer player.
+
+        // Rooms and chat.
+
+        // The backend, accounts and friends.
+
+        // The shop, ads and competitions.
+
+        // Start-up and the services of the frame.
+        FrameScene.Build(scene);
+    }
+
+    private static void AddViews(SceneContext scene)
+    {
+        // The table.
+
+        // The menu and the profile strip.
+
+        // Popups.
+
+        // The debug panel.
+    }
+}
