@@ -1,0 +1,45 @@
+using System.Runtime.InteropServices;
+using Velmonda.Game.Frame;
+
+namespace Velmonda.Game.Model;
+
+/// <summary>The configuration of the whole scene: the edition's tunables, and the choices that the player has stored.</summary>
+public abstract partial class BaseGameSettings : Component
+{
+    public enum LobbyType { TableLobbyAndCreate, CustomGameOnly, NoLobby }
+
+    public enum LoginType { PlatformWithFallback, ForceFacebook }
+
+    public enum EconomyType { Coin = 0, None = 2 }
+
+    public enum GameRoundStructure { SingleRound, Multiround }
+
+    public enum LevelDeciderType { LevelDeterminedByXP, LevelDeterminedByScore }
+
+    public static BaseGameSettings Instance { get; private set; } = null!;
+
+    [Wired] public BaseLocalStorage LocalStorageRef { get; set; } = null!;
+
+    public string OperatingSystem => RuntimeInformation.OSDescription;
+
+    public void Init() => Instance = this;
+
+    /// <summary>The stake in coins. An index outside the table gives the lowest.</summary>
+    public int GetGameValue(int gameValueIndex) => EntryOrFirst(GameValuesLowToHigh, gameValueIndex);
+
+    /// <summary>The turn time. An index outside the table gives the first, which means no limit.</summary>
+    public int GetGameTimeSec(int turnTimeIndex) => EntryOrFirst(GameTimesLowToHigh, turnTimeIndex);
+
+    /// <summary>The highest stake that the player can comfortably afford.</summary>
+    public int PlayerCoinsToRecommendedValueIndex(int playerCoins)
+    {
+        if (TypeOfEconomy != EconomyType.Coin)
+            return 0;
+
+        var affordable = Array.FindLastIndex(
+            GameValuesLowToHigh, stake => (long)stake * GameValueRatioForRecomendationToPlayThisValue < playerCoins);
+        return Math.Max(affordable, 0);
+    }
+
+    private static int EntryOrFirst(int[] table, int index) => index >= 0 && index < table.Length ? table[index] : table[0];
+}
