@@ -1,0 +1,30 @@
+using System.Text.Json.Serialization;
+
+namespace Velmonda.Game.Backend;
+
+/// <summary>The player as every screen and game shows them.</summary>
+public sealed class PlayerData
+{
+    /// <summary>The id of the private record; empty until the first login. It opens the record, so no peer may see it.</summary>
+    public string DatabaseID { get; set; } = "";
+
+    public string FullName { get; set; } = "";
+    public string ImageUrl { get; set; } = "";
+    public int XP { get; set; }
+    public int Score { get; set; }
+    public int GoldCoins { get; set; }
+
+    /// <summary>The id of the friends account; empty without one.</summary>
+    public string FacebookId { get; set; } = "";
+
+    public int TotalGamesPlayed { get; set; }
+    public int TotalSingleGamesPlayed { get; set; }
+
+    [JsonIgnore]
+    public int PlayerLevel => throw new NotImplementedException();
+
+    public override string ToString() =>
+        $"Player information: DatabaseID: {DatabaseID}, FullName: {FullName}, ImageUrl: {ImageUrl}, XP: {XP}, Score: {Score}, " +
+        $"GoldCoins: {GoldCoins}, FacebookId: {FacebookId}, TotalGamesPlayed: {TotalGamesPlayed}, " +
+        $"TotalSingleGamesPlayed: {TotalSingleGamesPlayed}";
+}

@@ -1,0 +1,49 @@
+namespace Velmonda.Platform.Services.Backend;
+
+/// <summary>
+/// The object store that keeps accounts. No call throws: a refusal or an unreachable server faults the task,
+/// which completes on a worker thread.
+/// </summary>
+public interface IBackend
+{
+    /// <summary>The signed-in user's own object, or null.</summary>
+    BackendObject? CurrentUser { get; }
+
+    /// <summary>Names the application to the server; comes before any other call.</summary>
+    void Initialize(string applicationId, string clientKey);
+
+    /// <summary>From now on, pointers into this type's class come back as this type.</summary>
+    void RegisterClass<T>() where T : BackendObject, new();
+
+    Task<bool> UserExists(string userName);
+
+    Task SignUp(string userName, string password, string? email);
+
+    Task LogIn(string userName, string password);
+
+    /// <summary>Signs in as the user of a friends account, who is created on first use.</summary>
+    Task LogInWithSocialToken(string socialId, string token);
+
+    /// <summary>Forgets the user at once, along with any sign-in still under way.</summary>
+    void LogOut();
+
+    /// <summary>
+    /// Logs out in order to sign in as another identity of the same player. Until that user has been saved,
+    /// other requests carry on under the old session.
+    /// </summary>
+    void SwitchUser();
+
+    Task RequestPasswordReset(string email);
+
+    /// <summary>Fills an object that was reached through a pointer.</summary>
+    Task FetchIfNeeded(BackendObject target);
+
+    /// <summary>Saves the keys that changed, after any new object that they point to.</summary>
+    Task Save(BackendObject target);
+
+    /// <summary>The objects that meet any one of the filters, oldest first; without filters, all of the class.</summary>
+    Task<IReadOnlyList<T>> Find<T>(params IReadOnlyList<Filter> anyOf) where T : BackendObject, new();
+
+    /// <summary>Calls a cloud function and gives its answer as JSON text.</summary>
+    Task<string> CallFunction(string name, IReadOnlyDictionary<string, object?> parameters);
+}
