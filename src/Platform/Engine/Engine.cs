@@ -78,6 +78,7 @@ public sealed partial class Engine
         Tweens.Advance();
         Tasks.Resume(endOfFrame: false);
         Components.StartNewComponents();
+        UpdateLayout();
         Tasks.Resume(endOfFrame: true);
         if (FrameEnded is { } ended)
             Guard(ended);

@@ -36,6 +36,7 @@ public sealed class Screen
 
         (Width, Height) = (width, height);
         NeedsLayout = NeedsRedraw = true;
+        _engine.UpdateLayout();
         if (Resized is { } resized)
             _engine.Guard(resized);
     }

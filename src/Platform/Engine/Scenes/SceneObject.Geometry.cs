@@ -42,8 +42,10 @@ public sealed partial class SceneObject
     }
 
     /// <summary>In canvas units. What a layout group decides is there after the next layout.</summary>
-    public Vector2 Size =>
-        this == Engine?.Root ? Engine.Screen.CanvasSize : Vector2.Max(Vector2.Zero, (ParentSize * (AnchorMax - AnchorMin)) + ExtraSize);
+    public Vector2 Size => this == Engine?.Root ? Engine.Screen.CanvasSize : SizeWithin(Parent?.Size ?? Vector2.Zero);
+
+    /// <summary>The size that the object asks of a layout group; 0 on an axis leaves it to the content or the group.</summary>
+    public Vector2 PlacedSize { get; private set => Set(ref field, value, Change.Layout); }
 
     /// <summary>From this rectangle's own points, measured from its bottom left corner, to canvas points.</summary>
     public Matrix3x2 ToCanvas => Parent is null ? Matrix3x2.Identity : ToParent(Parent.Size, Size) * Parent.ToCanvas;
@@ -53,8 +55,6 @@ public sealed partial class SceneObject
 
     /// <summary>The upright box around this rectangle, in screen pixels.</summary>
     public Box ScreenBounds => CanvasBounds.Transformed(Matrix3x2.CreateScale(PixelsPerUnit));
-
-    private Vector2 ParentSize => Parent?.Size ?? Vector2.Zero;
 
     private float PixelsPerUnit => Engine?.Screen.Scale ?? 1;
 
@@ -66,10 +66,13 @@ public sealed partial class SceneObject
     public SceneObject Place(Vector2 anchor, Vector2 size, Vector2 offset = default)
     {
         AnchorMin = AnchorMax = Pivot = anchor;
-        ExtraSize = size;
+        ExtraSize = PlacedSize = size;
         AnchoredPosition = offset;
         return this;
     }
+
+    /// <summary>Gives the object a size, centred in its parent or for a layout group to place.</summary>
+    public SceneObject Sized(float width, float height) => Place(Anchor.Centre, new(width, height));
 
     /// <summary>Makes the object fill its parent, less the margins.</summary>
     public SceneObject Fill(Insets margins = default) => Span(Vector2.Zero, Vector2.One, margins);
@@ -82,6 +85,8 @@ public sealed partial class SceneObject
         SetOffsets(new(margins.Left, margins.Bottom), new(-margins.Right, -margins.Top));
         return this;
     }
+
+    internal Vector2 SizeWithin(Vector2 parentSize) => Vector2.Max(Vector2.Zero, (parentSize * (AnchorMax - AnchorMin)) + ExtraSize);
 
     internal Matrix3x2 ToParent(Vector2 parentSize, Vector2 size)
     {
