@@ -10,7 +10,8 @@ public interface IBackend
     BackendObject? CurrentUser { get; }
 
     /// <summary>Names the application to the server; comes before any other call.</summary>
-    void Initialize(string applicationId, string clientKey);
+    /// <param name="serverUrl">Ends in a slash; may be relative to the game's server.</param>
+    void Initialize(string applicationId, string clientKey, string serverUrl);
 
     /// <summary>From now on, pointers into this type's class come back as this type.</summary>
     void RegisterClass<T>() where T : BackendObject, new();

@@ -1,0 +1,41 @@
+using System.Text.Json.Nodes;
+
+namespace Velmonda.Platform.Services.Backend;
+
+/// <summary>The backend's calls as client and server both know them.</summary>
+public static class BackendProtocol
+{
+    public const string Root = "backend/";
+    public const string UserExists = "users/exists";
+    public const string SignUp = "users/sign-up";
+    public const string LogIn = "users/log-in";
+    public const string SocialLogIn = "users/social-log-in";
+    public const string LogOut = "users/log-out";
+    public const string ResetPassword = "users/reset-password";
+    public const string Fetch = "objects/fetch";
+    public const string Save = "objects/save";
+    public const string Find = "objects/find";
+    public const string Function = "functions/call";
+
+    public const string UserClass = "User";
+
+    public sealed record UserName(string Name);
+
+    public sealed record Credentials(string Name, string Password, string? Email = null);
+
+    public sealed record SocialProof(string SocialId, string Token);
+
+    public sealed record Session(string Token, Row User);
+
+    /// <summary>Names one object. Also the form of a pointer among an object's values.</summary>
+    public sealed record Pointer(string ClassName, string ObjectId);
+
+    public sealed record Row(string ObjectId, JsonObject Values);
+
+    /// <summary>Without an id it creates the object. A null value removes its key.</summary>
+    public sealed record Changes(string ClassName, string? ObjectId, JsonObject Values);
+
+    public sealed record Query(string ClassName, IReadOnlyList<Filter> AnyOf);
+
+    public sealed record FunctionCall(string Name, JsonObject Parameters);
+}

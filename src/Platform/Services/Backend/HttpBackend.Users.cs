@@ -1,0 +1,114 @@
+using Velmonda.Platform.Services.Http;
+
+namespace Velmonda.Platform.Services.Backend;
+
+public sealed partial class HttpBackend
+{
+    private readonly Lock _sessionLock = new();
+    private Session? _session;
+    private Session? _sessionBeforeSwitch;
+    private int _signInNumber;
+
+    public BackendObject? CurrentUser => _session?.User;
+
+    /// <summary>The token under which the player's requests go out.</summary>
+    internal string? ActingToken
+    {
+        get
+        {
+            lock (_sessionLock)
+                return (_sessionBeforeSwitch ?? _session)?.Token;
+        }
+    }
+
+    public Task<bool> UserExists(string userName) =>
+        api.Run(() => Post<bool>(BackendProtocol.UserExists, new BackendProtocol.UserName(userName)));
+
+    public Task SignUp(string userName, string password, string? email) =>
+        SignIn(BackendProtocol.SignUp, new BackendProtocol.Credentials(userName, password, email));
+
+    public Task LogIn(string userName, string password) =>
+        SignIn(BackendProtocol.LogIn, new BackendProtocol.Credentials(userName, password));
+
+    public Task LogInWithSocialToken(string socialId, string token) =>
+        SignIn(BackendProtocol.SocialLogIn, new BackendProtocol.SocialProof(socialId, token));
+
+    public Task RequestPasswordReset(string email) =>
+        api.Run(() => Post(BackendProtocol.ResetPassword, new BackendProtocol.UserName(email)));
+
+    public void LogOut()
+    {
+        lock (_sessionLock)
+        {
+            _signInNumber++;
+            End(ref _session);
+            End(ref _sessionBeforeSwitch);
+        }
+    }
+
+    public void SwitchUser()
+    {
+        lock (_sessionLock)
+        {
+            _signInNumber++;
+            if (_sessionBeforeSwitch is null)
+                (_sessionBeforeSwitch, _session) = (_session, null);
+            End(ref _session);
+        }
+    }
+
+    private Task SignIn(string path, object proof)
+    {
+        int number;
+        lock (_sessionLock)
+            number = ++_signInNumber;
+
+        return api.Run(async () =>
+        {
+            var answer = await Post<BackendProtocol.Session>(path, proof);
+            Session? session = new Session(answer.Token, Fill(new BackendObject(BackendProtocol.UserClass), answer.User));
+            lock (_sessionLock)
+            {
+                if (number != _signInNumber)
+                {
+                    End(ref session);
+                    throw new OperationCanceledException("A log-out or a later sign-in came first.");
+                }
+                End(ref _session);
+                _session = session;
+            }
+        });
+    }
+
+    private string? TokenFor(BackendObject target)
+    {
+        lock (_sessionLock)
+            return target == _session?.User ? _session.Token : ActingToken;
+    }
+
+    private void FinishSwitch(BackendObject saved)
+    {
+        lock (_sessionLock)
+        {
+            if (saved == _session?.User)
+                End(ref _sessionBeforeSwitch);
+        }
+    }
+
+    /// <summary>The server hears of it once the requests under way, which may still need the session, are through.</summary>
+    private void End(ref Session? session)
+    {
+        if (session is not { Token: var token })
+            return;
+
+        session = null;
+        var earlierRequests = api.WhenIdle();
+        _ = api.Run(async () =>
+        {
+            await earlierRequests;
+            await Post(BackendProtocol.LogOut, new WireJson.Empty(), token);
+        });
+    }
+
+    private sealed record Session(string Token, BackendObject User);
+}

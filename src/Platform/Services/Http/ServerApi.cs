@@ -1,0 +1,82 @@
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text.Json;
+
+namespace Velmonda.Platform.Services.Http;
+
+/// <summary>One device's calls to the server: JSON in, JSON out. A refusal is an <see cref="HttpRequestException"/>.</summary>
+public sealed class ServerApi : IDisposable
+{
+    private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(20);
+
+    private readonly Lazy<HttpClient>? _http;
+    private readonly List<Task> _operations = [];
+
+    /// <param name="createHandler">Stands in for the network; the default opens sockets.</param>
+    public ServerApi(Uri address, Func<HttpMessageHandler>? createHandler = null)
+    {
+        Address = new Uri(address.AbsoluteUri.TrimEnd('/') + "/");
+        _http = new(() => new HttpClient(createHandler?.Invoke() ?? new SocketsHttpHandler()) { Timeout = RequestTimeout });
+    }
+
+    private ServerApi() => Address = new Uri("http://server.invalid/");
+
+    /// <summary>For a device without a server: every call fails, and nothing touches the network.</summary>
+    public static ServerApi None => new();
+
+    public Uri Address { get; }
+
+    /// <summary>Every task that the services on this link have handed out is complete.</summary>
+    public bool IsIdle => WhenIdle().IsCompleted;
+
+    /// <summary>Completes when the operations that are under way now have ended, however they end.</summary>
+    public Task WhenIdle()
+    {
+        lock (_operations)
+        {
+            _operations.RemoveAll(operation => operation.IsCompleted);
+            return _operations.Count == 0 ? Task.CompletedTask : Ended(Task.WhenAll(_operations));
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_http is { IsValueCreated: true })
+            _http.Value.Dispose();
+    }
+
+    internal static async Task Ended(Task task) => await task.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+
+    /// <summary>Runs an operation of one or more requests away from the caller's thread.</summary>
+    internal Task<T> Run<T>(Func<Task<T>> operation) => Track(Task.Run(operation));
+
+    internal Task Run(Func<Task> operation) => Track(Task.Run(operation));
+
+    internal async Task<TAnswer> Post<TAnswer>(string path, object request, string? token = null, string? application = null) =>
+        JsonSerializer.Deserialize<TAnswer>(await Post(path, request, token, application), WireJson.Options)
+        ?? throw new JsonException($"No answer from {path}.");
+
+    internal async Task<string> Post(string path, object request, string? token = null, string? application = null)
+    {
+        var http = _http?.Value ?? throw new HttpRequestException("There is no server.");
+        using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(Address, path));
+        message.Content = JsonContent.Create(request, request.GetType(), options: WireJson.Options);
+        if (token is not null)
+            message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
+        if (application is not null)
+            message.Headers.Add(WireJson.ApplicationHeader, application);
+
+        using var response = await http.SendAsync(message);
+        return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+    }
+
+    private TTask Track<TTask>(TTask operation) where TTask : Task
+    {
+        lock (_operations)
+        {
+            _operations.RemoveAll(earlier => earlier.IsCompleted);
+            _operations.Add(operation);
+        }
+        return operation;
+    }
+}

@@ -1,0 +1,20 @@
+using System.Text.Json;
+
+namespace Velmonda.Platform.Services.Http;
+
+/// <summary>How requests and answers are written. Reading is strict: a missing, null or repeated member is an error.</summary>
+public static class WireJson
+{
+    /// <summary>Carries the application's id, ":" and its client key.</summary>
+    public const string ApplicationHeader = "X-Application";
+
+    public static JsonSerializerOptions Options { get; } = new()
+    {
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+        AllowDuplicateProperties = false,
+    };
+
+    /// <summary>The body of a request or an answer that has nothing to say.</summary>
+    public sealed record Empty;
+}

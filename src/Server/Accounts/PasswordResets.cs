@@ -1,0 +1,60 @@
+using Dapper;
+using Velmonda.Server.Http;
+using Velmonda.Server.Mail;
+using Velmonda.Server.Security;
+using Velmonda.Server.Storage;
+
+namespace Velmonda.Server.Accounts;
+
+/// <summary>Lets the owner of an e-mail address choose a new password, through a link that works once and expires.</summary>
+public sealed class PasswordResets(Database database, Passwords passwords, Sessions sessions, Mailer mailer, TimeProvider clock)
+{
+    public const string Schema = """
+        CREATE TABLE IF NOT EXISTS password_resets (user_id TEXT PRIMARY KEY, digest TEXT NOT NULL, expires_at INTEGER NOT NULL)
+        """;
+
+    private const int MailsPerHour = 5;
+    public static readonly TimeSpan Lifetime = TimeSpan.FromHours(1);
+
+    private readonly AttemptLimiter _mails = new(clock, MailsPerHour, TimeSpan.FromHours(1));
+
+    /// <summary>Does nothing for an address without an account. A new link replaces the one before.</summary>
+    public void SendLink(string name, Uri page)
+    {
+        var (userId, email) = database.FirstOrDefault<(string?, string?)>("SELECT id, email FROM users WHERE name = @name", new { name });
+        if (userId is null || email is null)
+            return;
+
+        _mails.Spend(userId);
+        var token = Tokens.NewSecret();
+        database.Execute(
+            "INSERT OR REPLACE INTO password_resets VALUES (@userId, @digest, @expiresAt)",
+            new { userId, digest = Tokens.Digest(token), expiresAt = clock.UnixSeconds(Lifetime) });
+        mailer.Send(email, "Your Velmonda password", $"""
+            Open this link within the hour to choose a new password for Velmonda:
+
+            {page}?token={token}
+
+            If you did not ask for it, ignore this message. Your password stays as it is.
+            """);
+    }
+
+    public bool IsOpen(string token) => UserOf(token) is not null;
+
+    /// <summary>Also signs the user out everywhere.</summary>
+    public void Complete(string token, string password, string address)
+    {
+        var hash = IsOpen(token) ? passwords.Hash(password, address) : throw RefusedException.NotFound();
+        database.Transact(db =>
+        {
+            var userId = UserOf(token) ?? throw RefusedException.NotFound();
+            sessions.CloseAll(userId);
+            db.Execute("DELETE FROM password_resets WHERE user_id = @userId", new { userId });
+            return db.Execute("UPDATE users SET password_hash = @hash WHERE id = @userId", new { hash, userId });
+        });
+    }
+
+    private string? UserOf(string token) => database.FirstOrDefault<string>(
+        "SELECT user_id FROM password_resets WHERE digest = @digest AND expires_at > @now",
+        new { digest = Tokens.Digest(token), now = clock.UnixSeconds() });
+}

@@ -1,0 +1,45 @@
+using Dapper;
+using Velmonda.Platform.Services.Backend;
+using Velmonda.Server.Http;
+using Velmonda.Server.Objects;
+using Velmonda.Server.Players;
+using Velmonda.Server.Security;
+using Velmonda.Server.Storage;
+
+namespace Velmonda.Server.Accounts;
+
+/// <summary>Bearer tokens of signed-in users. They are stored, so that they outlive a restart and can be taken back.</summary>
+public sealed class Sessions(Database database, ObjectStore objects, PlayerRecords records, TimeProvider clock)
+{
+    public const string Schema = """
+        CREATE TABLE IF NOT EXISTS sessions (digest TEXT PRIMARY KEY, user_id TEXT NOT NULL, expires_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS sessions_by_expiry ON sessions (expires_at)
+        """;
+
+    public static readonly TimeSpan Lifetime = TimeSpan.FromDays(180);
+
+    public BackendProtocol.Session Open(string userId) => database.Transact(db =>
+    {
+        var token = Tokens.NewSecret();
+        db.Execute("DELETE FROM sessions WHERE expires_at <= @now", new { now = clock.UnixSeconds() });
+        db.Execute(
+            "INSERT INTO sessions VALUES (@digest, @userId, @expiresAt)",
+            new { digest = Tokens.Digest(token), userId, expiresAt = clock.UnixSeconds(Lifetime) });
+        var user = objects.Get(BackendProtocol.UserClass, userId) ?? throw RefusedException.NotSignedIn();
+        return new BackendProtocol.Session(token, new BackendProtocol.Row(userId, user.Values));
+    });
+
+    public Caller CallerOf(string token)
+    {
+        var userId = database.FirstOrDefault<string>(
+            "SELECT user_id FROM sessions WHERE digest = @digest AND expires_at > @now",
+            new { digest = Tokens.Digest(token), now = clock.UnixSeconds() }) ?? throw RefusedException.NotSignedIn();
+        var record = records.OfUser(userId);
+        return new Caller(userId, record?.Id, record is null ? null : records.ProvenSocialId(record));
+    }
+
+    public void Close(string token) =>
+        database.Execute("DELETE FROM sessions WHERE digest = @digest", new { digest = Tokens.Digest(token) });
+
+    public void CloseAll(string userId) => database.Execute("DELETE FROM sessions WHERE user_id = @userId", new { userId });
+}

@@ -1,0 +1,66 @@
+using System.Net.Mail;
+using Dapper;
+using Velmonda.Platform.Services.Backend;
+using Velmonda.Server.Http;
+using Velmonda.Server.Objects;
+using Velmonda.Server.Security;
+using Velmonda.Server.Storage;
+
+namespace Velmonda.Server.Accounts;
+
+/// <summary>Login identities: a name with a password, or a friends account. Each way in gives the user's id.</summary>
+public sealed class Users(Database database, ObjectStore objects, Passwords passwords)
+{
+    public const string Schema = """
+        CREATE TABLE IF NOT EXISTS users (
+            id TEXT PRIMARY KEY, name TEXT UNIQUE COLLATE NOCASE, password_hash TEXT, email TEXT, social_id TEXT UNIQUE)
+        """;
+
+    private const int MaxNameLength = 254;
+
+    public bool Exists(string name) => database.FirstOrDefault<bool>("SELECT TRUE FROM users WHERE name = @name", new { name });
+
+    public string SignUp(BackendProtocol.Credentials credentials, string address)
+    {
+        var (name, password, email) = credentials;
+        if (name.Length is 0 or > MaxNameLength || name.Any(char.IsControl))
+            throw RefusedException.Malformed("The user name cannot be used.");
+        if (email is not null && (email != name || !MailAddress.TryCreate(email, out var parsed) || parsed.Address != email))
+            throw RefusedException.Malformed("The e-mail address cannot be used.");
+
+        var hash = passwords.Hash(password, address);
+        return database.Transact(db =>
+        {
+            if (Exists(name))
+                throw RefusedException.Conflict("The user name is taken.");
+
+            var id = objects.Add(BackendProtocol.UserClass, new() { [UserClass.UserNameKey] = name }).Id;
+            db.Execute("INSERT INTO users VALUES (@id, @name, @hash, @email, NULL)", new { id, name, hash, email });
+            return id;
+        });
+    }
+
+    public string LogIn(BackendProtocol.Credentials credentials, string address)
+    {
+        var (id, hash) = database.FirstOrDefault<(string?, string)>(
+            "SELECT id, password_hash FROM users WHERE name = @Name", new { credentials.Name });
+        if (id is null)
+            throw passwords.NoSuchAccount(address);
+
+        passwords.Verify(id, hash, credentials.Password, address);
+        return id;
+    }
+
+    public string? OfFriendsAccount(string socialId) =>
+        database.FirstOrDefault<string>("SELECT id FROM users WHERE social_id = @socialId", new { socialId });
+
+    public string FindOrAddForFriendsAccount(string socialId) => database.Transact(db =>
+    {
+        if (OfFriendsAccount(socialId) is { } known)
+            return known;
+
+        var id = objects.Add(BackendProtocol.UserClass, []).Id;
+        db.Execute("INSERT INTO users (id, social_id) VALUES (@id, @socialId)", new { id, socialId });
+        return id;
+    });
+}

@@ -1,0 +1,87 @@
+using Microsoft.Extensions.Options;
+using Velmonda.Platform.Services.Backend;
+using Velmonda.Platform.Services.Http;
+using Velmonda.Platform.Services.Push;
+using Velmonda.Server.Accounts;
+using Velmonda.Server.Functions;
+using Velmonda.Server.Http;
+using Velmonda.Server.Objects;
+using Velmonda.Server.Pages;
+using Velmonda.Server.Push;
+using Velmonda.Server.Social;
+using Velmonda.Server.Storage;
+
+namespace Velmonda.Server;
+
+/// <summary>Every call of the backend. Only those that lead to a session do without one.</summary>
+public static class BackendEndpoints
+{
+    public static void MapBackend(this IEndpointRouteBuilder routes)
+    {
+        var backend = routes.MapGroup(BackendProtocol.Root);
+        backend.MapSignIn();
+        backend.MapSignedIn<BackendProtocol.Pointer, ObjectAccess>(BackendProtocol.Fetch, (objects, caller, pointer) =>
+            objects.Fetch(caller, pointer));
+        backend.MapSignedIn<BackendProtocol.Query, ObjectAccess>(BackendProtocol.Find, (objects, caller, query) =>
+            objects.Find(caller, query));
+        backend.MapSignedIn<BackendProtocol.Changes, ObjectAccess>(BackendProtocol.Save, (objects, caller, changes) =>
+            objects.Save(caller, changes));
+        backend.MapSignedIn<BackendProtocol.FunctionCall, IEnumerable<ICloudFunction>>(BackendProtocol.Function, RunFunction);
+
+        routes.MapPush();
+        routes.MapFriendsAccounts();
+        routes.MapPasswordResetPage();
+        routes.MapInfoPages();
+    }
+
+    private static void MapSignIn(this IEndpointRouteBuilder routes)
+    {
+        routes.MapCall<BackendProtocol.UserName>(BackendProtocol.UserExists, (user, context) => UsersFor(context).Exists(user.Name));
+        routes.MapCall<BackendProtocol.Credentials>(BackendProtocol.SignUp, (credentials, context) =>
+            context.Service<Sessions>().Open(UsersFor(context).SignUp(credentials, context.ClientAddress())));
+        routes.MapCall<BackendProtocol.Credentials>(BackendProtocol.LogIn, (credentials, context) =>
+            context.Service<Sessions>().Open(UsersFor(context).LogIn(credentials, context.ClientAddress())));
+        routes.MapCall<BackendProtocol.SocialProof>(BackendProtocol.SocialLogIn, (proof, context) =>
+            context.Service<SocialTokens>().Proves(proof.SocialId, proof.Token)
+                ? context.Service<Sessions>().Open(UsersFor(context).FindOrAddForFriendsAccount(proof.SocialId))
+                : throw RefusedException.NotSignedIn());
+        routes.MapCommand<WireJson.Empty>(BackendProtocol.LogOut, (_, context) =>
+            context.Service<Sessions>().Close(context.BearerToken()));
+        routes.MapCommand<BackendProtocol.UserName>(BackendProtocol.ResetPassword, (user, context) =>
+            context.Service<PasswordResets>().SendLink(user.Name, PasswordResetPage.Address(context)));
+    }
+
+    private static void MapPush(this IEndpointRouteBuilder routes)
+    {
+        routes.MapSignedIn<PushProtocol.Sender, Mailboxes>(PushProtocol.Register, (mailboxes, caller, _) => mailboxes.Register(caller));
+        routes.MapSignedIn<PushProtocol.Registration, Mailboxes>(PushProtocol.Receive, (mailboxes, caller, registration) =>
+            mailboxes.Collect(caller, registration.RegistrationId));
+        routes.MapSignedIn<PushProtocol.Registration, Mailboxes>(PushProtocol.Unregister, (mailboxes, caller, registration) =>
+        {
+            mailboxes.Unregister(caller, registration.RegistrationId);
+            return new WireJson.Empty();
+        });
+    }
+
+    /// <summary>Checks the session and does the work in one transaction, which ends before the answer is sent.</summary>
+    private static void MapSignedIn<TRequest, TService>(
+        this IEndpointRouteBuilder routes, string path, Func<TService, Caller, TRequest, object> answer) where TService : notnull =>
+        routes.MapCall<TRequest>(path, (request, context) =>
+        {
+            var (service, sessions) = (context.Service<TService>(), context.Service<Sessions>());
+            return context.Service<Database>().Transact(_ => answer(service, sessions.CallerOf(context.BearerToken()), request));
+        });
+
+    private static object RunFunction(IEnumerable<ICloudFunction> functions, Caller caller, BackendProtocol.FunctionCall call) =>
+        (functions.FirstOrDefault(function => function.Name == call.Name) ?? throw RefusedException.NotFound())
+        .Run(new CloudCall(caller, call.Parameters));
+
+    /// <summary>The users are open only to a client that names this application.</summary>
+    private static Users UsersFor(HttpContext context)
+    {
+        var settings = context.Service<IOptions<BackendSettings>>().Value;
+        return context.Request.Headers[WireJson.ApplicationHeader] == $"{settings.ApplicationId}:{settings.ClientKey}"
+            ? context.Service<Users>()
+            : throw RefusedException.Forbidden();
+    }
+}

@@ -1,0 +1,85 @@
+using System.Text.Json;
+using Microsoft.AspNetCore.Http.Features;
+using Velmonda.Platform.Services.Http;
+
+namespace Velmonda.Server.Http;
+
+/// <summary>Endpoints that take a small JSON request and answer in JSON, or refuse with a 4xx.</summary>
+public static class JsonCalls
+{
+    public const int MaxRequestBytes = 32 * 1024;
+
+    public static void MapCall<TRequest>(this IEndpointRouteBuilder routes, string path, Func<TRequest, HttpContext, object> answer) =>
+        routes.MapPost(path, async context =>
+        {
+            try
+            {
+                await context.Response.WriteAsJsonAsync(answer(Parse<TRequest>(await ReadBody(context)), context), WireJson.Options);
+            }
+            catch (RefusedException refusal)
+            {
+                await Refuse(context, refusal.Status, refusal.Message);
+            }
+            catch (BadHttpRequestException refusal)
+            {
+                await Refuse(context, refusal.StatusCode, refusal.Message);
+            }
+        });
+
+    public static void MapCommand<TRequest>(this IEndpointRouteBuilder routes, string path, Action<TRequest, HttpContext> act) =>
+        routes.MapCall<TRequest>(path, (request, context) =>
+        {
+            act(request, context);
+            return new WireJson.Empty();
+        });
+
+    public static T Service<T>(this HttpContext context) where T : notnull => context.RequestServices.GetRequiredService<T>();
+
+    public static string BearerToken(this HttpContext context) =>
+        context.Request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token]
+            ? token
+            : throw RefusedException.NotSignedIn();
+
+    public static string ClientAddress(this HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "";
+
+    public static void LimitRequestSize(this HttpContext context) =>
+        context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = MaxRequestBytes;
+
+    private static async Task<byte[]> ReadBody(HttpContext context)
+    {
+        context.LimitRequestSize();
+        using var body = new MemoryStream();
+        await context.Request.Body.CopyToAsync(body, context.RequestAborted);
+        return body.ToArray();
+    }
+
+    private static TRequest Parse<TRequest>(byte[] body)
+    {
+        try
+        {
+            DecodeEveryText(body);
+            return JsonSerializer.Deserialize<TRequest>(body, WireJson.Options) ?? throw new JsonException();
+        }
+        catch (Exception error) when (error is JsonException or InvalidOperationException or ArgumentException)
+        {
+            throw RefusedException.Malformed("The request cannot be read.");
+        }
+    }
+
+    // Free-form values are decoded on first use, which is too late to find out that one is not valid Unicode.
+    private static void DecodeEveryText(byte[] body)
+    {
+        var reader = new Utf8JsonReader(body);
+        while (reader.Read())
+        {
+            if (reader.TokenType is JsonTokenType.String or JsonTokenType.PropertyName)
+                reader.GetString();
+        }
+    }
+
+    private static Task Refuse(HttpContext context, int status, string reason)
+    {
+        context.Response.StatusCode = status;
+        return context.Response.WriteAsJsonAsync(reason);
+    }
+}

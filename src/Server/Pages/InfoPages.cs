@@ -1,0 +1,47 @@
+using System.Net;
+using Microsoft.Extensions.Options;
+using Velmonda.Server.Http;
+
+namespace Velmonda.Server.Pages;
+
+/// <summary>The terms, privacy and contact pages.</summary>
+public static class InfoPages
+{
+    private const string Terms = """
+        <p>Velmonda is a game, played for fun. Its coins are play money: they cost nothing, are worth nothing and cannot be
+        exchanged for anything.</p>
+        <p>Play fair and choose a name that you would say aloud at a family table. Whoever runs this server may remove accounts
+        that spoil the game for others, and may stop the server at any time.</p>
+        <p>The game comes as it is, without any warranty.</p>
+        """;
+
+    private const string Privacy = """
+        <p>This server keeps what the game needs: your player name, picture, coins, scores, purchases of play money, invitations,
+        language, operating system and a random id of your device. If you make an account it also keeps your e-mail address or the
+        name of your friends account, and a hash of your password, never the password itself.</p>
+        <p>Other players see your name, picture, level and scores. Everyone with a friends account on this server sees the name of
+        yours, and whether you are online.</p>
+        <p>Statistics about how you play stay on your own computer. Nothing is passed to anyone else. To have your data removed,
+        <a href="contact/">ask whoever runs this server</a>.</p>
+        """;
+
+    public static void MapInfoPages(this IEndpointRouteBuilder routes)
+    {
+        routes.MapGet("terms.html", context => WebPage.Write(context, "Terms of use", Terms));
+        routes.MapGet("privacy.html", context => WebPage.Write(context, "Privacy", Privacy));
+        routes.MapGet("contact", context => WebPage.Write(context, "Contact", Contact(context)));
+    }
+
+    /// <summary>The game sends its description of the device as the whole query string.</summary>
+    private static string Contact(HttpContext context)
+    {
+        var details = Uri.UnescapeDataString(context.Request.QueryString.Value?.TrimStart('?') ?? "");
+        var email = WebUtility.HtmlEncode(context.Service<IOptions<BackendSettings>>().Value.ContactEmail);
+        var whom = string.IsNullOrEmpty(email) ? "whoever runs this server" : $"""<a href="mailto:{email}">{email}</a>""";
+        var invitation = $"<p>Found a fault, or have an idea? Write to {whom}.</p>";
+        return details.Length == 0
+            ? invitation
+            : $"{invitation}<p>These details help. Show them to no one else: they open your account.</p>" +
+              $"<pre>{WebUtility.HtmlEncode(details)}</pre>";
+    }
+}

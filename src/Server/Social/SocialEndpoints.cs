@@ -1,0 +1,49 @@
+using Velmonda.Platform.Services.Http;
+using Velmonda.Platform.Services.Realtime;
+using Velmonda.Platform.Services.Social;
+using Velmonda.Server.Http;
+
+namespace Velmonda.Server.Social;
+
+/// <summary>The calls of friends accounts.</summary>
+public static class SocialEndpoints
+{
+    public static IServiceCollection AddFriendsAccounts(this IServiceCollection services) => services
+        .AddTables(FriendsAccounts.Schema)
+        .AddTables(SocialTokens.Schema)
+        .AddSingleton<FriendsAccounts>()
+        .AddSingleton<AppRequests>()
+        .AddSingleton<SocialTokens>()
+        .AddSingleton<ISocialTokenCheck>(provider => provider.GetRequiredService<SocialTokens>());
+
+    public static void MapFriendsAccounts(this IEndpointRouteBuilder routes)
+    {
+        routes.MapCall<SocialProtocol.Credentials>(SocialProtocol.SignUp, (request, context) => Tokens(context).Issue(
+            Accounts(context).SignUp(request.Name, request.Password, context.ClientAddress()), request.Permissions));
+        routes.MapCall<SocialProtocol.Credentials>(SocialProtocol.LogIn, (request, context) => Tokens(context).Issue(
+            Accounts(context).LogIn(request.Name, request.Password, context.ClientAddress()), request.Permissions));
+        routes.MapCommand<WireJson.Empty>(SocialProtocol.LogOut, (_, context) => Tokens(context).Revoke(context.BearerToken()));
+        routes.MapCall<WireJson.Empty>(SocialProtocol.Activate, (_, context) => Tokens(context).Renew(context.BearerToken()));
+
+        routes.MapCall<WireJson.Empty>(SocialProtocol.Me, (_, context) =>
+            Accounts(context).Find(Account(context, SocialProtocol.ProfilePermission)) ?? throw RefusedException.NotFound());
+        routes.MapCall<SocialProtocol.Page>(SocialProtocol.Friends, ListFriends);
+        routes.MapCall<SocialProtocol.Page>(SocialProtocol.InvitableFriends, ListFriends);
+        routes.MapCommand<SocialProtocol.AppRequest>(SocialProtocol.AppRequests, (request, context) =>
+            context.Service<AppRequests>().Send(Account(context, SocialProtocol.FriendsPermission), request));
+
+        // Open to all, like any picture on the web: it is drawn from the id and tells nothing about the account.
+        routes.MapGet(SocialProtocol.Root + "{id}/picture", context =>
+            Results.Bytes(FriendPicture.Png($"{context.GetRouteValue("id")}"), "image/png").ExecuteAsync(context));
+    }
+
+    private static List<SocialUser> ListFriends(SocialProtocol.Page page, HttpContext context) =>
+        Accounts(context).FriendsOf(Account(context, SocialProtocol.FriendsPermission), page.Limit);
+
+    private static string Account(HttpContext context, string permission) =>
+        Tokens(context).AccountOf(context.BearerToken(), permission);
+
+    private static FriendsAccounts Accounts(HttpContext context) => context.Service<FriendsAccounts>();
+
+    private static SocialTokens Tokens(HttpContext context) => context.Service<SocialTokens>();
+}
