@@ -29,8 +29,6 @@ public static class BackendServices
         .Configure<BackendSettings>(configuration.GetSection("Backend"))
         .Configure<MailSettings>(configuration.GetSection("Mail"))
         .Configure<PasswordHasherOptions>(options => options.IterationCount = Passwords.Rounds)
-        // That log names every address that is asked for, and a reset link's address is a secret.
-        .AddLogging(logging => logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.Warning))
         .AddSingleton<Database>()
         .AddSingleton<Passwords>()
         .AddSingleton<Mailer>()

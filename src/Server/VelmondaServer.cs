@@ -14,10 +14,12 @@ public static class VelmondaServer
         var builder = CreateBuilder(args);
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddRooms();
+        builder.Services.AddBackend(builder.Configuration);
         customise?.Invoke(builder);
 
         var app = builder.Build();
         app.MapRooms();
+        app.MapBackend();
         return app;
     }
 

@@ -1,0 +1,84 @@
+using System.Text.Json.Nodes;
+using Velmonda.Game.Backend;
+using Velmonda.Platform.Services.Backend;
+using Velmonda.Platform.Services.Http;
+using Velmonda.Platform.Services.Push;
+using Velmonda.Platform.Services.Social;
+using Velmonda.Server;
+
+namespace Velmonda.Harness.Backend;
+
+/// <summary>One device's real clients of a <see cref="TestServer"/>, with short cuts to a signed-in player.</summary>
+public sealed class ServerClient : IDisposable
+{
+    public const string Password = "correct horse";
+
+    public ServerClient(TestServer server)
+    {
+        Api = new ServerApi(TestServer.Address, server.CreateHandler);
+        Backend = new HttpBackend(Api);
+        Social = new HttpSocialNetwork(Api);
+        Push = new HttpPushService(Api, Backend);
+
+        var application = new BackendSettings();
+        Backend.Initialize(application.ApplicationId, application.ClientKey, BackendProtocol.Root);
+        Backend.RegisterClass<BasePrivateUserData>();
+    }
+
+    public ServerApi Api { get; }
+
+    public HttpBackend Backend { get; }
+
+    public HttpSocialNetwork Social { get; }
+
+    public HttpPushService Push { get; }
+
+    public BasePrivateUserData Record { get; } = new();
+
+    public string RecordId => Record.ObjectId ?? throw new InvalidOperationException("The client has no record.");
+
+    public SocialToken Token
+    {
+        get => field ?? throw new InvalidOperationException("The client has no friends account.");
+        private set;
+    }
+
+    public string SocialId => Token.UserId;
+
+    /// <summary>A player with a private record and no friends account.</summary>
+    public static async Task<ServerClient> Guest(TestServer server, string name)
+    {
+        var client = new ServerClient(server);
+        await client.Backend.SignUp(name, Password, email: null);
+        await client.CreateRecord(name);
+        return client;
+    }
+
+    /// <summary>A player with a private record that is connected to a friends account.</summary>
+    public static async Task<ServerClient> Friend(TestServer server, string name)
+    {
+        var client = new ServerClient(server);
+        client.Token = await client.Social.SignUp(name, Password, [SocialProtocol.ProfilePermission, SocialProtocol.FriendsPermission]);
+        await client.Backend.LogInWithSocialToken(client.SocialId, client.Token.Text);
+        client.Record.PlayerFaceBookId = client.SocialId;
+        await client.CreateRecord(name);
+        return client;
+    }
+
+    /// <summary>Calls a cloud function with the properties of an anonymous object as its parameters.</summary>
+    public async Task<JsonNode> Call(string function, object parameters)
+    {
+        var named = parameters.GetType().GetProperties().ToDictionary(member => member.Name, member => member.GetValue(parameters));
+        return JsonNode.Parse(await Backend.CallFunction(function, named)) ?? throw new InvalidOperationException("No answer.");
+    }
+
+    public void Dispose() => Api.Dispose();
+
+    private Task CreateRecord(string name)
+    {
+        var user = Backend.CurrentUser ?? throw new InvalidOperationException("The client is not signed in.");
+        Record.PlayerName = name;
+        user.Set(ParseClassNames.USER_PRIVATE_DATA_KEY, Record);
+        return Backend.Save(user);
+    }
+}

@@ -1,0 +1,86 @@
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Identity;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Velmonda.Platform.Services.Realtime;
+using Velmonda.Server;
+
+namespace Velmonda.Harness.Backend;
+
+/// <summary>The real server on loopback, with a database file of its own and the test's clock. It can stop and start again.</summary>
+public sealed class TestServer : ISocialTokenCheck, IDisposable
+{
+    private readonly TimeProvider _clock;
+    private readonly string[] _settings;
+    private WebApplication? _app;
+    private int _port;
+
+    /// <param name="settings">As on the command line: <c>--Section:Key=value</c>.</param>
+    public TestServer(TimeProvider clock, params string[] settings)
+    {
+        _clock = clock;
+        _settings = settings;
+        Start();
+    }
+
+    /// <summary>The port changes with every start, so this is a name that only <see cref="CreateHandler"/> can reach.</summary>
+    public static Uri Address { get; } = new("http://velmonda.test/");
+
+    public string DataDirectory { get; } = Directory.CreateTempSubdirectory("velmonda-server-").FullName;
+
+    public bool IsRunning => _app is not null;
+
+    public T Service<T>() where T : notnull =>
+        (_app ?? throw new InvalidOperationException("The server is stopped.")).Services.GetRequiredService<T>();
+
+    /// <summary>Takes requests for any address to this server; while it is stopped they are refused.</summary>
+    public HttpMessageHandler CreateHandler() => new SocketsHttpHandler { UseProxy = false, ConnectCallback = Connect };
+
+    public bool Proves(string socialId, string token) => IsRunning && Service<ISocialTokenCheck>().Proves(socialId, token);
+
+    public void Start()
+    {
+        var app = VelmondaServer.Build(["--urls=http://127.0.0.1:0", $"--data-dir={DataDirectory}", .. _settings], builder =>
+        {
+            builder.Logging.SetMinimumLevel(LogLevel.Error);
+            builder.Services.AddSingleton(_clock);
+
+            // Full-strength hashing would cost each device half a second.
+            builder.Services.PostConfigure<PasswordHasherOptions>(options => options.IterationCount = 1);
+        });
+        Task.Run(() => app.StartAsync()).GetAwaiter().GetResult();
+        _port = new Uri(app.Urls.Single()).Port;
+        _app = app;
+    }
+
+    public void Stop()
+    {
+        if (_app is not { } app)
+            return;
+
+        _app = null;
+        Task.Run(async () =>
+        {
+            await app.StopAsync();
+            await app.DisposeAsync();
+        }).GetAwaiter().GetResult();
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        Directory.Delete(DataDirectory, recursive: true);
+    }
+
+    private async ValueTask<Stream> Connect(SocketsHttpConnectionContext context, CancellationToken cancellation)
+    {
+        if (!IsRunning)
+            throw new SocketException((int)SocketError.ConnectionRefused);
+
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        await socket.ConnectAsync(IPAddress.Loopback, _port, cancellation);
+        return new NetworkStream(socket, ownsSocket: true);
+    }
+}
