@@ -54,7 +54,7 @@ public sealed partial class Arti
     /// <summary>The points that left the rack; its jokers count as the first ones that the answer uses.</summary>
     private int ScoreOfPlay(Combination answer)
     {
-        var played = _hand - answer.LeftOver;
+        var played = Hand - answer.LeftOver;
         var score = played.Score;
         var jokersToScore = played.JokerCount;
         foreach (var set in answer.Sets.TakeWhile(_ => jokersToScore > 0))
@@ -73,7 +73,7 @@ public sealed partial class Arti
         for (var i = sets.Count - 1; i >= 0; i--)
         {
             // Only what left the rack can go back: a set of the table may have its twin in the rack.
-            var played = _hand - leftOver;
+            var played = Hand - leftOver;
             if (sets[i].Score >= MinSetScore || !played.ContainsSpecialized(sets[i]))
                 continue;
 

@@ -6,7 +6,6 @@ namespace Velmonda.Game.Solver;
 /// </summary>
 public sealed partial class Arti
 {
-    private PieceSet _hand;
     private List<PieceSet> _tableSets = [];
     private int _activeSetsOffset;
     private int _activeSetsCount;
@@ -32,21 +31,24 @@ public sealed partial class Arti
 
     public int MinSetScore { get; init; } = 16;
 
+    /// <summary>The rack that the search started from.</summary>
+    public PieceSet Hand { get; private set; }
+
     private int ActiveSetsEnd => _activeSetsOffset + _activeSetsCount;
 
     private List<PieceSet> ActiveSets => _tableSets[_activeSetsOffset..ActiveSetsEnd];
 
     private List<PieceSet> UnreachedSets => _tableSets[ActiveSetsEnd..];
 
-    private PieceSet CurrentRack => _bestCombo?.LeftOver ?? _hand;
+    private PieceSet CurrentRack => _bestCombo?.LeftOver ?? Hand;
 
     /// <summary>Starts a search, or goes on with an unfinished one for the same rack whose sets still lie on the table.</summary>
     public void Update(IReadOnlyList<PieceSet> table, PieceSet hand)
     {
-        if (hand == _hand && TryResume(table))
+        if (hand == Hand && TryResume(table))
             return;
 
-        _hand = hand;
+        Hand = hand;
         _tableSets = SortTable(table);
         _bestCombo = null;
         _activeSetsOffset = _activeSetsCount = 0;
