@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.Configuration;
+using Velmonda.Server.Emergency;
 using Velmonda.Server.Rooms;
 
 namespace Velmonda.Server;
@@ -18,6 +19,7 @@ public static class VelmondaServer
         customise?.Invoke(builder);
 
         var app = builder.Build();
+        app.MapEmergencyMessage();
         app.MapRooms();
         app.MapBackend();
         return app;
