@@ -1,3 +1,4 @@
+using Velmonda.Game.Model;
 
 namespace Velmonda.Game.Frame;
 
@@ -26,7 +27,7 @@ public partial class SoundMaster : Component
 
     public static void Vibrate()
     {
-        if (_instance is not null && TranslateUtil.PendingSettings.Instance.VibrateOn)
+        if (_instance is not null && BaseGameSettings.Instance.VibrateOn)
             _instance.Engine.Shell.Vibrate();
     }
 
@@ -56,7 +57,7 @@ public partial class SoundMaster : Component
 
     private void Play(SoundClip? clip)
     {
-        if (clip is not null && TranslateUtil.PendingSettings.Instance.SoundsOn)
+        if (clip is not null && BaseGameSettings.Instance.SoundsOn)
             Engine.Audio.Play(clip);
     }
 }

@@ -30,7 +30,7 @@ public class TranslateText : Component
         InitTranslatableText();
     }
 
-    protected virtual void InitTranslatableText() => throw new NotImplementedException();
+    protected virtual void InitTranslatableText() => TranslatableTextRef.Init(new RegularFormattableText(Node.Require<Label>()));
 
     protected override void OnCreated() => Init();
 

@@ -1,4 +1,5 @@
 using System.Xml;
+using Velmonda.Game.Model;
 
 namespace Velmonda.Game.Frame;
 
@@ -27,7 +28,7 @@ public sealed partial class TranslateUtil : Component
     /// <summary>Whether the current language reads from right to left.</summary>
     public static bool IsRightToLeft => IsInitialised && Settings.Language == LanguageName.Hebrew;
 
-    private static TranslateUtil.PendingSettings Settings => PendingSettings.Instance;
+    private static BaseGameSettings Settings => BaseGameSettings.Instance;
 
     public static bool CheckIfLanguageSupported(LanguageName language) => Settings.SupportedLanguages.Contains(language);
 
