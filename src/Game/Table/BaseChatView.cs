@@ -1,0 +1,8 @@
+namespace Velmonda.Game.Table;
+
+public class BaseChatView : Component
+{
+    public virtual void Init()
+    {
+    }
+}

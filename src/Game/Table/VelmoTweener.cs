@@ -1,0 +1,6 @@
+namespace Velmonda.Game.Table;
+
+public sealed class VelmoTweener : Component
+{
+    public static bool AnyTweensRunning => false;
+}
