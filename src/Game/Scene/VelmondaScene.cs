@@ -1,5 +1,6 @@
 using Velmonda.Game.Frame;
 using Velmonda.Game.Scene.Frame;
+using Velmonda.Game.Scene.Rooms;
 
 namespace Velmonda.Game.Scene;
 
@@ -27,6 +28,7 @@ public static class VelmondaScene
         // The master and slave clients, and the computer player.
 
         // Rooms and chat.
+        RoomsScene.Build(scene);
 
         // The backend, accounts and friends.
 

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Velmonda.Platform.Services.Rooms;
+
+namespace Velmonda.Game.Rooms;
+
+// When the master falls silent, the device that entered after it claims the role; the others follow if that one is silent too.
+public abstract partial class BaseMultiplayerMaster
+{
+    private const float KeepAliveIntervalSec = 1.5f;
+    private const float SuccessorPatienceSec = 3.5f;
+    private const float OthersPatienceSec = 5;
+
+    /// <summary>Starts the keep-alive, which then runs for as long as this device is the room's master.</summary>
+    public void SendKeepAlive()
+    {
+        if (Room is not { IsLocalPlayerMaster: true } room)
+            return;
+
+        StopKeepAlive();
+        var actorNumber = room.LocalPlayer.ActorNumber.ToString(CultureInfo.InvariantCulture);
+        RoomClientRef.Call(CallTarget.Others, RemoteCalls.KeepAliveRPC, actorNumber);
+        CallLater(nameof(SendKeepAlive), KeepAliveIntervalSec, SendKeepAlive);
+    }
+
+    private void ExpectKeepAlive(float extraSec = 0)
+    {
+        if (Room is not { IsLocalPlayerMaster: false } room)
+            return;
+
+        StopKeepAlive();
+        var successor = room.Players.FirstOrDefault(player => player.ActorNumber > room.Master.ActorNumber, room.Players[0]);
+        var patienceSec = successor == room.LocalPlayer ? SuccessorPatienceSec : OthersPatienceSec;
+        CallLater(nameof(NoKeepAlive), patienceSec + extraSec, NoKeepAlive);
+    }
+
+    private void NoKeepAlive()
+    {
+        if (Room is { } room)
+            RoomClientRef.SetMaster(room.LocalPlayer);
+    }
+
+    private void StopKeepAlive()
+    {
+        CancelCall(nameof(SendKeepAlive));
+        CancelCall(nameof(NoKeepAlive));
+    }
+}
