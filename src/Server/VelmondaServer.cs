@@ -1,7 +1,9 @@
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.Configuration;
+using Velmonda.Server.Competitions;
 using Velmonda.Server.Emergency;
 using Velmonda.Server.Rooms;
+using Velmonda.Server.Shop;
 
 namespace Velmonda.Server;
 
@@ -16,12 +18,15 @@ public static class VelmondaServer
         builder.Services.AddSingleton(TimeProvider.System);
         builder.Services.AddRooms();
         builder.Services.AddBackend(builder.Configuration);
+        builder.Services.AddShop(builder.Configuration);
+        builder.Services.AddCompetitions(builder.Configuration);
         customise?.Invoke(builder);
 
         var app = builder.Build();
         app.MapEmergencyMessage();
         app.MapRooms();
         app.MapBackend();
+        app.MapShop();
         return app;
     }
 

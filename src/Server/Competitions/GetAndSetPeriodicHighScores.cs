@@ -1,0 +1,51 @@
+using Velmonda.Server.Functions;
+using Velmonda.Server.Http;
+using Velmonda.Server.Players;
+
+namespace Velmonda.Server.Competitions;
+
+/// <summary>
+/// Adds a game's result to the caller's seat and answers with that seat and, on request, the boards. The server's clock
+/// decides the phases, not the numbers that the game sends.
+/// </summary>
+public sealed class GetAndSetPeriodicHighScores(ChampionshipCalendar calendar, Standings standings, PlayerRecords players)
+    : ICloudFunction
+{
+    /// <summary>More than any one game can win or lose.</summary>
+    private const int LargestScore = 5_000;
+
+    public string Name => "getAndSetPeriodicHighScores";
+
+    public object Run(CloudCall call)
+    {
+        var recordId = call.OwnRecordId("privateDataID");
+        var score = call.Int("scoreDelta");
+        var wins = call.Has("winDelta") ? call.Int("winDelta") : 0;
+        if (score is < -LargestScore or > LargestScore || wins is < 0 or > 1 || (wins > 0 && score <= 0))
+            throw RefusedException.Malformed("No game ends with that result.");
+
+        if (calendar.CurrentHeat() is not { } heat)
+            return new Answer(null, null);
+
+        if (heat.IsRunning && score != 0)
+            standings.AddResult(heat, recordId, score, wins);
+
+        var own = standings.Of(heat, recordId) is { } seat ? Describe(seat) : null;
+        return new Answer(own, call.Flag("doGetAllHighScores") ? BoardsOf(heat) : null);
+    }
+
+    private Boards BoardsOf(Heat heat) =>
+        new(Describe(standings.Daily(heat)), Describe(standings.Weekly(heat)), Describe(standings.AllTime()));
+
+    private List<HighScore> Describe(List<Standings.Row> rows) => [.. rows.Select(Describe).OfType<HighScore>()];
+
+    private HighScore? Describe(Standings.Row row) =>
+        players.Get(row.RecordId) is { } record ? new HighScore(row.DayScore, row.Score, row.Wins, players.ProfileOf(record)) : null;
+
+    private sealed record Answer(HighScore? playerHighScore, Boards? allHighScores);
+
+    private sealed record Boards(
+        List<HighScore> DailyHighScorePlayers, List<HighScore> WeeklyHighScorePlayers, List<HighScore> AllTimeHighScorePlayers);
+
+    private sealed record HighScore(long DailyHighScore, long WeeklyHighScore, long WeeklyWins, PublicProfile PrivateData);
+}
