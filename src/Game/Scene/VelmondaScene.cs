@@ -24,6 +24,7 @@ public static class VelmondaScene
     private static void AddManagers(SceneContext scene)
     {
         // Settings, local storage, records and rules.
+        ModelScene.Build(scene);
 
         // The master and slave clients, and the computer player.
 
