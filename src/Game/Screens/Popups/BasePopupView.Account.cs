@@ -1,0 +1,118 @@
+using Velmonda.Game.Backend;
+using Velmonda.Game.Frame;
+using Velmonda.Game.Model;
+using Velmonda.Game.Screens.Widgets;
+using static Velmonda.Game.Backend.LoginMaster;
+using static Velmonda.Game.Commerce.BaseAnalyticsMaster;
+
+namespace Velmonda.Game.Screens.Popups;
+
+public abstract partial class BasePopupView
+{
+    private string _playerName = "";
+
+    public event Action? ELoginEmailRequested;
+
+    /// <summary>Carries the name and a picture's address; null keeps the player's picture.</summary>
+    public event Action<string, string?>? ENameChosen;
+
+    public float SignUpBonusDelay { get; init; } = 1.2f;
+
+    public required ButtonUtil SignUpBonusContinueButton { get; init; }
+
+    public required TextInput SignUpBonusNameInputField { get; init; }
+
+    public required SceneObject SignUpBonusWithCoinsContainer { get; init; }
+
+    public required SceneObject SignUpBonusWithoutCoinsContainer { get; init; }
+
+    public required TranslateText GuestPopupContentText { get; init; }
+
+    public required ButtonUtil FacebookNotConnectedLoginButtonLTR { get; init; }
+
+    public required ButtonUtil FacebookNotConnectedLoginButtonRTL { get; init; }
+
+    public required SyncAccountView SyncAccountViewRef { get; init; }
+
+    protected virtual IEnumerable<ButtonUtil> FacebookLoginButtons => [FacebookNotConnectedLoginButtonLTR, FacebookNotConnectedLoginButtonRTL];
+
+    public void ShowSyncAccountPopup(
+        Action chooseFacebookDataCallback, Action chooseLoggedInDataCallback, Action cancelCallback, PlayerData linkedFrom, PlayerData linkedTo)
+    {
+        ShowPopup(PopupName.SyncAccount);
+        SyncAccountViewRef.FillInitiatedLogin(chooseFacebookDataCallback, chooseLoggedInDataCallback, cancelCallback, linkedFrom, linkedTo);
+    }
+
+    /// <summary>Fills the popup without opening it: its latch does that.</summary>
+    public void FillSyncFirstLoginPopup(Action chooseDatabaseDataCallback, Action chooseLocalDataCallback, PlayerData databasePlayer) =>
+        SyncAccountViewRef.FillSyncFirstLogin(chooseDatabaseDataCallback, chooseLocalDataCallback, databasePlayer);
+
+    public void SignUpBonusPopupInputContentChanged(string content) =>
+        SignUpBonusContinueButton.SetInteractable(content.Trim().Length >= BaseGameSettings.Instance.MinPlayerNameLength);
+
+    public virtual void SignUpBonusPopupInputOnEndEdit(string content) => _playerName = content.Trim();
+
+    public void SignUpBonusPopupContinuePressed()
+    {
+        if (_playerName.Length > 0)
+            ENameChosen?.Invoke(_playerName, null);
+        HidePopup(PopupName.SignUpBonus);
+    }
+
+    public void FacebookLoginFromGuestPopup() => LoginWithFacebook(LoginStartSource.GuestPopup, UINavigationEventType.FacebookLoginGuestPopup);
+
+    public void FacebookLoginFromSignupBonusPopup() =>
+        LoginWithFacebook(LoginStartSource.SignUpBonusPopup, UINavigationEventType.FacebookLoginSignUpBonusPopup);
+
+    public void EmailLoginFromGuestPopup()
+    {
+        CloseGuestSignUpPopup();
+        ELoginEmailRequested?.Invoke();
+        SendUINavigationEvent(UINavigationEventType.EmailLoginGuestPopup);
+    }
+
+    public void LoginWithFacebook(LoginStartSource source, UINavigationEventType analyticsSource)
+    {
+        CloseGuestSignUpPopup();
+        HideMustConnectPopups();
+        HidePopup(PopupName.SignUpBonus);
+        RequestLogin(new LoginData { LoginType = LoginData.LoginTypes.Facebook }, source);
+        SendUINavigationEvent(analyticsSource);
+    }
+
+    public void SetFacebookLoginButtonActions(Action buttonAction)
+    {
+        foreach (var button in FacebookLoginButtons)
+            SetButtonAction(button.Node.Require<Button>(), buttonAction);
+    }
+
+    public virtual void LoginStateChanged()
+    {
+        foreach (var button in FacebookLoginButtons)
+            button.SetInteractable(LoginMasterRef.LoginPublicState == LoginPublicStates.LoggedIn);
+    }
+
+    protected void HideMustConnectPopups()
+    {
+        HidePopup(PopupName.YouMustConnectWithFacebookPrivateGame);
+        HidePopup(PopupName.YouMustConnectWithFacebookInvite);
+        HidePopup(PopupName.YouMustConnectWithFacebookTournament);
+    }
+
+    private void PrepareMustConnect(PopupName name, Action? confirm) => SetFacebookLoginButtonActions(name switch
+    {
+        PopupName.YouMustConnectWithFacebookInvite =>
+            () => LoginWithFacebook(LoginStartSource.InviteFriendsNotConnected, UINavigationEventType.FacebookLoginInviteFriends),
+        PopupName.YouMustConnectWithFacebookPrivateGame =>
+            () => LoginWithFacebook(LoginStartSource.PrivateGameNotConnected, UINavigationEventType.FacebookLoginPrivateGame),
+        _ => (() => LoginWithFacebook(LoginStartSource.TournamentNotConnected, UINavigationEventType.FacebookLoginTournament)) + confirm,
+    });
+
+    private void PrepareSignUpBonus()
+    {
+        SignUpBonusContinueButton.SetInteractable(false);
+        SignUpBonusWithCoinsContainer.IsActive = Economy.HasCoins;
+        SignUpBonusWithoutCoinsContainer.IsActive = !Economy.HasCoins;
+        Engine.Tweens.Delay(SignUpBonusDelay, () => SoundMaster.PlaySound(SoundMaster.SoundName.InitialBonus));
+    }
+}

@@ -1,0 +1,119 @@
+using Velmonda.Game.Backend;
+using Velmonda.Game.Frame;
+using Velmonda.Game.Screens.Widgets;
+
+namespace Velmonda.Game.Screens.Popups;
+
+/// <summary>The popup manager: everything opens and closes popups through it, by name. The last one opened is on top.</summary>
+public abstract partial class BasePopupView : LoginerBase, IRTLSensitive
+{
+    private readonly List<PopupNameObject> _openPopups = [];
+    private readonly Dictionary<Button, Action> _buttonActions = [];
+    private PopupNameObject[] _popups = [];
+
+    public static BasePopupView Instance { get; private set; } = null!;
+
+    [Wired] public DatabaseMaster DatabaseMasterRef { get; set; } = null!;
+
+    [Wired] public LoginMaster LoginMasterRef { get; set; } = null!;
+
+    [Wired] public BackgroundBlockerView BackgroundBlockerViewRef { get; set; } = null!;
+
+    public required EllipsisAnimation ReconnectingText { get; init; }
+
+    /// <summary>Shown in Hebrew only.</summary>
+    public IReadOnlyList<SceneObject> HebrewTranslationObjects { get; init; } = [];
+
+    /// <summary>Shown in every language but Hebrew.</summary>
+    public IReadOnlyList<SceneObject> EnglishTranslationObjects { get; init; } = [];
+
+    public bool QuitGamePopupOpen { get; private set; }
+
+    public bool DailyBonusPopupOpen { get; private set; }
+
+    /// <summary>Oldest first.</summary>
+    public IEnumerable<PopupName> OpenPopups => _openPopups.Select(popup => popup.PopupNameRef);
+
+    public virtual void Init()
+    {
+        Instance = this;
+        TranslateUtil.ELanguageChanged += UpdateEmergencyMessagePopupTranslations;
+        EBackToMenuPressed += CloseNoInternetInGamePopup;
+        LoginMasterRef.ELoginPublicStateChanged += LoginStateChanged;
+
+        _popups = [.. Node.GetAll<PopupNameObject>()];
+        foreach (var popup in _popups)
+            popup.ObjectRef.Get<DialogView>()?.Dismiss ??= DismissTopPopup;
+
+        Node.IsActive = true;
+        SetEconomyTexts();
+        _notificationWithBlackBGOriginalPosition = NotificationWithBlackBGRectTransform.AnchoredPosition;
+        ReconnectingText.Init();
+    }
+
+    /// <param name="confirmButtonAction">What the confirming button does, where the popup has one.</param>
+    /// <param name="replacers">Fill the placeholders of the popup's text.</param>
+    public virtual void ShowPopup(PopupName popupName, Action? confirmButtonAction = null, string[]? replacers = null)
+    {
+        Prepare(popupName, confirmButtonAction, replacers ?? []);
+        if (popupName == PopupName.SignUpBonus)
+            Engine.Tweens.Delay(SignUpBonusDelay, () => Open(popupName));
+        else
+            Open(popupName);
+    }
+
+    /// <summary>Closes the latest popup of that name, and ends what the name had set going even if none is open.</summary>
+    public void HidePopup(PopupName popupName)
+    {
+        DailyBonusPopupOpen &= popupName != PopupName.DailyBonusPopup;
+        QuitGamePopupOpen &= popupName != PopupName.QuitGame;
+        if (_openPopups.FindLast(popup => popup.PopupNameRef == popupName) is { } open)
+        {
+            open.ObjectRef.IsActive = false;
+            _openPopups.Remove(open);
+            RaiseTopPopup();
+        }
+
+        ResetLatch(popupName);
+    }
+
+    /// <summary>Makes the action the button's only one; null leaves it with none.</summary>
+    public void SetButtonAction(Button button, Action? action)
+    {
+        if (_buttonActions.Remove(button, out var previous))
+            button.Clicked -= previous;
+        if (action is not null)
+            button.Clicked += _buttonActions[button] = action;
+    }
+
+    public virtual void UpdateRTLObjects()
+    {
+        foreach (var hebrewOnly in HebrewTranslationObjects)
+            hebrewOnly.IsActive = TranslateUtil.IsRightToLeft;
+        foreach (var otherwise in EnglishTranslationObjects)
+            otherwise.IsActive = !TranslateUtil.IsRightToLeft;
+    }
+
+    protected override void OnDestroyed() => TranslateUtil.ELanguageChanged -= UpdateEmergencyMessagePopupTranslations;
+
+    private PopupNameObject? TopPopup => _openPopups.FindLast(popup => popup.ObjectRef.IsActive);
+
+    private void Open(PopupName popupName)
+    {
+        foreach (var popup in _popups.Where(popup => popup.PopupNameRef == popupName))
+        {
+            popup.ObjectRef.IsActive = true;
+            _openPopups.Remove(popup);
+            _openPopups.Add(popup);
+            RaiseTopPopup();
+        }
+    }
+
+    // The backdrop lies right under the top popup, so those below it are dimmed and take no clicks.
+    private void RaiseTopPopup()
+    {
+        BackgroundBlockerViewRef.Node.BringToFront();
+        TopPopup?.ObjectRef.BringToFront();
+        NotificationWithBlackBGRectTransform.BringToFront();
+    }
+}
