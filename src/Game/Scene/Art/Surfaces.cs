@@ -30,6 +30,9 @@ public static class Surfaces
         canvas.Outline(area, PanelRadius, 2, Palette.Mist.WithAlpha(0.2f));
     });
 
+    /// <summary>The disc behind a dialog's emblem.</summary>
+    public static Picture Medallion { get; } = Shaded(Round, Palette.Night, Palette.NightDeep, Palette.Gold, borderWidth: 4);
+
     /// <summary>A dark sheet that groups things on a screen or inside a dialog.</summary>
     public static Picture Card { get; } = Rounded(24, Palette.NightDeep.WithAlpha(0.62f), Palette.Mist.WithAlpha(0.08f));
 

@@ -28,13 +28,11 @@ public abstract partial class BasePopupView
 
     public required TranslateText GuestPopupContentText { get; init; }
 
-    public required ButtonUtil FacebookNotConnectedLoginButtonLTR { get; init; }
-
-    public required ButtonUtil FacebookNotConnectedLoginButtonRTL { get; init; }
+    public required ButtonUtil FacebookNotConnectedLoginButton { get; init; }
 
     public required SyncAccountView SyncAccountViewRef { get; init; }
 
-    protected virtual IEnumerable<ButtonUtil> FacebookLoginButtons => [FacebookNotConnectedLoginButtonLTR, FacebookNotConnectedLoginButtonRTL];
+    protected virtual IEnumerable<ButtonUtil> FacebookLoginButtons => [FacebookNotConnectedLoginButton];
 
     public void ShowSyncAccountPopup(
         Action chooseFacebookDataCallback, Action chooseLoggedInDataCallback, Action cancelCallback, PlayerData linkedFrom, PlayerData linkedTo)

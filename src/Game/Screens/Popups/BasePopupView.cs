@@ -5,10 +5,9 @@ using Velmonda.Game.Screens.Widgets;
 namespace Velmonda.Game.Screens.Popups;
 
 /// <summary>The popup manager: everything opens and closes popups through it, by name. The last one opened is on top.</summary>
-public abstract partial class BasePopupView : LoginerBase, IRTLSensitive
+public abstract partial class BasePopupView : LoginerBase
 {
     private readonly List<PopupNameObject> _openPopups = [];
-    private readonly Dictionary<Button, Action> _buttonActions = [];
     private PopupNameObject[] _popups = [];
 
     public static BasePopupView Instance { get; private set; } = null!;
@@ -20,12 +19,6 @@ public abstract partial class BasePopupView : LoginerBase, IRTLSensitive
     [Wired] public BackgroundBlockerView BackgroundBlockerViewRef { get; set; } = null!;
 
     public required EllipsisAnimation ReconnectingText { get; init; }
-
-    /// <summary>Shown in Hebrew only.</summary>
-    public IReadOnlyList<SceneObject> HebrewTranslationObjects { get; init; } = [];
-
-    /// <summary>Shown in every language but Hebrew.</summary>
-    public IReadOnlyList<SceneObject> EnglishTranslationObjects { get; init; } = [];
 
     public bool QuitGamePopupOpen { get; private set; }
 
@@ -78,21 +71,7 @@ public abstract partial class BasePopupView : LoginerBase, IRTLSensitive
     }
 
     /// <summary>Makes the action the button's only one; null leaves it with none.</summary>
-    public void SetButtonAction(Button button, Action? action)
-    {
-        if (_buttonActions.Remove(button, out var previous))
-            button.Clicked -= previous;
-        if (action is not null)
-            button.Clicked += _buttonActions[button] = action;
-    }
-
-    public virtual void UpdateRTLObjects()
-    {
-        foreach (var hebrewOnly in HebrewTranslationObjects)
-            hebrewOnly.IsActive = TranslateUtil.IsRightToLeft;
-        foreach (var otherwise in EnglishTranslationObjects)
-            otherwise.IsActive = !TranslateUtil.IsRightToLeft;
-    }
+    public void SetButtonAction(Button button, Action? action) => button.SetAction(action);
 
     protected override void OnDestroyed() => TranslateUtil.ELanguageChanged -= UpdateEmergencyMessagePopupTranslations;
 

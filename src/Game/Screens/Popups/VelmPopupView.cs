@@ -5,12 +5,9 @@ namespace Velmonda.Game.Screens.Popups;
 /// <summary>The popup manager with the championship's own sign-in prompt.</summary>
 public sealed class VelmPopupView : BasePopupView
 {
-    public required ButtonUtil TournamentFacebookNotConnectedLoginButtonLTR { get; init; }
+    public required ButtonUtil TournamentFacebookNotConnectedLoginButton { get; init; }
 
-    public required ButtonUtil TournamentFacebookNotConnectedLoginButtonRTL { get; init; }
-
-    protected override IEnumerable<ButtonUtil> FacebookLoginButtons =>
-        [.. base.FacebookLoginButtons, TournamentFacebookNotConnectedLoginButtonLTR, TournamentFacebookNotConnectedLoginButtonRTL];
+    protected override IEnumerable<ButtonUtil> FacebookLoginButtons => [.. base.FacebookLoginButtons, TournamentFacebookNotConnectedLoginButton];
 
     /// <summary>Stays on the championship's screen.</summary>
     public void CloseFacebookLoginPopupFromTournament() => HideMustConnectPopups();

@@ -8,5 +8,5 @@ public class ScrollableContent : Component
     public required ScrollView ScrollRectRef { get; init; }
 
     public void TopButton() =>
-        Engine.Tweens.Value(ScrollRectRef.VerticalPosition, 1, ScrollSeconds, position => ScrollRectRef.VerticalPosition = position);
+        Engine.Tweens.Value(ScrollRectRef.NormalizedPosition, 1, ScrollSeconds, position => ScrollRectRef.NormalizedPosition = position);
 }

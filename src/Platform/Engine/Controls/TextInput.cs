@@ -10,6 +10,8 @@ public sealed partial class TextInput : Pressable
     /// <summary>Raised on every change, by the player or by code.</summary>
     public event Action<string>? Changed;
 
+    public event Action? EditingBegan;
+
     public event Action<string>? EditingEnded;
 
     /// <summary>Enter was pressed; raised after <see cref="EditingEnded"/>.</summary>
@@ -55,6 +57,7 @@ public sealed partial class TextInput : Pressable
         var bounds = Node.ScreenBounds.Transformed(new Matrix3x2(1, 0, 0, -1, 0, Engine.Screen.Height));
         Engine.Shell.SetTextEntry(bounds);
         MoveCaret(Text.Length);
+        EditingBegan?.Invoke();
     }
 
     public void EndEditing()
