@@ -36,7 +36,7 @@ public abstract partial class BasePopupView
                 SendDebugEvent("network_status", "popup", 0);
                 break;
             case SyncFirstLoginUserPopup:
-                SyncAccountViewRef.FillSyncFirstLoginLocalUserData(DatabaseMasterRef.CurrentPlayerData);
+                SyncAccountViewRef.FillSyncFirstLoginLocalUserData(DatabaseMasterRef.Player);
                 break;
             case YouNeedMoreCoins:
                 PrepareNeedMoreCoins(confirm, replacers);
