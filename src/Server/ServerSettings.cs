@@ -12,17 +12,17 @@ public sealed record ServerSettings(string DataDirectory)
     /// <summary>An optional file in the data folder with further settings. The command line overrides it.</summary>
     public const string FileName = "settings.json";
 
-    internal static ServerSettings Read(IConfiguration configuration)
-    {
-        var directory = configuration[DataDirectoryKey] ?? Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
-            "Velmonda",
-            "standalone-server");
+    private const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
 
-        // Accounts and keys live there.
-        var created = OperatingSystem.IsWindows()
-            ? Directory.CreateDirectory(directory)
-            : Directory.CreateDirectory(directory, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        return new ServerSettings(created.FullName);
-    }
+    private static string DefaultDataDirectory => Path.Combine(
+        Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Velmonda",
+        "standalone-server");
+
+    /// <summary>Returns the full path. Accounts and keys will live there, so other users of the machine are kept out.</summary>
+    public static string CreateDataDirectory(string path) =>
+        (OperatingSystem.IsWindows() ? Directory.CreateDirectory(path) : Directory.CreateDirectory(path, OwnerOnly)).FullName;
+
+    internal static ServerSettings Read(IConfiguration configuration) =>
+        new(CreateDataDirectory(configuration[DataDirectoryKey] ?? DefaultDataDirectory));
 }

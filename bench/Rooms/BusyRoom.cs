@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using System.Globalization;
+using Velmonda.Platform.Services.Rooms;
+using Velmonda.Platform.Services.Realtime;
+
+namespace Velmonda.Bench.Rooms;
+
+/// <summary>
+/// Four of the game's own room clients in a room the size of a real game. The master publishes a move a second, stamped with
+/// the time; each client notes how long it took to reach its handler.
+/// </summary>
+internal sealed class BusyRoom : IDisposable
+{
+    public const int Seats = 4;
+
+    private const int Tiles = 106;
+    private const int TilesInMove = 3;
+    private const string SentKey = "sent";
+
+    private static readonly TimeSpan KeepAliveInterval = TimeSpan.FromSeconds(1.5);
+
+    private readonly Stopwatch _age = Stopwatch.StartNew();
+    private readonly RoomClient[] _clients;
+    private TimeSpan _nextMove;
+    private TimeSpan _nextKeepAlive;
+    private int _movesLeft;
+
+    public BusyRoom(INetwork network, string name)
+    {
+        _clients = [.. Enumerable.Range(0, Seats).Select(seat => new RoomClient(network, $"{name} seat {seat}", TimeProvider.System))];
+        foreach (var client in _clients)
+        {
+            client.RoomPropertiesChanged += () => NoteArrival(client);
+            client.Connect("bench");
+        }
+
+        Name = name;
+    }
+
+    public bool IsFull => Array.TrueForAll(_clients, client => client.Room?.Players.Count == Seats);
+
+    public List<double> DelaysMs { get; } = [];
+
+    /// <summary>Moves that have yet to reach a client, counted once for each.</summary>
+    public int Missing { get; private set; }
+
+    private string Name { get; }
+
+    private RoomClient Master => _clients[0];
+
+    private bool HasAskedToCreate { get; set; }
+
+    private bool HasAskedToJoin { get; set; }
+
+    public void Play(TimeSpan after, int moves) => (_nextMove, _movesLeft, Missing) = (_age.Elapsed + after, moves, moves * Seats);
+
+    public void Pump()
+    {
+        foreach (var client in _clients)
+            client.Pump();
+
+        if (!HasAskedToJoin)
+            Gather();
+        else if (_movesLeft > 0 && _age.Elapsed >= _nextMove)
+            PublishMove();
+        else if (_age.Elapsed >= _nextKeepAlive)
+            SendKeepAlive();
+    }
+
+    public void Dispose() => Array.ForEach(_clients, client => client.Dispose());
+
+    private static IEnumerable<KeyValuePair<string, string?>> Tile(int index, int move) =>
+    [
+        new($"r.[{index}]c", $"{index}"),
+        new($"r.[{index}]o", PlayerIds.FromSecret($"{move}")),
+        new($"r.[{index}]l", $"Board,{move},101,Player,4,0,Player"),
+    ];
+
+    private void Gather()
+    {
+        if (!HasAskedToCreate && Array.TrueForAll(_clients, client => client.IsInLobby))
+        {
+            var game = Enumerable.Range(0, Tiles).SelectMany(index => Tile(index, move: 0)).ToDictionary();
+            Master.CreateRoom(Name, new RoomOptions(Seats) { Properties = game });
+            HasAskedToCreate = true;
+        }
+        else if (Master.Room is not null)
+        {
+            Array.ForEach(_clients[1..], guest => guest.JoinRoom(Name));
+            HasAskedToJoin = true;
+        }
+    }
+
+    private void PublishMove()
+    {
+        var changes = Enumerable.Range(0, TilesInMove).SelectMany(index => Tile(index, _movesLeft)).ToDictionary();
+        changes[SentKey] = Stopwatch.GetTimestamp().ToString(CultureInfo.InvariantCulture);
+        Master.SetRoomProperties(changes);
+        _nextMove += TimeSpan.FromSeconds(1);
+        _movesLeft--;
+    }
+
+    private void SendKeepAlive()
+    {
+        Master.Call(CallTarget.Others, "KeepAliveRPC", "1");
+        _nextKeepAlive = _age.Elapsed + KeepAliveInterval;
+    }
+
+    private void NoteArrival(RoomClient client)
+    {
+        if (client.Room?.Properties[SentKey] is not { } sent)
+            return;
+
+        DelaysMs.Add(Stopwatch.GetElapsedTime(long.Parse(sent, CultureInfo.InvariantCulture)).TotalMilliseconds);
+        Missing--;
+    }
+}

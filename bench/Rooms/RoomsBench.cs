@@ -1,0 +1,77 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using Microsoft.Extensions.Logging;
+using Velmonda.Platform.Services.Realtime;
+using Velmonda.Server;
+
+namespace Velmonda.Bench.Rooms;
+
+/// <summary>Loads the real server with rooms of four real connections on loopback, and times moves from player to player.</summary>
+internal static class RoomsBench
+{
+    private const int RoomsOpenedTogether = 25;
+
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    public static Command Create()
+    {
+        var rooms = new Option<int>("--rooms") { DefaultValueFactory = _ => 1000 };
+        var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => 20 };
+        var command = new Command("rooms", "How quickly the server relays moves when it is busy.") { rooms, seconds };
+        command.SetAction((given, _) => RunAsync(given.GetValue(rooms), given.GetValue(seconds)));
+        return command;
+    }
+
+    private static async Task RunAsync(int roomCount, int seconds)
+    {
+        var folder = Directory.CreateTempSubdirectory("velmonda-bench-");
+        await using (var server = VelmondaServer.Build(
+            ["--urls=http://127.0.0.1:0", $"--data-dir={folder.FullName}"], builder => builder.Logging.SetMinimumLevel(LogLevel.Error)))
+        {
+            await server.StartAsync();
+            Measure(new SignalRNetwork(new Uri(server.Urls.Single()), Console.Error.WriteLine), roomCount, seconds);
+        }
+
+        folder.Delete(recursive: true);
+    }
+
+    private static void Measure(INetwork network, int roomCount, int seconds)
+    {
+        List<BusyRoom> rooms = [];
+        foreach (var batch in Enumerable.Range(0, roomCount).Chunk(RoomsOpenedTogether))
+        {
+            rooms.AddRange(batch.Select(index => new BusyRoom(network, $"room {index}")));
+            if (!PumpUntil(rooms, () => rooms.TrueForAll(room => room.IsFull), Patience))
+                throw new TimeoutException($"Only {rooms.Count(room => room.IsFull)} rooms could be filled.");
+        }
+
+        // The rooms take turns across the second, as unrelated games would.
+        for (var index = 0; index < roomCount; index++)
+            rooms[index].Play(WarmUp + TimeSpan.FromSeconds(index / (double)roomCount), moves: seconds);
+        PumpUntil(rooms, () => rooms.TrueForAll(room => room.Missing == 0), WarmUp + TimeSpan.FromSeconds(seconds) + Patience);
+
+        var delays = rooms.SelectMany(room => room.DelaysMs).Order().ToList();
+        Print("connections", roomCount * BusyRoom.Seats);
+        Print("relayed_messages", delays.Count);
+        Print("relay_p50_ms", delays[delays.Count / 2]);
+        Print("relay_p99_ms", delays[delays.Count * 99 / 100]);
+        Print("lost_messages", rooms.Sum(room => room.Missing));
+        rooms.ForEach(room => room.Dispose());
+    }
+
+    private static bool PumpUntil(List<BusyRoom> rooms, Func<bool> condition, TimeSpan limit)
+    {
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < limit; Thread.Sleep(1))
+        {
+            rooms.ForEach(room => room.Pump());
+            if (condition())
+                return true;
+        }
+
+        return false;
+    }
+
+    private static void Print(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.#}"));
+}

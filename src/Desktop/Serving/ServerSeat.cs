@@ -1,0 +1,113 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+
+namespace Velmonda.Desktop.Serving;
+
+/// <summary>
+/// The right to serve from a folder, and the loopback port that goes with it. One process holds it at a time, and the operating
+/// system frees it however that process ends.
+/// </summary>
+internal sealed class ServerSeat : IDisposable
+{
+    // Below the ports that systems hand to outgoing connections, so that ours is still free at the next start.
+    private const int LowestPort = 20_000;
+    private const int PortCount = 10_000;
+    private const int Attempts = 100;
+
+    private static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(10);
+
+    private readonly FileStream _lock;
+
+    private ServerSeat(FileStream heldLock, Socket listener) => (_lock, Listener) = (heldLock, listener);
+
+    /// <summary>Listening already: callers wait in its backlog until a server takes it over.</summary>
+    public Socket Listener { get; }
+
+    /// <summary>The port on which the folder is served, and the seat if nobody held it.</summary>
+    /// <exception cref="IOException">The folder cannot be used, or no port is free.</exception>
+    public static (int Port, ServerSeat? Seat) Negotiate(string folder)
+    {
+        // Held throughout, so that windows which start together do not read the port before it is settled.
+        using var portFile = WaitForLock(Path.Combine(folder, "port"));
+        using var reader = new StreamReader(portFile, leaveOpen: true);
+        var port = int.TryParse(reader.ReadToEnd(), out var known) && known is > 0 and <= IPEndPoint.MaxPort ? known : RandomPort();
+        if (TryLock(LockPath(folder)) is not { } heldLock)
+            return (port, null);
+
+        for (var attempt = 0; attempt < Attempts; attempt++, port = RandomPort())
+        {
+            if (TryListen(port) is not { } listener)
+                continue;
+
+            portFile.SetLength(0);
+            using var writer = new StreamWriter(portFile, leaveOpen: true);
+            writer.Write(port.ToString(CultureInfo.InvariantCulture));
+            return (port, new ServerSeat(heldLock, listener));
+        }
+
+        heldLock.Dispose();
+        throw new IOException("No loopback port is free.");
+    }
+
+    /// <summary>Null while another process holds the seat or the port.</summary>
+    public static ServerSeat? TryTake(string folder, int port)
+    {
+        if (TryLock(LockPath(folder)) is not { } heldLock)
+            return null;
+        if (TryListen(port) is { } listener)
+            return new ServerSeat(heldLock, listener);
+
+        heldLock.Dispose();
+        return null;
+    }
+
+    public void Dispose()
+    {
+        Listener.Dispose();
+        _lock.Dispose();
+    }
+
+    private static string LockPath(string folder) => Path.Combine(folder, "server.lock");
+
+    private static int RandomPort() => LowestPort + Random.Shared.Next(PortCount);
+
+    private static FileStream WaitForLock(string path)
+    {
+        for (var attempt = 0; attempt < Attempts; attempt++, Thread.Sleep(RetryDelay))
+        {
+            if (TryLock(path) is { } file)
+                return file;
+        }
+
+        throw new IOException($"{path} stays locked.");
+    }
+
+    private static FileStream? TryLock(string path)
+    {
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    private static Socket? TryListen(int port)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+            socket.Listen();
+            return socket;
+        }
+        catch (SocketException)
+        {
+            socket.Dispose();
+            return null;
+        }
+    }
+}
