@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using Velmonda.Platform.Services.Rooms;
 using Velmonda.Platform.Services.Realtime;
+using Velmonda.Platform.Services.Rooms;
 
 namespace Velmonda.Bench.Rooms;
 
@@ -21,20 +21,22 @@ internal sealed class BusyRoom : IDisposable
 
     private readonly Stopwatch _age = Stopwatch.StartNew();
     private readonly RoomClient[] _clients;
+    private readonly string _name;
+    private bool _hasAskedToCreate;
+    private bool _hasAskedToJoin;
     private TimeSpan _nextMove;
     private TimeSpan _nextKeepAlive;
     private int _movesLeft;
 
     public BusyRoom(INetwork network, string name)
     {
+        _name = name;
         _clients = [.. Enumerable.Range(0, Seats).Select(seat => new RoomClient(network, $"{name} seat {seat}", TimeProvider.System))];
         foreach (var client in _clients)
         {
             client.RoomPropertiesChanged += () => NoteArrival(client);
             client.Connect("bench");
         }
-
-        Name = name;
     }
 
     public bool IsFull => Array.TrueForAll(_clients, client => client.Room?.Players.Count == Seats);
@@ -44,13 +46,7 @@ internal sealed class BusyRoom : IDisposable
     /// <summary>Moves that have yet to reach a client, counted once for each.</summary>
     public int Missing { get; private set; }
 
-    private string Name { get; }
-
     private RoomClient Master => _clients[0];
-
-    private bool HasAskedToCreate { get; set; }
-
-    private bool HasAskedToJoin { get; set; }
 
     public void Play(TimeSpan after, int moves) => (_nextMove, _movesLeft, Missing) = (_age.Elapsed + after, moves, moves * Seats);
 
@@ -59,7 +55,7 @@ internal sealed class BusyRoom : IDisposable
         foreach (var client in _clients)
             client.Pump();
 
-        if (!HasAskedToJoin)
+        if (!_hasAskedToJoin)
             Gather();
         else if (_movesLeft > 0 && _age.Elapsed >= _nextMove)
             PublishMove();
@@ -78,16 +74,16 @@ internal sealed class BusyRoom : IDisposable
 
     private void Gather()
     {
-        if (!HasAskedToCreate && Array.TrueForAll(_clients, client => client.IsInLobby))
+        if (!_hasAskedToCreate && Array.TrueForAll(_clients, client => client.IsInLobby))
         {
             var game = Enumerable.Range(0, Tiles).SelectMany(index => Tile(index, move: 0)).ToDictionary();
-            Master.CreateRoom(Name, new RoomOptions(Seats) { Properties = game });
-            HasAskedToCreate = true;
+            Master.CreateRoom(_name, new RoomOptions(Seats) { Properties = game });
+            _hasAskedToCreate = true;
         }
         else if (Master.Room is not null)
         {
-            Array.ForEach(_clients[1..], guest => guest.JoinRoom(Name));
-            HasAskedToJoin = true;
+            Array.ForEach(_clients[1..], guest => guest.JoinRoom(_name));
+            _hasAskedToJoin = true;
         }
     }
 

@@ -65,8 +65,12 @@ public sealed class BuiltInServer : IDisposable
     {
         try
         {
-            while ((_seat ??= ServerSeat.TryTake(_folder, Address.Port)) is null)
+            while (_seat is null)
+            {
                 await Task.Delay(StandByInterval, _stop.Token);
+                _seat = ServerSeat.TryTake(_folder, Address.Port);
+            }
+
             await ServeAsync(_seat.Listener);
         }
         catch (Exception error)

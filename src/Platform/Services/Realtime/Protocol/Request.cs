@@ -29,7 +29,10 @@ public abstract record Request
             Limits.IsName(Version) && DeviceSecret.Length > 0 && (ChatApp is null || Limits.IsName(ChatApp));
     }
 
-    public sealed record Ping(double DeviceTimeSec) : Request;
+    public sealed record Ping(double DeviceTimeSec) : Request
+    {
+        internal override bool IsWithinLimits() => double.IsFinite(DeviceTimeSec);
+    }
 
     public sealed record SetPlayerProperties(IReadOnlyDictionary<string, string?> Properties) : Request
     {

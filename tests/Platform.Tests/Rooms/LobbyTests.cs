@@ -1,0 +1,62 @@
+using Velmonda.Platform.Services.Rooms;
+
+namespace Velmonda.Tests.Platform.Rooms;
+
+public sealed class LobbyTests : ServiceFixture
+{
+    private static readonly RoomOptions _listed = new(2)
+    {
+        EmptyLifetime = TimeSpan.FromMinutes(5),
+        LobbyKeys = ["stake"],
+        Properties = Table(("stake", "1"), ("tiles", "secret")),
+    };
+
+    [Fact]
+    public void The_lobby_follows_the_listed_properties_of_visible_rooms_of_its_own_version()
+    {
+        var watcher = Connect("watcher");
+        var host = Gather(1, "open", _listed)[0];
+        Gather(1, "hidden", _listed with { IsVisible = false });
+
+        host.Rooms.SetRoomProperties(Table(("stake", "2")));
+        Run();
+
+        var listing = Assert.Single(watcher.Rooms.RoomList);
+        Assert.Equal(("open", 1), (listing.Name, listing.PlayerCount));
+        Assert.Equal(Table(("stake", "2")), listing.Properties);
+        Assert.Empty(Connect("newer", version: "2").Rooms.RoomList);
+    }
+
+    [Fact]
+    public void A_random_join_passes_over_rooms_that_are_full_hidden_empty_or_different()
+    {
+        Gather(2, "full", _listed);
+        Gather(1, "hidden", _listed with { IsVisible = false });
+        Gather(1, "empty", _listed)[0].Rooms.LeaveRoom();
+        Gather(1, "dearer", _listed with { Properties = Table(("stake", "2")) });
+        var seeker = Connect("seeker");
+
+        seeker.Rooms.JoinRandomRoom(Table(("stake", "1")));
+        seeker.Rooms.JoinRoom("full");
+        seeker.Rooms.CreateRoom("empty", _listed);
+        Run();
+        Assert.Equal(["NoMatch", "RoomFull", "NameTaken"], seeker.Heard);
+
+        Gather(1, "fitting", _listed);
+        seeker.Rooms.JoinRandomRoom(Table(("stake", "1")));
+        Run();
+        Assert.Equal("fitting", seeker.Room.Name);
+    }
+
+    [Fact]
+    public void Friends_are_found_offline_in_the_lobby_or_in_a_room()
+    {
+        Connect("a", Account("ann")).Rooms.CreateRoom("room", _listed);
+        var bea = Connect("b", Account("bea"));
+
+        bea.Rooms.FindFriends(["ann", "bea", "cy"]);
+        Run();
+
+        Assert.Equal([new("ann", true, true), new("bea", true, false), new FriendPresence("cy", false, false)], bea.Rooms.Friends);
+    }
+}

@@ -1,0 +1,149 @@
+using Velmonda.Platform.Services.Realtime.Protocol;
+using Velmonda.Platform.Services.Rooms;
+
+namespace Velmonda.Tests.Platform.Rooms;
+
+public sealed class RoomTests : ServiceFixture
+{
+    [Fact]
+    public void Changes_and_calls_keep_one_order_and_reach_whom_they_name()
+    {
+        var devices = Gather(3);
+        var (master, second, third) = (devices[0], devices[1], devices[2]);
+
+        master.Rooms.SetRoomProperties(Table(("a", "1"), ("b", "2")));
+        master.Rooms.Call(CallTarget.Others, "others");
+        master.Rooms.SetRoomProperties(Table(("a", null)));
+        master.Rooms.SetRoomProperties(Table());
+        second.Rooms.Call(CallTarget.Master, "master", "x", "y");
+        second.Rooms.Call(CallTarget.All, "all");
+        Run();
+
+        Assert.Equal(["a=1 b=2", "others() from 1", "b=2", "b=2", "all() from 2"], third.Heard);
+        Assert.Equal(third.Heard, second.Heard);
+
+        // Its own copy is ahead of the echoes, and none of them sets it back.
+        Assert.Equal(["b=2", "b=2", "b=2", "master(x,y) from 2", "all() from 2"], master.Heard);
+    }
+
+    [Fact]
+    public void Offline_a_write_shows_at_once_and_its_event_comes_in_a_later_frame()
+    {
+        var device = Add("alone");
+        device.Wire.IsCut = true;
+        device.Rooms.GoOffline();
+        device.Rooms.RoomJoined += () => device.Rooms.SetRoomProperties(Table(("a", "1")));
+        device.Rooms.CreateRoom("room", new RoomOptions(1));
+
+        device.Rooms.Pump();
+        Assert.Equal("1", device.Room.Properties["a"]);
+        Assert.Empty(device.Heard);
+
+        device.Rooms.Pump();
+        Assert.Equal(["a=1"], device.Heard);
+    }
+
+    [Fact]
+    public void When_the_master_leaves_the_oldest_member_takes_over_before_it_hears_of_the_leaving()
+    {
+        var devices = Gather(3);
+        devices[0].Rooms.LeaveRoom();
+        devices[0].Rooms.JoinRoom("room");
+        Run();
+
+        Assert.Equal(["master 2", "left 1", "entered 4"], devices[1].Heard);
+        Assert.Equal([2, 3, 4], devices[0].Room.Players.Select(player => player.ActorNumber));
+    }
+
+    [Fact]
+    public void Only_the_master_writes_and_a_live_master_cannot_be_deposed()
+    {
+        var devices = Gather(3);
+        var (master, rogue, witness) = (devices[0], devices[1], devices[2]);
+        Run(5);
+        master.Rooms.Call(CallTarget.Others, "alive");
+        Run();
+
+        rogue.Wire.Forge(new Request.SetRoomProperties(Term: 1, Table(("a", "forged"))));
+        rogue.Rooms.SetMaster(rogue.Room.LocalPlayer);
+        Run(3);
+        rogue.Rooms.SetMaster(witness.Room.LocalPlayer);
+        Run();
+
+        Assert.Equal(["alive() from 1"], witness.Heard);
+        Assert.Equal(3, Network.Warnings.Count);
+    }
+
+    [Fact]
+    public void Of_two_claims_on_a_silent_master_one_wins_and_its_late_writes_are_undone()
+    {
+        var devices = Gather(3);
+        var (master, second, third) = (devices[0], devices[1], devices[2]);
+        master.Wire.IsCut = true;
+        master.Rooms.SetRoomProperties(Table(("old", "1")));
+        Run(3);
+
+        second.Rooms.SetMaster(second.Room.LocalPlayer);
+        third.Rooms.SetMaster(third.Room.LocalPlayer);
+        Run();
+        second.Rooms.SetRoomProperties(Table(("new", "1")));
+        second.Rooms.SetMaster(master.Room.LocalPlayer);
+        Run();
+        master.Wire.IsCut = false;
+        Run();
+
+        Assert.All(devices, device => Assert.Equal(["master 2", "new=1", "master 1"], device.Heard));
+        Assert.Empty(Network.Warnings);
+    }
+
+    [Fact]
+    public void Player_properties_travel_with_the_player_and_follow_changes()
+    {
+        var host = Gather(1)[0];
+        var guest = Add("guest");
+        guest.Rooms.PlayerProperties = Table(("n", "Ann"));
+        guest.Rooms.Connect("1");
+        Run();
+        guest.Rooms.JoinRoom("room");
+        Run();
+        Assert.Equal("Ann", host.Room.Players[1].Properties["n"]);
+
+        guest.Rooms.PlayerProperties = Table(("n", "Bea"));
+        Run();
+        Assert.Equal("Bea", host.Room.Players[1].Properties["n"]);
+    }
+
+    [Fact]
+    public void A_device_whose_link_died_unnoticed_is_refused_until_the_server_drops_the_old_one()
+    {
+        var devices = Gather(2);
+        devices[1].Wire.IsCut = true;
+        var again = Connect("room 1");
+
+        again.Rooms.JoinRoom("room");
+        Run(11);
+        again.Rooms.JoinRoom("room");
+        Run();
+
+        Assert.Equal(32746, (int)Enum.Parse<RoomError>(again.Heard.Single()));
+        Assert.Equal(["left 2", "entered 3"], devices[0].Heard);
+    }
+
+    [Theory]
+    [InlineData(25, true)]
+    [InlineData(35, false)]
+    public void An_empty_room_keeps_its_game_for_its_lifetime(int awaySeconds, bool isKept)
+    {
+        var options = new RoomOptions(4) { EmptyLifetime = TimeSpan.FromSeconds(30), Properties = Table(("a", "1")) };
+        var device = Gather(1, options: options)[0];
+        device.Rooms.LeaveRoom();
+        Run(awaySeconds);
+        Assert.Equal(isKept ? 1 : 0, device.Rooms.RoomList.Count);
+
+        device.Rooms.JoinRoom("room");
+        Run();
+
+        Assert.Equal(isKept ? [] : ["RoomNotFound"], device.Heard);
+        Assert.Equal(isKept, device.Rooms.Room is { IsLocalPlayerMaster: true, Properties.Count: 1 });
+    }
+}
