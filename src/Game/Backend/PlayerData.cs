@@ -1,4 +1,5 @@
 using System.Text.Json.Serialization;
+using Velmonda.Game.Model;
 
 namespace Velmonda.Game.Backend;
 
@@ -21,10 +22,20 @@ public sealed class PlayerData
     public int TotalSingleGamesPlayed { get; set; }
 
     [JsonIgnore]
-    public int PlayerLevel => throw new NotImplementedException();
+    public int PlayerLevel => (int)MathF.Floor(XPToLevelConverter.Instance.GetLevelFromXP(
+        BaseGameSettings.Instance.LevelDecider == BaseGameSettings.LevelDeciderType.LevelDeterminedByScore ? Score : XP));
 
     public override string ToString() =>
         $"Player information: DatabaseID: {DatabaseID}, FullName: {FullName}, ImageUrl: {ImageUrl}, XP: {XP}, Score: {Score}, " +
         $"GoldCoins: {GoldCoins}, FacebookId: {FacebookId}, TotalGamesPlayed: {TotalGamesPlayed}, " +
         $"TotalSingleGamesPlayed: {TotalSingleGamesPlayed}";
+
+    /// <summary>A copy that has the record's ids and keeps this player's name, picture and numbers.</summary>
+    internal PlayerData LinkedTo(BasePrivateUserData record)
+    {
+        var linked = (PlayerData)MemberwiseClone();
+        linked.DatabaseID = record.ObjectId ?? "";
+        linked.FacebookId = record.PlayerFaceBookId ?? "";
+        return linked;
+    }
 }

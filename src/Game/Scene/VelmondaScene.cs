@@ -1,4 +1,5 @@
 using Velmonda.Game.Frame;
+using Velmonda.Game.Scene.Backend;
 using Velmonda.Game.Scene.Frame;
 using Velmonda.Game.Scene.Rooms;
 
@@ -32,6 +33,7 @@ public static class VelmondaScene
         RoomsScene.Build(scene);
 
         // The backend, accounts and friends.
+        BackendScene.Build(scene);
 
         // The shop, ads and competitions.
 

@@ -1,0 +1,84 @@
+using System.Security.Cryptography;
+using System.Text;
+using Velmonda.Platform.Services.Social;
+
+namespace Velmonda.Game.Backend;
+
+public abstract partial class BaseParseManager
+{
+    private FrameTask? _signIn;
+
+    public event ParseEventDel? EParseConnected;
+
+    public event Action? ELoggedOut;
+
+    /// <summary>No one is signed in, or the user has no private record yet.</summary>
+    public bool IsEmptyUser => Backend.CurrentUser?.ContainsKey(ParseClassNames.USER_PRIVATE_DATA_KEY) != true;
+
+    public void EmailSignUp(string email, string password) => StartSignIn(Report(Backend.SignUp(email, password, email)));
+
+    public void EmailLogin(string email, string password) => StartSignIn(Report(Backend.LogIn(email, password)));
+
+    /// <summary>Signs in as the device or its platform identity, creating that user on first use.</summary>
+    public void StringLoginSignUp(string uniqueIdentifier) =>
+        StartSignIn(LogInOrSignUp(Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(uniqueIdentifier)))));
+
+    public void FacebooklLogin(SocialToken? token) => StartSignIn(Report(
+        token is null ? Task.FromCanceled(new(canceled: true)) : Backend.LogInWithSocialToken(token.UserId, token.Text)));
+
+    public void RecoverPass(string email) => LogIfFails(Backend.RequestPasswordReset(email), "fail to request password reset: ");
+
+    /// <param name="deleteDatas">False keeps <see cref="PrivateData"/>, for another identity to be linked to it.</param>
+    public void Logout(bool deleteDatas)
+    {
+        var wasSignedIn = Backend.CurrentUser is not null;
+        _signIn?.Stop();
+        if (deleteDatas)
+        {
+            PrivateData = null;
+            Backend.LogOut();
+        }
+        else
+        {
+            Backend.SwitchUser();
+        }
+
+        if (wasSignedIn)
+            StartTask(ReportLogoutNextFrame());
+        else
+            ELoggedOut?.Invoke();
+    }
+
+    private void StartSignIn(IEnumerable<Wait> steps)
+    {
+        _signIn?.Stop();
+        _signIn = StartTask(steps);
+    }
+
+    private IEnumerable<Wait> LogInOrSignUp(string userName)
+    {
+        var exists = Backend.UserExists(userName);
+        yield return Completion(exists);
+
+        // The name follows from an id that other players see, so the password must not.
+        var password = Engine.Secrets.DeviceSecret;
+        var signIn = !exists.IsCompletedSuccessfully ? exists
+            : exists.Result ? Backend.LogIn(userName, password)
+            : Backend.SignUp(userName, password, email: null);
+        foreach (var wait in Report(signIn))
+            yield return wait;
+    }
+
+    private IEnumerable<Wait> Report(Task signIn)
+    {
+        yield return Wait.Frame;
+        yield return Completion(signIn);
+        EParseConnected?.Invoke(signIn.IsCompletedSuccessfully);
+    }
+
+    private IEnumerable<Wait> ReportLogoutNextFrame()
+    {
+        yield return Wait.Frame;
+        ELoggedOut?.Invoke();
+    }
+}

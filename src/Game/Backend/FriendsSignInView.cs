@@ -1,0 +1,87 @@
+using System.Net;
+using Velmonda.Game.Frame;
+using Velmonda.Platform.Services.Social;
+
+namespace Velmonda.Game.Backend;
+
+/// <summary>The dialog in which the player signs in to a friends account, or creates one.</summary>
+public sealed class FriendsSignInView : Component
+{
+    private IReadOnlyList<string> _permissions = [];
+    private Action<SocialToken>? _signedIn;
+
+    [Wired] public ISocialNetwork SocialNetwork { get; set; } = null!;
+
+    public required TextInput NameInput { get; init; }
+    public required TextInput PasswordInput { get; init; }
+    public required TranslateText RejectText { get; init; }
+    public required SceneObject Buttons { get; init; }
+    public required SceneObject Spinner { get; init; }
+
+    public bool IsOpen => Node.IsActive;
+
+    /// <param name="signedIn">Runs just before the dialog closes; not at all when the player gives up.</param>
+    public void Open(IReadOnlyList<string> permissions, Action<SocialToken> signedIn)
+    {
+        (_permissions, _signedIn) = (permissions, signedIn);
+        Node.IsActive = true;
+        ShowForm(rejectKey: "");
+        NameInput.BeginEditing();
+    }
+
+    public void Close()
+    {
+        PasswordInput.Text = "";
+        Node.IsActive = false;
+    }
+
+    public void SignInClicked() => Submit(createsAccount: false);
+
+    public void CreateAccountClicked() => Submit(createsAccount: true);
+
+    private static string RejectKey(Task request) => request.RefusalStatus() switch
+    {
+        HttpStatusCode.Unauthorized => "wrongnameorpassword",
+        HttpStatusCode.Conflict => "thatnameistaken",
+        HttpStatusCode.TooManyRequests => "toomanyattempts",
+        _ => "theserverisnotanswering",
+    };
+
+    private void Submit(bool createsAccount)
+    {
+        if (Spinner.IsActive)
+            return;
+
+        var (name, password) = (NameInput.Text.Trim(), PasswordInput.Text);
+        if (!SocialProtocol.IsValidName(name))
+            ShowForm("enteraname");
+        else if (password.Length < SocialProtocol.MinPasswordLength)
+            ShowForm("passwordtooshort");
+        else if (createsAccount)
+            StartTask(AwaitAnswer(SocialNetwork.SignUp(name, password, _permissions)));
+        else
+            StartTask(AwaitAnswer(SocialNetwork.LogIn(name, password, _permissions)));
+    }
+
+    private IEnumerable<Wait> AwaitAnswer(Task<SocialToken> request)
+    {
+        ShowForm(rejectKey: "", isWaiting: true);
+        yield return Wait.Until(() => request.IsCompleted);
+        if (!request.IsCompletedSuccessfully)
+        {
+            ShowForm(RejectKey(request));
+            yield break;
+        }
+
+        _signedIn?.Invoke(request.Result);
+        Close();
+    }
+
+    private void ShowForm(string rejectKey, bool isWaiting = false)
+    {
+        Buttons.IsActive = !isWaiting;
+        Spinner.IsActive = isWaiting;
+        RejectText.Node.IsActive = rejectKey.Length > 0;
+        RejectText.TranslatableTextProp = new() { TranslationKey = rejectKey, Replacers = [$"{SocialProtocol.MinPasswordLength}"] };
+    }
+}

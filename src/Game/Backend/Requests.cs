@@ -1,0 +1,19 @@
+using System.Net;
+
+namespace Velmonda.Game.Backend;
+
+/// <summary>Following up a request to an outside service from the frame thread.</summary>
+internal static class Requests
+{
+    /// <summary>The status with which the server refused; null when it did not, or was not reached.</summary>
+    public static HttpStatusCode? RefusalStatus(this Task request) =>
+        (request.Exception?.InnerException as HttpRequestException)?.StatusCode;
+
+    /// <summary>A task for a request whose answer no one needs.</summary>
+    public static IEnumerable<Wait> LogIfFails(this Task request, ILog log, string complaint)
+    {
+        yield return Wait.Until(() => request.IsCompleted);
+        if (!request.IsCompletedSuccessfully)
+            log.Warning(complaint + request.FailureText());
+    }
+}
