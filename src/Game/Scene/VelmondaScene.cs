@@ -1,5 +1,7 @@
 using Velmonda.Game.Frame;
 using Velmonda.Game.Scene.Backend;
+using Velmonda.Game.Scene.Commerce;
+using Velmonda.Game.Scene.Competitions;
 using Velmonda.Game.Scene.Frame;
 using Velmonda.Game.Scene.Rooms;
 
@@ -36,6 +38,8 @@ public static class VelmondaScene
         BackendScene.Build(scene);
 
         // The shop, ads and competitions.
+        CommerceScene.Build(scene);
+        CompetitionsScene.Build(scene);
 
         // Start-up and the services of the frame.
         FrameScene.Build(scene);

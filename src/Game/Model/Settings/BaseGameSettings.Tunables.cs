@@ -41,6 +41,8 @@ public abstract partial class BaseGameSettings
     public bool ShowFirstAdInFirstAppLaunch { get; set; }
 
     // Web and store pages.
+    public string GeolocationURL { get; set; } = "";
+    public string GeolocationAccessKey { get; set; } = "";
     public string SiteURL { get; set; } = "";
     public string iOSStoreURL { get; set; } = "";
     public string GoogleStoreURL { get; set; } = "";

@@ -26,10 +26,10 @@ public class BasePlayerDataView : Component
 
     public SceneObject? CoinsContainer { get; init; }
 
-    public IReadOnlyList<PlayerIntegerData> PlayerIntegerDataObjects { get; init; } = [];
+    public IReadOnlyList<PlayerIntegerData> PlayerIntegerDataObjects { get; set; } = [];
 
     /// <summary>The counter that the card's level follows.</summary>
-    public PlayerIntegerDataTypes LevelDecider { get; init; }
+    public PlayerIntegerDataTypes LevelDecider { get; set; }
 
     public virtual int GoldCoinsVal { get; set => field = FillCounter(PlayerIntegerDataTypes.Coins, value); }
 

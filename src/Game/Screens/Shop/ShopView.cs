@@ -1,9 +1,77 @@
+using Velmonda.Game.Commerce;
+using static Velmonda.Game.Commerce.BaseAnalyticsMaster;
+using static Velmonda.Game.Commerce.ProductDesc;
+
 namespace Velmonda.Game.Screens.Shop;
 
+/// <summary>The shop screen: a card for each coin pack, smallest first, behind the rewarded video's card.</summary>
 public class ShopView : Component
 {
-    public bool FinishedLoadingSuccessfully => throw new NotImplementedException();
-    public void Init() => throw new NotImplementedException();
-    public void SetLoading() => throw new NotImplementedException();
-    public void SetError() => throw new NotImplementedException();
+    [Wired] public ShopMaster ShopMasterRef { get; set; } = null!;
+
+    public required SceneObject ProductContainer { get; init; }
+    public required SceneObject LoadingIcon { get; init; }
+    public required SceneObject ShopFinishedLoadingContainer { get; init; }
+    public SceneObject? ErrorText { get; init; }
+    public required IReadOnlyList<CardTemplate> CardTemplates { get; init; }
+
+    /// <summary>One picture for each product, in sorted order.</summary>
+    public required IReadOnlyList<Picture> CoinSprites { get; init; }
+
+    public bool FinishedLoadingSuccessfully { get; private set; }
+
+    public virtual void Init()
+    {
+        var products = ShopMasterRef.Products;
+        if (products.Count == 0)
+            SetError();
+        else
+            SetFinishedLoading();
+
+        products.Sort(ProductSort);
+        if (products.Count != CoinSprites.Count)
+            Engine.Log.Warning("Not enough sprites for products in CoinSprites! Some shop products will be empty!");
+
+        foreach (var (index, product) in products.Index())
+            AddCards(product, CoinSprites.ElementAtOrDefault(index), ProductContainer.Children.Count);
+    }
+
+    public void AddRewardedVideoAdProduct() =>
+        AddCards(new ProductDesc { Specification = ProductSpecification.RewardedAd }, sprite: null, position: 0);
+
+    public void SetLoading() => ShowOnly(LoadingIcon);
+
+    public void SetError() => ShowOnly(ErrorText);
+
+    public void SetFinishedLoading()
+    {
+        FinishedLoadingSuccessfully = true;
+        ShowOnly(ShopFinishedLoadingContainer);
+    }
+
+    protected virtual int ProductSort(ProductDesc x, ProductDesc y) =>
+        (x.Specification, x.CoinValue).CompareTo((y.Specification, y.CoinValue));
+
+    private void AddCards(ProductDesc product, Picture? sprite, int position)
+    {
+        var analyticsType = product.Specification == ProductSpecification.RewardedAd
+            ? ShopProductClickedType.RewardedVideoAdShop
+            : ShopProductClickedType.Coin;
+
+        foreach (var template in CardTemplates.Where(template => template.ProductSpecificationInst == product.Specification))
+        {
+            var card = template.Create();
+            card.Node.SetParent(ProductContainer);
+            card.Node.SiblingIndex = position;
+            card.Fill(product, analyticsType, sprite);
+        }
+    }
+
+    private void ShowOnly(SceneObject? state)
+    {
+        foreach (var candidate in (SceneObject?[])[LoadingIcon, ShopFinishedLoadingContainer, ErrorText])
+            candidate?.IsActive = candidate == state;
+    }
+
+    public sealed record CardTemplate(ProductSpecification ProductSpecificationInst, Func<BaseProductView> Create);
 }
