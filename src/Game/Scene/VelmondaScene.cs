@@ -54,5 +54,6 @@ public static class VelmondaScene
         // Popups.
 
         // The debug panel.
+        DebugScene.Build(scene);
     }
 }

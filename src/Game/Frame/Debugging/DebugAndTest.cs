@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmonda.Game.Model;
 
 namespace Velmonda.Game.Frame;
 
@@ -29,17 +30,17 @@ public sealed partial class DebugAndTest : Component
             panel.Engine.Log.Info($"{now.DateTime.ToString(CultureInfo.CurrentCulture)}: {message}");
     }
 
-    public static void SetIndicatorLabel(int index, string label) => _ = index;
+    public static void SetIndicatorLabel(int index, string label) => Instance?.LedIndicators[index].SetLabel(label);
 
-    public static void SetIndicatorColor(int index, Color color) => _ = index;
+    public static void SetIndicatorColor(int index, Color color) => Instance?.LedIndicators[index].SetValue(color);
 
     /// <summary>A hook for recording games to replay; no game is recorded.</summary>
-    public static void SaveGameDataAtEndOfTurn(object gameData)
+    public static void SaveGameDataAtEndOfTurn(BaseGameData gameData)
     {
     }
 
     /// <summary>A hook for starting from a recorded game; there is none.</summary>
-    public static object? GetGameDataToStartFromInEditor() => null;
+    public static BaseGameData? GetGameDataToStartFromInEditor() => null;
 
     protected override void OnCreated() => Instance = this;
 
@@ -48,5 +49,6 @@ public sealed partial class DebugAndTest : Component
         message.MergeInto(_messages);
         if (_messages.Count > MaxStoredMessages)
             _messages.RemoveAt(0);
+        _filterUpdateNeeded = true;
     }
 }

@@ -17,5 +17,5 @@ public partial class ImageURLLoader
     }
 
     private Picture CropToRoundedSquare(SKBitmap texture) =>
-        CropSquare(texture, side => new SKRoundRect(SKRect.Create(side, side), MathF.Round(RoundedEdgeCutoffRadius * side)));
+        CropSquare(texture, side => new SKRoundRect(SKRect.Create(side, side), MathF.Round(Art.RoundedEdgeCutoffRadius * side)));
 }

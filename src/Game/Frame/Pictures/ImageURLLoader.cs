@@ -20,17 +20,7 @@ public partial class ImageURLLoader : Component
 
     [Wired] public NonHumanPlayerInfoGenerator NonHumanPlayerInfoGeneratorRef { get; set; } = null!;
 
-    /// <summary>The corner radius of a rounded picture, as a fraction of its side.</summary>
-    public required float RoundedEdgeCutoffRadius { get; init; }
-
-    /// <summary>One picture for each male avatar address, then one for each female one.</summary>
-    public required IReadOnlyList<Picture> PreloadedAvatars { get; init; }
-
-    public required Picture PreloadedFacebookImage { get; init; }
-
-    public required Picture UnsuccessfulLoadImage { get; init; }
-
-    public required Func<SceneObject> SpinnerTemplate { get; init; }
+    public required Artwork Art { get; init; }
 
     /// <returns>True when the picture was at hand and shows already.</returns>
     public static bool LoadImage(string? url, Image image, bool rounded) =>
@@ -40,9 +30,9 @@ public partial class ImageURLLoader : Component
     {
         _instance = this;
         var avatarUrls = NonHumanPlayerInfoGeneratorRef.MaleAvatarURLs.Concat(NonHumanPlayerInfoGeneratorRef.FemaleAvatarURLs);
-        foreach (var (url, picture) in avatarUrls.Zip(PreloadedAvatars))
+        foreach (var (url, picture) in avatarUrls.Zip(Art.PreloadedAvatars))
             _cache.TryAdd(url, picture);
-        _cache.TryAdd(FACEBOOK_IMAGE_KEY, PreloadedFacebookImage);
+        _cache.TryAdd(FACEBOOK_IMAGE_KEY, Art.PreloadedFacebookImage);
     }
 
     protected virtual Picture FinalizeSprite(SKBitmap texture, bool rounded) =>
@@ -71,7 +61,7 @@ public partial class ImageURLLoader : Component
 
     private SceneObject AddSpinner(SceneObject holder)
     {
-        var spinner = SpinnerTemplate();
+        var spinner = Art.SpinnerTemplate();
         if (holder.GetActive())
             spinner.Place(Anchor.Centre, new(Math.Min(SpinnerShare * holder.Size.Y, MaxSpinnerSize)));
         else
@@ -94,7 +84,7 @@ public partial class ImageURLLoader : Component
             var download = Engine.Web.GetAsync(request.URL);
             yield return Wait.Until(() => download.IsCompleted);
             using var texture = download.Result.Error is null ? Picture.Decode(download.Result.Body) : null;
-            _cache[request.URL] = texture is null ? UnsuccessfulLoadImage : FinalizeSprite(texture, request.Rounded);
+            _cache[request.URL] = texture is null ? Art.UnsuccessfulLoadImage : FinalizeSprite(texture, request.Rounded);
         }
     }
 
@@ -103,6 +93,15 @@ public partial class ImageURLLoader : Component
         request.LoadingIcon.Destroy();
         _requestQueue.Remove(request);
     }
+
+    /// <param name="RoundedEdgeCutoffRadius">The corner radius of a rounded picture, as a fraction of its side.</param>
+    /// <param name="PreloadedAvatars">One picture for each male avatar address, then one for each female one.</param>
+    public sealed record Artwork(
+        float RoundedEdgeCutoffRadius,
+        IReadOnlyList<Picture> PreloadedAvatars,
+        Picture PreloadedFacebookImage,
+        Picture UnsuccessfulLoadImage,
+        Func<SceneObject> SpinnerTemplate);
 
     private sealed record ImageRequest(string URL, Image ImageComponent, SceneObject LoadingIcon, bool Rounded)
     {

@@ -1,4 +1,6 @@
 using Velmonda.Game.Frame;
+using Velmonda.Game.Model;
+using Velmonda.Game.Scene.Art;
 using Velmonda.Game.Scene.Sounds;
 using static Velmonda.Game.Frame.SoundMaster;
 
@@ -10,7 +12,28 @@ public static class FrameScene
     public static void Build(SceneContext scene) => scene.AddManagers(
         new AsyncFlowController(),
         new TranslateUtil(),
-        Sounds());
+        Sounds(),
+        Pictures(scene),
+        new ScreenSizeMaster(),
+        new EmergencyMessageMaster
+        {
+            EmergencyMessageURL = scene.Options.Resolve("emergency"),
+            VersionNumber = GameOptions.Version,
+            VersionName = scene.Edition.ToName(),
+        });
+
+    private static ImageURLLoader Pictures(SceneContext scene)
+    {
+        var names = scene.Managers.GetAll<NonHumanPlayerInfoGenerator>().Single();
+        var art = new ImageURLLoader.Artwork(
+            RoundedEdgeCutoffRadius: 0.5f,
+            PreloadedAvatars:
+                [.. names.MaleAvatarURLs.Select((_, i) => Avatars.Male(i)), .. names.FemaleAvatarURLs.Select((_, i) => Avatars.Female(i))],
+            PreloadedFacebookImage: Avatars.Friend,
+            UnsuccessfulLoadImage: Avatars.Unknown,
+            SpinnerTemplate: () => Ui.Spinner());
+        return scene.Edition == Edition.Junior ? new JuniorImageURLLoader { Art = art } : new ImageURLLoader { Art = art };
+    }
 
     private static SoundMaster Sounds() => new()
     {

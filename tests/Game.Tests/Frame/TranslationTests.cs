@@ -1,0 +1,75 @@
+using Velmonda.Game.Frame;
+using Velmonda.Harness.Hosting;
+using Velmonda.Harness.Model;
+using static Velmonda.Game.Frame.TranslateUtil;
+
+namespace Velmonda.Tests.Game.Frame;
+
+public class TranslationTests
+{
+    private const string Shalom = "\u05E9\u05DC\u05D5\u05DD";
+    private const string ShalomDrawn = "\u05DD\u05D5\u05DC\u05E9";
+
+    private readonly TestHost _host = new ModelFixture().Host;
+    private readonly TranslateUtil _translation;
+
+    public TranslationTests()
+    {
+        Write(LanguageName.English, """
+            <entry key="hello">hello {0}</entry><entry key="hello">ignored</entry>
+            <group><entry id="marks">a\nb &lt;c&gt; &amp;quot;{d}&amp;quot; &amp; TWO  words</entry></group>
+            """);
+        Write(LanguageName.French, """<entry key="languagename">Français</entry><entry key="hello">salut {1}</entry>""");
+        Write(LanguageName.German, """<entry key="hello">hallo""");
+        Write(LanguageName.Hebrew, $$"""<entry key="hello">{{Shalom}} {0}</entry>""");
+        LanguageName[] languages = [LanguageName.English, LanguageName.French, LanguageName.German, LanguageName.Hebrew];
+        _translation = _host.Add(
+            new TranslateUtil { TranslationXMLs = [.. languages.Select(language => new LanguageNameObject($"{language}", language))] });
+        _translation.Init();
+    }
+
+    [Theory]
+    [InlineData(TextStyleName.Regular, "[a\nb <c> \"{d}\" & TWO  words]")]
+    [InlineData(TextStyleName.Title, "[A\nb <c> \"{d}\" & Two  Words]")]
+    [InlineData(TextStyleName.AllCaps, "[A\nB <C> \"{D}\" & TWO  WORDS]")]
+    public void A_text_is_unescaped_styled_and_framed(TextStyleName style, string expected) =>
+        Assert.Equal(expected, Translate("marks", style, before: "[", after: "]"));
+
+    [Theory]
+    [InlineData(LanguageName.French, "bad placeholder")]
+    [InlineData(LanguageName.German, "cannot be read")]
+    public void A_broken_text_or_file_falls_back_to_English_and_is_logged(LanguageName language, string warning)
+    {
+        _translation.SetCurrentLanguage(language);
+
+        Assert.Equal("hello Ann", Translate("hello", replacers: ["Ann"]));
+        Assert.StartsWith("a\nb", Translate("marks"));
+        Assert.Contains(warning, Assert.Single(_host.Log.Warnings));
+    }
+
+    [Fact]
+    public void A_label_follows_the_language_into_Hebrew_and_back()
+    {
+        var label = new Label { Alignment = Anchor.TopLeft };
+        var binding = new TranslatableText { TranslationKey = "hello", Replacers = [GetCoinString(12345)], After = "*" };
+        _host.Engine.Root.Holding(new SceneObject().With(label, new TranslateText { TranslatableTextRef = binding }));
+
+        _translation.SetCurrentLanguage(LanguageName.Hebrew);
+        binding.UpdateTranslation();
+        Assert.Equal(($"*12,345 {ShalomDrawn}", Anchor.TopRight, FontScript.Hebrew), (label.Text, label.Alignment, label.Script));
+
+        _translation.SetCurrentLanguage(LanguageName.English);
+        Assert.Equal(("hello 12,345*", Anchor.TopLeft, FontScript.Latin), (label.Text, label.Alignment, label.Script));
+    }
+
+    [Fact]
+    public void The_audit_names_the_languages_that_lack_a_text()
+    {
+        _translation.CheckMissingTranslations();
+
+        Assert.StartsWith("\"hello {0}\"\tGerman, \n", _host.Files.Data["/missingTranslations.txt"]);
+        Assert.Contains("words\"\tFrançais, German, Hebrew, \n", _host.Files.Data["/missingTranslations.txt"]);
+    }
+
+    private void Write(LanguageName language, string rows) => _host.Files.ReplacedContent[$"{language}"] = $"<texts>{rows}</texts>";
+}
