@@ -1,0 +1,53 @@
+using System.Net;
+using SkiaSharp;
+using Velmonda.Harness.Backend;
+using Velmonda.Platform.Services.Social;
+using Velmonda.Server.Social;
+
+namespace Velmonda.Tests.Server.Backend;
+
+public sealed class FriendsAccountTests : BackendTest
+{
+    [Fact]
+    public async Task Everyone_with_an_account_is_a_friend_of_everyone_else()
+    {
+        using var zoe = await ServerClient.Friend(Server, "Zoë");
+        using var ann = await ServerClient.Friend(Server, "Ann");
+        using var bob = await ServerClient.Friend(Server, "Bob");
+
+        Assert.Equal(new SocialUser(bob.SocialId, "Bob"), await bob.Social.GetMe(bob.Token));
+        Assert.Equal(["Ann", "Zoë"], (await bob.Social.GetFriends(bob.Token, limit: 10)).Select(friend => friend.Name));
+        Assert.Single(await bob.Social.GetInvitableFriends(bob.Token, limit: 1));
+        await AssertRefused(HttpStatusCode.Conflict, bob.Social.SignUp("ZOË", ServerClient.Password, []));
+        await AssertRefused(HttpStatusCode.Unauthorized, bob.Social.LogIn("Ann", "a guess", []));
+    }
+
+    [Fact]
+    public async Task A_token_opens_what_it_was_granted_until_it_is_given_back_or_left_unused()
+    {
+        using var ann = await ServerClient.Friend(Server, "Ann");
+        var profileOnly = await ann.Social.LogIn("ann", ServerClient.Password, [SocialProtocol.ProfilePermission]);
+        await AssertRefused(HttpStatusCode.Forbidden, ann.Social.GetFriends(profileOnly, limit: 10));
+
+        Clock.Advance(SocialTokens.Lifetime / 2);
+        await ann.Social.ActivateApp(ann.Token);
+        Clock.Advance(SocialTokens.Lifetime / 2);
+        Assert.False(Server.Proves(ann.SocialId, profileOnly.Text));
+        Assert.True(Server.Proves(ann.SocialId, ann.Token.Text));
+
+        await ann.Social.LogOut(ann.Token);
+        Assert.False(Server.Proves(ann.SocialId, ann.Token.Text));
+    }
+
+    [Fact]
+    public async Task Each_account_has_a_picture_of_its_own()
+    {
+        using var browser = Browser();
+
+        var first = await browser.GetByteArrayAsync("social/1/picture?type=large");
+        using var decoded = SKBitmap.Decode(first);
+
+        Assert.NotNull(decoded);
+        Assert.NotEqual(first, await browser.GetByteArrayAsync("social/2/picture"));
+    }
+}
