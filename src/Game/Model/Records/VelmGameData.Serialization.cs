@@ -76,6 +76,8 @@ public sealed partial class VelmGameData
         {
             if (card is null)
                 return "A tile is missing.";
+            if (card.Location == Card.CardLocation.Board && !BoardGrid.Contains(card.PositionX, card.PositionY))
+                return $"Tile {card.CardID} lies outside the grid.";
             if (card.Location == Card.CardLocation.Player && !Clients.Exists(client => client.ID == card.OwnerPlayerID))
                 return $"Tile {card.CardID} lies on the rack of a player who is not in the game.";
         }
