@@ -92,6 +92,10 @@ public sealed partial class Engine
 
         HasFocus = hasFocus;
         Components.Broadcast(component => component.OnFocusChanged(hasFocus));
+
+        // No frame will end to have these last changes saved.
+        if (!hasFocus)
+            Store.Flush();
     }
 
     /// <summary>The host is about to close: components say their last word and the store is written.</summary>

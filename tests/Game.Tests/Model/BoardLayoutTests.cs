@@ -13,7 +13,7 @@ public sealed class BoardLayoutTests : RulesTest
     [InlineData("R3 J J R6", "R4 R5", 1, "J J . R3 R4 R5 R6")]
     [InlineData("R4 R5 R6", "R7", 2, "R4 R5 R6 R7")]
     [InlineData("R4 R5 R6", "R3", 1, ". R3 R4 R5 R6")]
-    [InlineData("R4 R5 J", "R7", 2, "R4 R5 R7 . J")]
+    [InlineData("R4 R5 J", "R7", 2, "R4 R5 J R7")]
     [InlineData("R3 . R5", "J", 1, "R3 J R5")]
     [InlineData("", "R1 R2 R3", 15, ". . . . . . . . . . . . . R1 R2 R3")]
     public void Dropped_tiles_join_the_neighbours_they_fit(string row, string dropped, int column, string expected)

@@ -3,7 +3,7 @@ using System.Diagnostics;
 using Velmonda.Game.Model;
 using Velmonda.Harness.Model;
 
-namespace Velmonda.Bench;
+namespace Velmonda.Bench.Model;
 
 /// <summary>Times what a device does for each of its player's moves: clone the game, then validate and apply the move.</summary>
 internal static class RulesBench
