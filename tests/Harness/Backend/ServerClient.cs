@@ -13,9 +13,13 @@ public sealed class ServerClient : IDisposable
 {
     public const string Password = "correct horse";
 
-    public ServerClient(TestServer server)
+    public ServerClient(TestServer server) : this(new ServerApi(TestServer.Address, server.CreateHandler))
     {
-        Api = new ServerApi(TestServer.Address, server.CreateHandler);
+    }
+
+    public ServerClient(ServerApi api)
+    {
+        Api = api;
         Backend = new HttpBackend(Api);
         Social = new HttpSocialNetwork(Api);
         Push = new HttpPushService(Api, Backend);
@@ -72,13 +76,13 @@ public sealed class ServerClient : IDisposable
         return JsonNode.Parse(await Backend.CallFunction(function, named)) ?? throw new InvalidOperationException("No answer.");
     }
 
-    public void Dispose() => Api.Dispose();
-
-    private Task CreateRecord(string name)
+    public Task CreateRecord(string name)
     {
         var user = Backend.CurrentUser ?? throw new InvalidOperationException("The client is not signed in.");
         Record.PlayerName = name;
         user.Set(ParseClassNames.USER_PRIVATE_DATA_KEY, Record);
         return Backend.Save(user);
     }
+
+    public void Dispose() => Api.Dispose();
 }

@@ -21,7 +21,7 @@ public sealed class ServerApi : IDisposable
 
     private ServerApi() => Address = new Uri("http://server.invalid/");
 
-    /// <summary>For a device without a server: every call fails, and nothing touches the network.</summary>
+    /// <summary>For a device without a server: every call fails at once, and nothing touches the network.</summary>
     public static ServerApi None => new();
 
     public Uri Address { get; }
@@ -48,9 +48,9 @@ public sealed class ServerApi : IDisposable
     internal static async Task Ended(Task task) => await task.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
 
     /// <summary>Runs an operation of one or more requests away from the caller's thread.</summary>
-    internal Task<T> Run<T>(Func<Task<T>> operation) => Track(Task.Run(operation));
+    internal Task<T> Run<T>(Func<Task<T>> operation) => _http is null ? operation() : Track(Task.Run(operation));
 
-    internal Task Run(Func<Task> operation) => Track(Task.Run(operation));
+    internal Task Run(Func<Task> operation) => _http is null ? operation() : Track(Task.Run(operation));
 
     internal async Task<TAnswer> Post<TAnswer>(string path, object request, string? token = null, string? application = null) =>
         JsonSerializer.Deserialize<TAnswer>(await Post(path, request, token, application), WireJson.Options)
