@@ -50,6 +50,7 @@ public static class Theme
 
     public static readonly TextStyle Note = new(22, MutedInk, Bold: false);
     public static readonly TextStyle Caption = new(19, MutedInk);
+    public static readonly TextStyle Fine = new(16, MutedInk, Bold: false);
     public static readonly TextStyle Amount = new(28, Accent);
     public static readonly TextStyle Error = new(24, Bad);
 

@@ -3,6 +3,8 @@ using Velmonda.Game.Scene.Backend;
 using Velmonda.Game.Scene.Commerce;
 using Velmonda.Game.Scene.Competitions;
 using Velmonda.Game.Scene.Frame;
+using Velmonda.Game.Scene.Menu;
+using Velmonda.Game.Scene.Popups;
 using Velmonda.Game.Scene.Rooms;
 
 namespace Velmonda.Game.Scene;
@@ -50,8 +52,10 @@ public static class VelmondaScene
         // The table.
 
         // The menu and the profile strip.
+        MenuScene.Build(scene);
 
         // Popups.
+        PopupsScene.Build(scene);
 
         // The debug panel.
         DebugScene.Build(scene);

@@ -39,6 +39,9 @@ public static class Surfaces
     /// <summary>The dark capsule behind a player's name or coins.</summary>
     public static Picture Pill { get; } = Rounded(Round, Palette.NightDeep.WithAlpha(0.8f), Palette.Mist.WithAlpha(0.08f));
 
+    /// <summary>The band of a passing notice.</summary>
+    public static Picture Toast { get; } = Rounded(34, Palette.NightDeep.Darker(0.3f).WithAlpha(0.95f), Palette.Mist.WithAlpha(0.35f));
+
     /// <summary>The sunken box of an input field or a picker.</summary>
     public static Picture Well { get; } = Rounded(16, Palette.NightDeep, Palette.Mist.WithAlpha(0.28f));
 
@@ -73,7 +76,7 @@ public static class Surfaces
     /// <summary>White, to be tinted: only the edge of a box.</summary>
     public static Picture Frame(float radius, float width) => Rounded(radius, Color.Clear, Color.White, width);
 
-    private static void DrawStars(SKCanvas canvas, SKSize size)
+    internal static void DrawStars(SKCanvas canvas, SKSize size)
     {
         const int Stars = 70;
         for (var star = 1; star <= Stars; star++)

@@ -24,6 +24,8 @@ public abstract partial class BaseMenuView
         [EmailRecoverPasswordSent] = PageViewType.PasswordRecoverySent,
     };
 
+    private bool _rulesOpenedFromMainMenu;
+
     public MenuScreenName CurrentScreen { get; private set; }
 
     public bool VisitedCustomGameView { get; private set; }
@@ -38,6 +40,8 @@ public abstract partial class BaseMenuView
         if (screenName == MainMenu)
             SetDailyBonusButtons();
 
+        if (CurrentScreen != GameRules)
+            _rulesOpenedFromMainMenu = CurrentScreen == MainMenu;
         VisitedCustomGameView |= screenName == CustomGame;
         ProfileStripRef.ShopButtonCanBeDisplayed = Economy.HasCoins;
         if (PageViews.TryGetValue(screenName, out var page))
@@ -69,6 +73,7 @@ public abstract partial class BaseMenuView
     protected virtual MenuScreenName? ScreenBefore(MenuScreenName screen) => screen switch
     {
         Splash or MoreGames => null,
+        GameRules when _rulesOpenedFromMainMenu => MainMenu,
         About or GameRules or EmailLogin => MenuScreenName.Settings,
         EmailRecoverPassword or EmailRecoverPasswordSent => EmailLogin,
         _ => MainMenu,

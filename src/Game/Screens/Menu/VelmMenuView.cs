@@ -1,3 +1,4 @@
+using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
 using Velmonda.Game.Screens.Popups;
@@ -9,6 +10,8 @@ namespace Velmonda.Game.Screens.Menu;
 /// <summary>The tile game's menu, with its intro, sharing and the way into the championship.</summary>
 public class VelmMenuView : BaseMenuView, IRTLSensitive
 {
+    [Wired] public SocialMaster? SocialMasterRef { get; set; }
+
     public SceneObject? InviteFriendsButton { get; init; }
 
     public EllipsisAnimation? ConnectingText { get; init; }
@@ -40,6 +43,8 @@ public class VelmMenuView : BaseMenuView, IRTLSensitive
         ConnectingText?.Hebrew = TranslateUtil.IsRightToLeft;
         SetDailyBonusButtons();
     }
+
+    public void InviteFriendsClicked() => SocialMasterRef?.StartTask(SocialMasterRef.GetFriendsForAppInvite());
 
     public override void ShareClicked()
     {

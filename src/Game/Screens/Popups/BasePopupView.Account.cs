@@ -18,21 +18,9 @@ public abstract partial class BasePopupView
 
     public float SignUpBonusDelay { get; init; } = 1.2f;
 
-    public required ButtonUtil SignUpBonusContinueButton { get; init; }
+    [Wired] public SyncAccountView SyncAccountViewRef { get; set; } = null!;
 
-    public required TextInput SignUpBonusNameInputField { get; init; }
-
-    public required SceneObject SignUpBonusWithCoinsContainer { get; init; }
-
-    public required SceneObject SignUpBonusWithoutCoinsContainer { get; init; }
-
-    public required TranslateText GuestPopupContentText { get; init; }
-
-    public required ButtonUtil FacebookNotConnectedLoginButton { get; init; }
-
-    public required SyncAccountView SyncAccountViewRef { get; init; }
-
-    protected virtual IEnumerable<ButtonUtil> FacebookLoginButtons => [FacebookNotConnectedLoginButton];
+    protected virtual IEnumerable<ButtonUtil> FacebookLoginButtons => [Controls.FacebookNotConnectedLoginButton];
 
     public void ShowSyncAccountPopup(
         Action chooseFacebookDataCallback, Action chooseLoggedInDataCallback, Action cancelCallback, PlayerData linkedFrom, PlayerData linkedTo)
@@ -46,7 +34,7 @@ public abstract partial class BasePopupView
         SyncAccountViewRef.FillSyncFirstLogin(chooseDatabaseDataCallback, chooseLocalDataCallback, databasePlayer);
 
     public void SignUpBonusPopupInputContentChanged(string content) =>
-        SignUpBonusContinueButton.SetInteractable(content.Trim().Length >= BaseGameSettings.Instance.MinPlayerNameLength);
+        Controls.SignUpBonus.ContinueButton.SetInteractable(content.Trim().Length >= BaseGameSettings.Instance.MinPlayerNameLength);
 
     public virtual void SignUpBonusPopupInputOnEndEdit(string content) => _playerName = content.Trim();
 
@@ -108,9 +96,17 @@ public abstract partial class BasePopupView
 
     private void PrepareSignUpBonus()
     {
-        SignUpBonusContinueButton.SetInteractable(false);
-        SignUpBonusWithCoinsContainer.IsActive = Economy.HasCoins;
-        SignUpBonusWithoutCoinsContainer.IsActive = !Economy.HasCoins;
-        Engine.Tweens.Delay(SignUpBonusDelay, () => SoundMaster.PlaySound(SoundMaster.SoundName.InitialBonus));
+        Controls.SignUpBonus.ContinueButton.SetInteractable(false);
+        Controls.SignUpBonus.WithCoinsContainer.IsActive = Economy.HasCoins;
+        Controls.SignUpBonus.WithoutCoinsContainer.IsActive = !Economy.HasCoins;
+        SetText(Controls.SignUpBonus.CoinsText, "hereare0coinstostart", [Amounts.Format(BaseGameSettings.Instance.NewPlayerInitialCoins)]);
+    }
+
+    private void OpenSignUpBonus()
+    {
+        Open(PopupName.SignUpBonus);
+        SoundMaster.PlaySound(SoundMaster.SoundName.InitialBonus);
+        SignUpBonusPopupInputContentChanged(Controls.SignUpBonus.NameInputField.Text);
+        Controls.SignUpBonus.NameInputField.BeginEditing();
     }
 }

@@ -9,12 +9,6 @@ public abstract partial class BasePopupView
     private const float DisconnectedCloseDelay = 6;
     private const float SlowNetworkCloseDelay = 4;
 
-    public required TranslateText LeaveGamePopupContentText { get; init; }
-
-    public required Button LeaveGameYesButton { get; init; }
-
-    public required Button LeaveGameNoButton { get; init; }
-
     public float MenuOfflinePopupCloseDelay { get; init; } = 5;
 
     private void Prepare(PopupName name, Action? confirm, string[] replacers)
@@ -82,7 +76,7 @@ public abstract partial class BasePopupView
                 break;
             case PaypalPurchaseSucceeded:
                 FillTemplate("purchasesuccessful", "thankyou", ok);
-                AddLine(PopupTemplateContent, "coinsweresuccessfullyaddedtoyouraccount", replacers);
+                AddLine(Controls.PopupTemplate.Content, "coinsweresuccessfullyaddedtoyouraccount", replacers);
                 break;
             case PaypalPurchaseCancelled:
                 FillTemplate("purchasecanceled", "yourequestedtocancelthepaymentprocess", ok);
@@ -103,7 +97,7 @@ public abstract partial class BasePopupView
             case GameAlreadyStarted:
                 FillTemplate("tryagain", "gamealreadyinprogress", ok);
                 CapitaliseTemplateTitle();
-                AddLine(PopupTemplateContent, "pleasetryagain");
+                AddLine(Controls.PopupTemplate.Content, "pleasetryagain");
                 break;
             case PaypalPopupBlocked:
                 FillTemplate("popupblocker", "yourbrowserispreventingpopup", ok);
@@ -131,7 +125,7 @@ public abstract partial class BasePopupView
                 break;
             case RewardedAdComplete:
                 FillTemplate("success", "", ok);
-                SetText(PopupTemplateContent, "coinsweresuccessfullyaddedtoyouraccount", replacers);
+                SetText(Controls.PopupTemplate.Content, "coinsweresuccessfullyaddedtoyouraccount", replacers);
                 break;
             case DailyBonusFailedPopup:
                 FillTemplate("connectionfailure", "dailybonuscollectionhasfailed", ok);
@@ -149,16 +143,16 @@ public abstract partial class BasePopupView
     {
         if (name == LeaveGameAfterParticipationFee)
         {
-            SetText(LeaveGamePopupContentText, "ifyouleavenowyouwillloseyourparticipationfee");
-            AddLine(LeaveGamePopupContentText, "areyousureyouwanttoleavethisgame");
+            SetText(Controls.LeaveGame.ContentText, "ifyouleavenowyouwillloseyourparticipationfee");
+            AddLine(Controls.LeaveGame.ContentText, "areyousureyouwanttoleavethisgame");
         }
         else
         {
-            SetText(LeaveGamePopupContentText, "areyousureyouwanttoleavethisgame");
+            SetText(Controls.LeaveGame.ContentText, "areyousureyouwanttoleavethisgame");
         }
 
-        SetButtonAction(LeaveGameYesButton, Closing(name, confirm));
-        SetButtonAction(LeaveGameNoButton, Closing(name));
+        SetButtonAction(Controls.LeaveGame.YesButton, Closing(name, confirm));
+        SetButtonAction(Controls.LeaveGame.NoButton, Closing(name));
     }
 
     private Action Closing(PopupName name, Action? then = null) => () =>

@@ -54,7 +54,7 @@ public abstract partial class BasePopupView
         switch (TopPopup?.PopupNameRef)
         {
             case Purchasing or Reconnecting or NetworkErrorInGame or SyncAccount or SyncFirstLoginUserPopup:
-            case EmergencyMessage when !EmergencyMessageCloseButton.IsActive:
+            case EmergencyMessage when !Controls.EmergencyMessage.CloseButton.IsActive:
                 break;
             case NetworkErrorInMenu:
                 ConfirmOffline();

@@ -10,18 +10,6 @@ public abstract partial class BasePopupView
 
     public event Action? ELevelUpPopupClosed;
 
-    public required Label LevelUpText { get; init; }
-
-    public required Button LevelUpButton { get; init; }
-
-    public required TranslateText LevelUpButtonText { get; init; }
-
-    public required TranslateText YouEarnedBonusCoinsText { get; init; }
-
-    public required TranslateText YouNeedMoreCoinsContentText { get; init; }
-
-    public required Button YouNeedMoreCoinsRightButton { get; init; }
-
     public void GotoStore()
     {
         CloseYouNeedMoreCoinsPopup();
@@ -34,28 +22,28 @@ public abstract partial class BasePopupView
     {
         HidePopup(PopupName.LevelUp);
         ELevelUpPopupClosed?.Invoke();
-        SetButtonAction(LevelUpButton, null);
+        SetButtonAction(Controls.LevelUp.Button, null);
     }
 
     private void SetEconomyTexts()
     {
-        SetText(GuestPopupContentText, Economy.HasCoins ? "ifyoucareaboutyourgame" : "ifyoucareaboutyourgamepremium");
-        SetText(LevelUpButtonText, Economy.HasCoins ? "collect" : "continue");
-        YouEarnedBonusCoinsText.Node.IsActive = Economy.HasCoins;
+        SetText(Controls.GuestPopupContentText, Economy.HasCoins ? "ifyoucareaboutyourgame" : "ifyoucareaboutyourgamepremium");
+        SetText(Controls.LevelUp.ButtonText, Economy.HasCoins ? "collect" : "continue");
+        Controls.LevelUp.YouEarnedBonusCoinsText.Node.IsActive = Economy.HasCoins;
     }
 
     private void PrepareLevelUp(string level)
     {
-        LevelUpText.Text = level;
-        SetText(YouEarnedBonusCoinsText, "youearned0bonuscoins", [Amounts.Format(BaseGameSettings.Instance.LevelUpReward)]);
-        SetButtonAction(LevelUpButton, CloseLevelUpPopup);
+        Controls.LevelUp.LevelText.Text = level;
+        SetText(Controls.LevelUp.YouEarnedBonusCoinsText, "youearned0bonuscoins", [Amounts.Format(BaseGameSettings.Instance.LevelUpReward)]);
+        SetButtonAction(Controls.LevelUp.Button, CloseLevelUpPopup);
         SoundMaster.PlaySound(SoundMaster.SoundName.LevelUp);
     }
 
     private void PrepareNeedMoreCoins(Action? confirm, string[] replacers)
     {
-        SetText(YouNeedMoreCoinsContentText, "youneed0coinstoplay", replacers);
-        SetButtonAction(YouNeedMoreCoinsRightButton, confirm);
+        SetText(Controls.YouNeedMoreCoins.ContentText, "youneed0coinstoplay", replacers);
+        SetButtonAction(Controls.YouNeedMoreCoins.RightButton, confirm);
         SendPageView(PageViewType.NoMoneyPopup);
     }
 }

@@ -25,7 +25,7 @@ public abstract partial class BasePopupView
         Both = Cause | Allowed,
     }
 
-    public required NoInternetInGamePopupView NoInternetInGamePopupViewRef { get; init; }
+    [Wired] public NoInternetInGamePopupView NoInternetInGamePopupViewRef { get; set; } = null!;
 
     private void SignalLatch(PopupName signal)
     {

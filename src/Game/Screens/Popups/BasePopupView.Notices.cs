@@ -11,23 +11,11 @@ public abstract partial class BasePopupView
     private Tween[] _toastTweens = [];
     private EmergencyMessageMaster.EmergencyMessage? _emergencyMessage;
 
-    public required Label NotificationWithBlackBGText { get; init; }
-
-    public required CanvasGroup NotificationWithBlackBGCanvasGroup { get; init; }
-
     public Curve NotificationWithBlackBGAnimationCurve { get; init; } = Curve.EaseOut;
 
     public float NotificationAnimationDuration { get; init; } = 3.5f;
 
-    public required SceneObject EmergencyMessageCloseButton { get; init; }
-
-    public required TranslateText EmergencyMessageCloseButtonTranslateText { get; init; }
-
-    public required Label EmergencyMessagePopupTitle { get; init; }
-
-    public required Label EmergencyMessagePopupContent { get; init; }
-
-    private SceneObject NotificationWithBlackBGRectTransform => NotificationWithBlackBGCanvasGroup.Node;
+    private SceneObject NotificationWithBlackBGRectTransform => Controls.NotificationWithBlackBG.CanvasGroup.Node;
 
     /// <summary>Shows an already translated text as a toast.</summary>
     public void ShowNotification(string message) => StartTask(NotificationAnimation(message));
@@ -36,8 +24,8 @@ public abstract partial class BasePopupView
     {
         _emergencyMessage = message;
         var key = message.MessageSettings.CloseButtonTranslationKey;
-        SetText(EmergencyMessageCloseButtonTranslateText, string.IsNullOrEmpty(key) ? "ok" : key);
-        EmergencyMessageCloseButton.IsActive = message.MessageSettings.CloseButtonActive;
+        SetText(Controls.EmergencyMessage.CloseButtonText, string.IsNullOrEmpty(key) ? "ok" : key);
+        Controls.EmergencyMessage.CloseButton.IsActive = message.MessageSettings.CloseButtonActive;
         UpdateEmergencyMessagePopupTranslations();
     }
 
@@ -48,10 +36,10 @@ public abstract partial class BasePopupView
         // An earlier toast's fading would take this one with it.
         Array.ForEach(_toastTweens, tween => tween.Cancel());
 
-        var (band, group, duration) = (NotificationWithBlackBGRectTransform, NotificationWithBlackBGCanvasGroup, NotificationAnimationDuration);
+        var (band, group, duration) = (NotificationWithBlackBGRectTransform, Controls.NotificationWithBlackBG.CanvasGroup, NotificationAnimationDuration);
         var rest = _notificationWithBlackBGOriginalPosition;
         var top = rest + new Vector2(0, ToastRiseShare * Engine.Screen.CanvasSize.Y);
-        NotificationWithBlackBGText.Text = message;
+        Controls.NotificationWithBlackBG.Text.Text = message;
         (band.AnchoredPosition, group.Alpha, band.IsActive) = (rest, 0, true);
         _toastTweens =
         [
@@ -75,7 +63,7 @@ public abstract partial class BasePopupView
         if ((byLanguage?.GetValueOrDefault(settings.Language) ?? byLanguage?.GetValueOrDefault(settings.LanguageDefault)) is not { } entry)
             return;
 
-        EmergencyMessagePopupTitle.Text = RTLHelper.GetRTLString(entry.Title);
-        EmergencyMessagePopupContent.Text = RTLHelper.GetRTLString(entry.Content);
+        Controls.EmergencyMessage.Title.Text = RTLHelper.GetRTLString(entry.Title);
+        Controls.EmergencyMessage.Content.Text = RTLHelper.GetRTLString(entry.Content);
     }
 }

@@ -5,19 +5,6 @@ namespace Velmonda.Game.Screens.Popups;
 // The simple popups all show through one template, so a new one replaces the texts and actions of the one before.
 public abstract partial class BasePopupView
 {
-    public required TranslateText PopupTemplateTitle { get; init; }
-
-    public required TranslateText PopupTemplateContent { get; init; }
-
-    public required Button PopupTemplateLeftButton { get; init; }
-
-    public required Button PopupTemplateMiddleButton { get; init; }
-
-    public required Button PopupTemplateRightButton { get; init; }
-
-    /// <summary>Turns in place of the buttons while there is nothing to do but wait.</summary>
-    public required SceneObject PopupTemplateSpinner { get; init; }
-
     private static void SetText(TranslateText text, string key, string[]? replacers = null)
     {
         var binding = text.TranslatableTextProp;
@@ -39,12 +26,12 @@ public abstract partial class BasePopupView
     /// <param name="buttons">None, one for the middle, or a left and a right one.</param>
     private void FillTemplate(string titleKey, string contentKey, params TemplateButton[] buttons)
     {
-        SetText(PopupTemplateTitle, titleKey);
-        SetText(PopupTemplateContent, contentKey);
-        Fill(PopupTemplateMiddleButton, buttons is [var middle] ? middle : null);
-        Fill(PopupTemplateLeftButton, buttons is [var left, _] ? left : null);
-        Fill(PopupTemplateRightButton, buttons is [_, var right] ? right : null);
-        PopupTemplateSpinner.IsActive = buttons is [];
+        SetText(Controls.PopupTemplate.Title, titleKey);
+        SetText(Controls.PopupTemplate.Content, contentKey);
+        Fill(Controls.PopupTemplate.MiddleButton, buttons is [var middle] ? middle : null);
+        Fill(Controls.PopupTemplate.LeftButton, buttons is [var left, _] ? left : null);
+        Fill(Controls.PopupTemplate.RightButton, buttons is [_, var right] ? right : null);
+        Controls.PopupTemplate.Spinner.IsActive = buttons is [];
     }
 
     private void Fill(Button button, TemplateButton? content)
@@ -56,8 +43,8 @@ public abstract partial class BasePopupView
 
     private void CapitaliseTemplateTitle()
     {
-        PopupTemplateTitle.TranslatableTextProp.TextStyle = TranslateUtil.TextStyleName.Title;
-        PopupTemplateTitle.TranslatableTextProp.UpdateTranslation();
+        Controls.PopupTemplate.Title.TranslatableTextProp.TextStyle = TranslateUtil.TextStyleName.Title;
+        Controls.PopupTemplate.Title.TranslatableTextProp.UpdateTranslation();
     }
 
     private sealed record TemplateButton(string Key, Action Action);

@@ -1,6 +1,5 @@
 using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
-using Velmonda.Game.Screens.Widgets;
 
 namespace Velmonda.Game.Screens.Popups;
 
@@ -18,7 +17,7 @@ public abstract partial class BasePopupView : LoginerBase
 
     [Wired] public BackgroundBlockerView BackgroundBlockerViewRef { get; set; } = null!;
 
-    public required EllipsisAnimation ReconnectingText { get; init; }
+    public required PopupControls Controls { get; init; }
 
     public bool QuitGamePopupOpen { get; private set; }
 
@@ -41,7 +40,7 @@ public abstract partial class BasePopupView : LoginerBase
         Node.IsActive = true;
         SetEconomyTexts();
         _notificationWithBlackBGOriginalPosition = NotificationWithBlackBGRectTransform.AnchoredPosition;
-        ReconnectingText.Init();
+        Controls.ReconnectingText.Init();
     }
 
     /// <param name="confirmButtonAction">What the confirming button does, where the popup has one.</param>
@@ -50,7 +49,7 @@ public abstract partial class BasePopupView : LoginerBase
     {
         Prepare(popupName, confirmButtonAction, replacers ?? []);
         if (popupName == PopupName.SignUpBonus)
-            Engine.Tweens.Delay(SignUpBonusDelay, () => Open(popupName));
+            Engine.Tweens.Delay(SignUpBonusDelay, OpenSignUpBonus);
         else
             Open(popupName);
     }
