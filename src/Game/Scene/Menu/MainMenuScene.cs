@@ -34,7 +34,7 @@ internal static class MainMenuScene
             intro.Grow(play.At(Anchor.Centre, y: isOnline ? -55 : -120), 0.3f),
             isOnline ? intro.Rise(modes.Place(Anchor.Centre, new(1000, 90), new(0, -187)), 0.35f) : null,
             isOnline ? status.Place(Anchor.Top, new(500, 64), new(0, -Theme.Margin)) : null,
-            Links(intro, [.. hasCoins ? [dailyBonus, offSeason, onSeason, shop] : Array.Empty<SceneObject>(), isOnline ? invite : null])));
+            Links(intro, hasCoins ? [dailyBonus, offSeason, onSeason, shop, invite] : isOnline ? [offSeason, onSeason, invite] : [])));
         status.With(new ConnectionStatusView { Connecting = connecting, OfflineModeButton = offline });
 
         var menu = new VelmMenuView
