@@ -32,6 +32,7 @@ internal static class RoomsBench
         {
             await server.StartAsync();
             Measure(new SignalRNetwork(new Uri(server.Urls.Single()), Console.Error.WriteLine), roomCount, seconds);
+            await server.StopAsync();
         }
 
         folder.Delete(recursive: true);
