@@ -1,16 +1,16 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
-using Microsoft.Extensions.Logging;
+using Velmonda.Harness.Processes;
 using Velmonda.Platform.Services.Realtime;
-using Velmonda.Server;
 
 namespace Velmonda.Bench.Rooms;
 
-/// <summary>Loads the real server with rooms of four real connections on loopback, and times moves from player to player.</summary>
+/// <summary>Loads a server process with rooms of four real connections on loopback, and times moves between players.</summary>
 internal static class RoomsBench
 {
     private const int RoomsOpenedTogether = 25;
+    private const long ClientGarbageBytes = 1L << 30;
 
     private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(3);
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
@@ -20,26 +20,14 @@ internal static class RoomsBench
         var rooms = new Option<int>("--rooms") { DefaultValueFactory = _ => 1000 };
         var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => 20 };
         var command = new Command("rooms", "How quickly the server relays moves when it is busy.") { rooms, seconds };
-        command.SetAction((given, _) => RunAsync(given.GetValue(rooms), given.GetValue(seconds)));
+        command.SetAction(given => Run(given.GetValue(rooms), given.GetValue(seconds)));
         return command;
     }
 
-    private static async Task RunAsync(int roomCount, int seconds)
+    private static void Run(int roomCount, int seconds)
     {
-        var folder = Directory.CreateTempSubdirectory("velmonda-bench-");
-        await using (var server = VelmondaServer.Build(
-            ["--urls=http://127.0.0.1:0", $"--data-dir={folder.FullName}"], builder => builder.Logging.SetMinimumLevel(LogLevel.Error)))
-        {
-            await server.StartAsync();
-            Measure(new SignalRNetwork(new Uri(server.Urls.Single()), Console.Error.WriteLine), roomCount, seconds);
-            await server.StopAsync();
-        }
-
-        folder.Delete(recursive: true);
-    }
-
-    private static void Measure(INetwork network, int roomCount, int seconds)
-    {
+        using var server = new ServerProcess();
+        var network = new SignalRNetwork(server.Address, Console.Error.WriteLine);
         List<BusyRoom> rooms = [];
         foreach (var batch in Enumerable.Range(0, roomCount).Chunk(RoomsOpenedTogether))
         {
@@ -47,6 +35,9 @@ internal static class RoomsBench
             if (!PumpUntil(rooms, () => rooms.TrueForAll(room => room.IsFull), Patience))
                 throw new TimeoutException($"Only {rooms.Count(room => room.IsFull)} rooms could be filled.");
         }
+
+        // Real players do not share a heap. Collecting this one would stop them all at once, and be counted against the server.
+        GC.TryStartNoGCRegion(ClientGarbageBytes);
 
         // The rooms take turns across the second, as unrelated games would.
         for (var index = 0; index < roomCount; index++)

@@ -6,7 +6,7 @@ namespace Velmonda.Game.Rooms;
 // The room's properties hold the game, and only the master writes them.
 public abstract partial class BaseMultiplayerMaster
 {
-    private IReadOnlyDictionary<string, string?>? _lastReadProperties;
+    private (JoinedRoom? Room, int? Revision) _lastRead;
 
     /// <summary>New game data is in the room, and this device has a seat in it.</summary>
     public event Action? EGameDataChanged;
@@ -16,10 +16,10 @@ public abstract partial class BaseMultiplayerMaster
     {
         get
         {
-            if (Room?.Properties != _lastReadProperties)
+            if (_lastRead != (Room, Room?.Revision))
             {
-                _lastReadProperties = Room?.Properties;
-                field = _lastReadProperties is null ? null : Read(BaseGlobalClassFactory.Instance.CreateGameData(), _lastReadProperties);
+                _lastRead = (Room, Room?.Revision);
+                field = Room is null ? null : Read(BaseGlobalClassFactory.Instance.CreateGameData(), Room.Properties);
             }
 
             return field;

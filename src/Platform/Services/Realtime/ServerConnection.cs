@@ -5,7 +5,7 @@ namespace Velmonda.Platform.Services.Realtime;
 /// <summary>A connection over a link: says hello, shows that the device's frames still run, and follows the shared clock.</summary>
 internal sealed class ServerConnection : IConnection
 {
-    private const double PingIntervalSec = 2;
+    private const double PingIntervalSec = 3;
     private const double SilenceLimitSec = 15;
 
     private readonly ILink _link;

@@ -7,13 +7,17 @@ public sealed class JoinedRoom
 {
     private readonly int _ownActorNumber;
     private readonly List<RoomPlayer> _players;
-    private IReadOnlyDictionary<string, string?> _confirmedProperties;
+    private readonly Dictionary<string, string?> _confirmed;
+
+    /// <summary>The master's copy, from its first write on.</summary>
+    private Dictionary<string, string?>? _written;
+
     private MasterTerm _master;
 
     internal JoinedRoom(Notice.Joined joined)
     {
         Name = joined.Name;
-        Properties = _confirmedProperties = joined.Properties;
+        _confirmed = joined.Properties.ToDictionary();
         _ownActorNumber = joined.ActorNumber;
         _players = [.. joined.Players];
         _master = joined.Master;
@@ -22,7 +26,10 @@ public sealed class JoinedRoom
     public string Name { get; }
 
     /// <summary>On the master, these include its writes that are still on their way to the service.</summary>
-    public IReadOnlyDictionary<string, string?> Properties { get; private set; }
+    public IReadOnlyDictionary<string, string?> Properties => _written ?? _confirmed;
+
+    /// <summary>Goes up whenever <see cref="Properties"/> may have changed.</summary>
+    public int Revision { get; private set; }
 
     /// <summary>In the order of entry, which is that of their actor numbers.</summary>
     public IReadOnlyList<RoomPlayer> Players => _players;
@@ -50,14 +57,18 @@ public sealed class JoinedRoom
             _players[index] = player;
     }
 
-    internal void Write(IReadOnlyDictionary<string, string?> changes) => Properties = Properties.With(changes);
+    internal void Write(IReadOnlyDictionary<string, string?> changes)
+    {
+        (_written ??= new(_confirmed)).Apply(changes);
+        Revision++;
+    }
 
     // The master's copy is already ahead of its own echoes; applying one would undo its later writes.
     internal void Confirm(IReadOnlyDictionary<string, string?> changes)
     {
-        _confirmedProperties = _confirmedProperties.With(changes);
-        if (!IsLocalPlayerMaster)
-            Properties = _confirmedProperties;
+        _confirmed.Apply(changes);
+        if (_written is null)
+            Revision++;
     }
 
     /// <summary>True for a new term. Writes that were unconfirmed when the old one ended have been refused, and are undone.</summary>
@@ -67,7 +78,8 @@ public sealed class JoinedRoom
             return false;
 
         _master = master;
-        Properties = _confirmedProperties;
+        _written = null;
+        Revision++;
         return true;
     }
 }

@@ -7,22 +7,6 @@ public static class PropertyTables
 {
     public static IReadOnlyDictionary<string, string?> Empty => ReadOnlyDictionary<string, string?>.Empty;
 
-    /// <summary>A new table: this one with the changes applied.</summary>
-    public static Dictionary<string, string?> With(
-        this IReadOnlyDictionary<string, string?> table, IReadOnlyDictionary<string, string?> changes)
-    {
-        var result = new Dictionary<string, string?>(table);
-        foreach (var (key, value) in changes)
-        {
-            if (value is null)
-                result.Remove(key);
-            else
-                result[key] = value;
-        }
-
-        return result;
-    }
-
     /// <summary>The fewest changes that turn this table into <paramref name="wanted"/>.</summary>
     public static Dictionary<string, string?> ChangesTo(
         this IReadOnlyDictionary<string, string?> table, IReadOnlyDictionary<string, string?> wanted)
@@ -31,5 +15,16 @@ public static class PropertyTables
         foreach (var vanished in table.Keys.Where(key => !wanted.ContainsKey(key)))
             changes[vanished] = null;
         return changes;
+    }
+
+    internal static void Apply(this Dictionary<string, string?> table, IReadOnlyDictionary<string, string?> changes)
+    {
+        foreach (var (key, value) in changes)
+        {
+            if (value is null)
+                table.Remove(key);
+            else
+                table[key] = value;
+        }
     }
 }

@@ -29,7 +29,7 @@ public sealed partial class RoomClient(INetwork network, string deviceSecret, Ti
         get;
         set
         {
-            field = PropertyTables.Empty.With(value);
+            field = value.ToDictionary();
             Room?.Replace(Room.LocalPlayer with { Properties = field });
             _connection?.Send(new Request.SetPlayerProperties(field));
         }

@@ -10,9 +10,9 @@ namespace Velmonda.Platform.Services.Realtime.Hosting;
 /// </summary>
 public sealed partial class RealtimeService
 {
-    public static readonly TimeSpan TickInterval = TimeSpan.FromSeconds(0.25);
+    public static readonly TimeSpan TickInterval = TimeSpan.FromSeconds(0.1);
 
-    private const double HeartbeatAfterSec = 0.7;
+    private const double HeartbeatAfterSec = 0.85;
     private const double SilenceLimitSec = 10;
 
     private readonly Lock _lock = new();

@@ -60,7 +60,10 @@ public abstract record Request
     public sealed record LeaveRoom : Request;
 
     /// <param name="Term">The master's term as the sender knew it. A request from an earlier term is out of date.</param>
-    public sealed record SetRoomProperties(int Term, IReadOnlyDictionary<string, string?> Changes) : Request;
+    public sealed record SetRoomProperties(int Term, IReadOnlyDictionary<string, string?> Changes) : Request
+    {
+        internal override bool IsWithinLimits() => Changes.Count <= 2 * Limits.RoomProperties;
+    }
 
     public sealed record SetMaster(int Term, int ActorNumber) : Request;
 

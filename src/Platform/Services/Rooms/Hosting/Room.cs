@@ -9,7 +9,7 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
     private const double MasterSilenceSec = 2.5;
 
     private readonly List<Peer> _members = [];
-    private Dictionary<string, string?> _properties = PropertyTables.Empty.With(options.Properties);
+    private readonly Dictionary<string, string?> _properties = options.Properties.ToDictionary();
     private MasterTerm _master = new(0, 0);
     private int _lastActorNumber;
     private double _masterHeardSec;
@@ -49,7 +49,8 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
         Broadcast(new Notice.PlayerEntered(peer.AsPlayer()));
         _members.Add(peer);
         IsListingStale = true;
-        peer.Send(new Notice.Joined(name, peer.ActorNumber, _master, _members.ConvertAll(m => m.AsPlayer()), _properties));
+        var players = _members.ConvertAll(member => member.AsPlayer());
+        peer.Send(new Notice.Joined(name, peer.ActorNumber, _master, players, _properties.ToDictionary()));
     }
 
     public void Leave(Peer peer)
@@ -75,11 +76,14 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
         if (!IsMaster(sender))
             return Outcome.Forbidden;
 
-        var changed = _properties.With(request.Changes);
-        if (!Limits.FitRoom(changed))
+        var undo = request.Changes.Keys.ToDictionary(key => key, _properties.GetValueOrDefault);
+        _properties.Apply(request.Changes);
+        if (!Limits.FitRoom(_properties))
+        {
+            _properties.Apply(undo);
             return Outcome.TooLarge;
+        }
 
-        _properties = changed;
         IsListingStale |= options.LobbyKeys.Any(request.Changes.ContainsKey);
         Broadcast(new Notice.RoomPropertiesChanged(request.Changes));
         return Outcome.Done;
