@@ -47,7 +47,7 @@ internal static class RulesBench
             """));
     }
 
-    /// <summary>Late in a game, with a set just laid, so that confirming checks the whole board and undoing has work to do.</summary>
+    /// <summary>Late in a game, with a set just laid, so that confirming and undoing have their full work to do.</summary>
     private static VelmGameData CrowdedTable(ModelFixture model)
     {
         var game = model.NewGame().WithRack(0, "L12 B12 Y12 L13 B13 R13 Y11 R11 J L11").WithRack(1, "B11 R12 Y13");

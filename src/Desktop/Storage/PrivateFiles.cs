@@ -35,7 +35,7 @@ internal static class PrivateFiles
         File.Move(draft, path, overwrite: true);
     }
 
-    /// <summary>Renames a damaged file so that it can still be rescued. False when it had to stay, and must not be replaced.</summary>
+    /// <summary>Renames a damaged file so that it can still be rescued. False when it had to stay: leave it alone.</summary>
     public static bool SetAside(string path, string reason, ILog log)
     {
         var newPath = Enumerable.Range(1, int.MaxValue).Select(n => $"{path}.damaged{n}").First(name => !Path.Exists(name));

@@ -30,7 +30,8 @@ public sealed class ProfileStorageTests : IDisposable
         }
 
         using var second = Open();
-        Assert.Equal([3, 3f, float.NegativeInfinity, "\"타일\"\n"], new[] { "int", "float", "endless", "text" }.Select(second.Store.Get));
+        string[] keys = ["int", "float", "endless", "text"];
+        Assert.Equal([3, 3f, float.NegativeInfinity, "\"타일\"\n"], keys.Select(second.Store.Get));
         Assert.Equal((true, false), (second.Store.HasKey("null"), second.Store.HasKey("gone")));
         Assert.Empty(_log.Warnings);
     }

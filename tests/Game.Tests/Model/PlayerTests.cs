@@ -22,7 +22,8 @@ public sealed class PlayerTests
         (game.Clients[0].Seat, game.Clients[1].Seat, game.Clients[2].Seat) = (3, 0, 2);
         game.FinalizeAction();
 
-        Assert.Equal([2, 3, 0, null], Enumerable.Range(0, 4).Select(i => SeatNumberConverter.VisualSeatNumToClient(game, 2, i)?.Seat));
+        var shown = Enumerable.Range(0, 4).Select(i => SeatNumberConverter.VisualSeatNumToClient(game, 2, i));
+        Assert.Equal([2, 3, 0, null], shown.Select(client => client?.Seat));
         Assert.Equal([0, 1, 2], new[] { 2, 3, 0 }.Select(seat => SeatNumberConverter.LogicSeatToVisualSeat(game, 2, seat)));
     }
 

@@ -15,7 +15,7 @@ public sealed class RackLayoutTests : RulesTest
     [InlineData(FullRack, "R1", 5, "B10 R2 R3 R4 R5 R1 R6 R7 R8 R9 R10 B1 B2 B3 B4 B5 B6 B7 B8 B9", 10)]
     [InlineData(FullRack, "R1", 15, "B10 R2 R3 R4 R5 R6 R7 R8 R9 R10 B1 B2 B3 B4 B5 R1 B6 B7 B8 B9", 10)]
     [InlineData($"{Reds} B1 B2 B3", $"{Reds} B1", 4, $"{Reds} B1 . B2 B3", 11)]
-    public void Dropped_tiles_stay_in_one_row_and_push_others_aside(string rack, string tiles, int slot, string expected, int width)
+    public void Dropped_tiles_keep_to_a_row_and_push_others(string rack, string tiles, int slot, string expected, int width)
     {
         var game = Model.NewGame().WithRack(0, rack);
 

@@ -22,7 +22,8 @@ public sealed class RecordTests : RulesTest
             .Where(entry => entry.Key[..(entry.Key.IndexOf(']', StringComparison.Ordinal) + 1)] == prefix)
             .Select(entry => $"{entry.Key[prefix.Length..]}={entry.Value ?? "null"}"));
         Assert.Equal(
-            "s=Ongoing pt=Multiplayer o=0 e=0 to=CW n=2 a=P0 v=0 t=0 et=1234.5 p=False sp=0.25 rl=0 fu=0 d=0 rpi=0 b=100,16,100,4",
+            "s=Ongoing pt=Multiplayer o=0 e=0 to=CW n=2 a=P0 v=0 t=0 et=1234.5 p=False sp=0.25 rl=0 fu=0 " +
+            "d=0 rpi=0 b=100,16,100,4",
             Group(""));
         Assert.Equal(
             $"i=P1 s=1 p={BaseGameClient.LocalPlatform} n=Player 1 u= l=0 cmp=a,b as=ActiveHuman dq=False a=0 c=0 pl=False " +
@@ -65,7 +66,7 @@ public sealed class RecordTests : RulesTest
     [Fact]
     public void A_lobby_entry_reads_from_the_listed_keys_and_a_broken_one_is_marked()
     {
-        Dictionary<string, string?> listed = new() { ["s"] = "WaitingForPlayer", ["v"] = "2", ["c.[0]n"] = "Ada", ["c.[0]s"] = "3" };
+        Dictionary<string, string?> listed = new() { ["v"] = "2", ["c.[0]n"] = "Ada", ["c.[0]s"] = "3" };
         var entry = new VelmPreGameData();
 
         entry.Deserialize(listed);
@@ -80,13 +81,13 @@ public sealed class RecordTests : RulesTest
     [Fact]
     public void A_move_travels_as_its_fields_by_name()
     {
-        const string Json = """
-            {"MoveDetails":0,"TargetLocation":2,"TargetPositionX":3,"TargetPositionY":4,"PreferredCardToAttatchTo":5,"MovedCards":[6,7],"TypeOfMove":0,"MoveMakingSeat":1}
-            """;
+        const string Json =
+            """{"MoveDetails":0,"TargetLocation":2,"TargetPositionX":3,"TargetPositionY":4,"PreferredCardToAttatchTo":5,""" +
+            """ "MovedCards":[6,7],"TypeOfMove":0,"MoveMakingSeat":1}""";
         var move = new VelmMovesData();
 
         Assert.True(move.DeserializeFromStr(Json));
-        Assert.Equal(Json, move.Clone().SerializeToStr());
+        Assert.Equal(Json.Replace(" ", "", StringComparison.Ordinal), move.Clone().SerializeToStr());
         Assert.False(move.DeserializeFromStr("""{"MovedCards":null}"""));
     }
 

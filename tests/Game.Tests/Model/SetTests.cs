@@ -40,7 +40,7 @@ public sealed class SetTests : RulesTest
     [InlineData("R4 R5 J J", true, "R4 R5 J J", 3)]
     [InlineData("R4 R5 . J", true, null, 0)]
     [InlineData("R4 R5 . J", false, "R4 R5", 1)]
-    public void The_search_skips_second_copies_and_stops_at_a_joker_set_apart(string rack, bool enforceLength, string? set, int end)
+    public void The_search_skips_second_copies_and_distant_jokers(string rack, bool enforceLength, string? set, int end)
     {
         var found = Rules.FindFirstValidSeqFromCardList(Regular, Hand(rack), 0, enforceLength, out var endingIndex);
 

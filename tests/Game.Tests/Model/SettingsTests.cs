@@ -17,11 +17,12 @@ public sealed class SettingsTests
     {
         var settings = new ModelFixture(edition: edition).Settings;
 
-        Assert.Equal((hasCoins, isOnline), (settings.TypeOfEconomy == BaseGameSettings.EconomyType.Coin, settings.AllowPrivateGame));
+        Assert.Equal(hasCoins, settings.TypeOfEconomy == BaseGameSettings.EconomyType.Coin);
+        Assert.Equal(isOnline, settings.AllowPrivateGame);
     }
 
     [Theory]
-    [InlineData("\"NewPlayerInitialCoins\": 5000", "\"NewPlayerInitialCoins\": \"many\"", "NewPlayerInitialCoins must be a whole")]
+    [InlineData("{", "{ \"DealTime\": \"long\",", "DealTime must be a number from 0 up")]
     [InlineData("\"Coin\"", "\"Gold\"", "TypeOfEconomy must be one of Coin, None")]
     [InlineData("{", "{ \"AvailableSeats\": 9,", "AvailableSeats must be a whole number from 2 to 4")]
     [InlineData("{", "{ \"AllowedPlayNowTimeIndexes\": [1, 5],", "AllowedPlayNowTimeIndexes[1] must be")]

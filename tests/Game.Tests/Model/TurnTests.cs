@@ -72,7 +72,8 @@ public sealed class TurnTests : RulesTest
         Lay(game, "R9 R10 R11", 0);
         Confirm(game);
 
-        Assert.Equal((1, 1, FakeRoom.SharedTime + 60), (game.CurrentSeat, game.CurrentTurnNum, game.EndOfCurrentTurnServerTimeSec));
+        Assert.Equal((1, 1), (game.CurrentSeat, game.CurrentTurnNum));
+        Assert.Equal(FakeRoom.SharedTime + 60, game.EndOfCurrentTurnServerTimeSec);
         Assert.Equal(ErrorNotificationType.BoardTileToRack, Rack(game, "R9", 3).ErrorNotification);
     }
 
@@ -83,7 +84,8 @@ public sealed class TurnTests : RulesTest
         Lay(game, "R9 R10", 0);
 
         var astray = Lay(game, "R11", 8);
-        Assert.Equal((true, ErrorNotificationType.InvalidBoard, GameState.Ongoing), (astray.IsValid, astray.ErrorNotification, game.State));
+        Assert.True(astray.IsValid);
+        Assert.Equal((ErrorNotificationType.InvalidBoard, GameState.Ongoing), (astray.ErrorNotification, game.State));
 
         Assert.True(Lay(game, "R11", 2).IsTurnEndingMove);
         Assert.Equal(GameState.Ended, game.State);

@@ -69,7 +69,8 @@ public sealed class ModelFixture
     }
 
     /// <summary>A <see cref="NewGame"/> in which everyone has been dealt a hand.</summary>
-    public VelmGameData DealtGame(GameRulesPresetTypes preset = GameRulesPresetTypes.Regular, int players = 2, float boardRatio = 4)
+    public VelmGameData DealtGame(
+        GameRulesPresetTypes preset = GameRulesPresetTypes.Regular, int players = 2, float boardRatio = 4)
     {
         var game = NewGame(preset, players, boardRatio);
         var handSize = Presets.GetVelmRules(preset).CARDS_TO_DEAL;

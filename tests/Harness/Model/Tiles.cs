@@ -44,7 +44,8 @@ public static class Tiles
         Enumerable.Range(firstX, cards.Count == 0 ? 0 : cards.Max(card => card.PositionX) - firstX + 1)
             .Select(x => cards.SingleOrDefault(card => card.PositionX == x)?.Face() ?? Empty));
 
-    private static VelmGameData TakeFromPool(this VelmGameData game, string tiles, CardLocation location, string owner, int x, int y)
+    private static VelmGameData TakeFromPool(
+        this VelmGameData game, string tiles, CardLocation location, string owner, int x, int y)
     {
         foreach (var (i, face) in tiles.Split(' ', StringSplitOptions.RemoveEmptyEntries).Index())
         {

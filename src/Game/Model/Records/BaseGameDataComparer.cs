@@ -1,6 +1,6 @@
 namespace Velmonda.Game.Model;
 
-/// <summary>What changed between two successive game data on a device. The slave client sets the flags; the views read them.</summary>
+/// <summary>What changed between two successive game data. The slave client sets the flags; the views read them.</summary>
 public class BaseGameDataComparer
 {
     public bool GameStateChanged { get; set; }

@@ -21,7 +21,7 @@ public abstract class BaseGlobalClassFactory : Component
 
     public abstract BaseMovesData CreateMovesData();
 
-    /// <summary>A new game with the chosen rules and difficulty. The caller fills in the rest, seats the players and deals.</summary>
+    /// <summary>A new game with the chosen rules and difficulty. The caller fills in the rest, seats and deals.</summary>
     public abstract BaseGameData PreGameDataToGameData(BasePreGameData preGameData);
 
     public abstract BaseGameDataComparer CreateGameComparer();

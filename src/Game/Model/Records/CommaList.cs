@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Velmonda.Game.Model;
 
-/// <summary>A fixed number of values joined with commas, read strictly: anything amiss is a <see cref="FormatException"/>.</summary>
+/// <summary>A fixed number of values joined with commas. Anything amiss is a <see cref="FormatException"/>.</summary>
 internal readonly struct CommaList
 {
     private readonly string _text;

@@ -38,7 +38,7 @@ public sealed partial class VelmGameData : BaseGameData
 
     public VelmGameClient ClientByIndex(int index) => (VelmGameClient)Clients[index];
 
-    /// <summary>Takes over a player's rack arrangement from <paramref name="other"/>, if that rack holds the same tiles.</summary>
+    /// <summary>Takes over a player's rack arrangement from the other game data, if that rack holds the same tiles.</summary>
     /// <returns>False, with no tile moved, when the racks differ.</returns>
     public bool SetRackPositionsFromLocalData(VelmGameData other, string playerID)
     {

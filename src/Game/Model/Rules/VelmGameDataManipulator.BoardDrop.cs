@@ -67,7 +67,7 @@ public sealed partial class VelmGameDataManipulator
             : null;
     }
 
-    /// <summary>The moved tiles with the neighbours that they fit. Alone they may be no set: the turn's end judges that.</summary>
+    /// <summary>The moved tiles with the neighbours that they fit. Whether that is a set, the turn's end judges.</summary>
     private Sequence FindFullSequenceAfterMove(VelmGameData gameData, VelmMovesData move)
     {
         var rules = RulesOf(gameData);
@@ -90,8 +90,8 @@ public sealed partial class VelmGameDataManipulator
     /// <summary>What the player may have meant, the likeliest first.</summary>
     private static IEnumerable<List<Card>> PossibleJoins(List<Card> left, List<Card> moved, List<Card> right, bool isOnTopOfRight)
     {
-        var coversJokers = isOnTopOfRight && right.Count >= moved.Count && right.Take(moved.Count).All(card => card.Value.IsJoker);
-        if (coversJokers)
+        var leadingJokers = right.TakeWhile(card => card.Value.IsJoker).Count();
+        if (isOnTopOfRight && leadingJokers >= moved.Count)
             yield return [.. left, .. moved, .. right[moved.Count..]];
 
         if (left.Count > 0 && right.Count > 0)

@@ -75,7 +75,8 @@ public sealed partial class VelmGameDataManipulator
         var after = others[before.Count..];
 
         var leftmostStart = gameData.BoardSizeX + before.Sum(set => set.CellsWithGap);
-        var rightmostStart = gameData.BoardSizeX + gameData.BoardSizeWidth - after.Sum(set => set.CellsWithGap) - placed.Cards.Count;
+        var windowEnd = gameData.BoardSizeX + gameData.BoardSizeWidth;
+        var rightmostStart = windowEnd - after.Sum(set => set.CellsWithGap) - placed.Cards.Count;
         var start = Math.Clamp(placed.Start, leftmostStart, rightmostStart);
 
         var edge = start;

@@ -14,7 +14,8 @@ public sealed partial class VelmGameDataManipulator
         return (int)MathF.Min(MathF.Max(ratio, NarrowestRatio) * height, WidestBoard);
     }
 
-    private static IEnumerable<int> RowsOf(VelmGameData gameData) => Enumerable.Range(gameData.BoardSizeY, gameData.BoardSizeHeight);
+    private static IEnumerable<int> RowsOf(VelmGameData gameData) =>
+        Enumerable.Range(gameData.BoardSizeY, gameData.BoardSizeHeight);
 
     private static void MoveWindowTo(VelmGameData gameData, int x, int y)
     {
@@ -26,7 +27,8 @@ public sealed partial class VelmGameDataManipulator
     private void EnlargeBoardByOneRow(VelmGameData gameData, bool enlargeFromBottom)
     {
         gameData.BoardSizeHeight++;
-        var newColumns = Math.Max(GetBoardWidthFromHeightAndClients(gameData, gameData.BoardSizeHeight) - gameData.BoardSizeWidth, 0);
+        var newWidth = GetBoardWidthFromHeightAndClients(gameData, gameData.BoardSizeHeight);
+        var newColumns = Math.Max(newWidth - gameData.BoardSizeWidth, 0);
         gameData.BoardSizeWidth += newColumns;
         MoveWindowTo(gameData, gameData.BoardSizeX - newColumns / 2, gameData.BoardSizeY - (enlargeFromBottom ? 0 : 1));
     }

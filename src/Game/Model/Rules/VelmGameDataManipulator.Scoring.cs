@@ -14,7 +14,9 @@ public sealed partial class VelmGameDataManipulator
     public override void CalculateGameEndingScoring(BaseGameData gameData)
     {
         var game = (VelmGameData)gameData;
-        var penalties = game.ActiveGameClients.Cast<VelmGameClient>().ToDictionary(client => client, client => Penalty(game, client));
+        var penalties = game.ActiveGameClients
+            .Cast<VelmGameClient>()
+            .ToDictionary(client => client, client => Penalty(game, client));
         if (penalties.Count == 0)
             return;
 

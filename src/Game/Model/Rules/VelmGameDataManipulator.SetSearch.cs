@@ -31,7 +31,7 @@ public sealed partial class VelmGameDataManipulator
         return isFound ? sequence : null;
     }
 
-    /// <summary>Sets from the hand that together make a first meld, or null. Their tiles leave the hand, which ends up sorted.</summary>
+    /// <summary>Sets from the hand that make a first meld, or null. The hand is sorted, and loses their tiles.</summary>
     public List<List<Card>>? CalculatePossibleFirstMeld(VelmRulesSet rules, List<Card> hand)
     {
         if (hand.Count < FewestTilesForMeld)

@@ -51,7 +51,8 @@ public sealed partial class VelmGameDataManipulator
         var game = (VelmGameData)gameData;
         foreach (var card in game.Cards)
         {
-            (card.LocationAtStart, card.PositionXAtStart, card.PositionYAtStart) = (card.Location, card.PositionX, card.PositionY);
+            card.LocationAtStart = card.Location;
+            (card.PositionXAtStart, card.PositionYAtStart) = (card.PositionX, card.PositionY);
             if (card.MoveType != MovmentType.Deal)
                 card.MoveType = MovmentType.Auto;
             if (card.Location == CardLocation.Board)

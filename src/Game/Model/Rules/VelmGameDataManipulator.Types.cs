@@ -5,7 +5,7 @@ public sealed partial class VelmGameDataManipulator
     /// <summary><see cref="Color"/> is a run, <see cref="Value"/> a group.</summary>
     public enum SeqType { Unknown, Color, Value }
 
-    /// <summary>Tiles that lie, or might lie, side by side, with what <see cref="AnalyzeSequence"/> found out about them.</summary>
+    /// <summary>Tiles that lie, or might lie, side by side, with what <see cref="AnalyzeSequence"/> found out.</summary>
     public class Sequence
     {
         public List<Card> Cards { get; set; } = [];

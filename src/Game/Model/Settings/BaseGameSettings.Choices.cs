@@ -102,7 +102,7 @@ public abstract partial class BaseGameSettings
         return defaultValue;
     }
 
-    /// <summary>Reads a choice stored by name. The first read stores the default, so that it outlives a change of default.</summary>
+    /// <summary>Reads a choice stored by name. The first read stores the default as the player's choice.</summary>
     protected T ReadChoice<T>(string key, T defaultValue) where T : struct, Enum
     {
         if (LocalStorageRef.GetSetting(key, "") is { Length: > 0 } stored)

@@ -14,7 +14,8 @@ public sealed class PremiumGameSettings(SettingsFile file) : VelmGameSettings(fi
         : GameTypeTableSprite(default, TableSprite, SupportsColorization);
 
     public IReadOnlyList<FeltBackgroundObject> FeltBackgroundObjects { get; set; } = [];
-    public FeltBackgroundType FeltBackgroundDefault { get; set; } = file.Member<FeltBackgroundType>(nameof(FeltBackgroundDefault));
+    public FeltBackgroundType FeltBackgroundDefault { get; set; } =
+        file.Member<FeltBackgroundType>(nameof(FeltBackgroundDefault));
 
     public FeltBackgroundType FeltBackground
     {
