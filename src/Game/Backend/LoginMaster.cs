@@ -1,7 +1,7 @@
 using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
-//?S using Velmonda.Game.Screens.Settings;
+using Velmonda.Game.Screens.Settings;
 using static Velmonda.Game.Backend.LoginData;
 using static Velmonda.Game.Commerce.BaseAnalyticsMaster;
 
@@ -30,7 +30,7 @@ public sealed partial class LoginMaster : Component
     [Wired] public BaseParseManager ParseManagerRef { get; set; } = null!;
     [Wired] public NonHumanPlayerInfoGenerator NonHumanPlayerInfoGeneratorRef { get; set; } = null!;
     [Wired] public PlatformConnectivityMaster PlatformConnectivityMasterRef { get; set; } = null!;
-    //?S [Wired] public LoginView? LoginViewRef { get; set; }
+    [Wired] public LoginView? LoginViewRef { get; set; }
 
     /// <summary>Every write raises <see cref="ELoginPublicStateChanged"/>.</summary>
     public LoginPublicStates LoginPublicState
@@ -77,7 +77,7 @@ public sealed partial class LoginMaster : Component
         ParseManagerRef.EPrivateDataReceivedDuringLogin += PrivateDataReceived;
         ParseManagerRef.ELoggedOut += LoggedOut;
         PlatformConnectivityMasterRef.EGotPlatformID += PlatformIDReceived;
-        //?S LoginViewRef?.ERecoverRequested += RecoverPass;
+        LoginViewRef?.ERecoverRequested += RecoverPass;
         AsyncFlowController.RegisterFlow(_loginFlow);
         _loginFlow.EStateStarted += FlowStateStarted;
     }

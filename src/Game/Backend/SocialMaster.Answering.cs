@@ -61,13 +61,13 @@ public sealed partial class SocialMaster
     private IEnumerable<Wait> RefreshAndShow(PrivateGameStatus game)
     {
         Popups.ShowPopup(PopupName.PendingPrivateGames);
-        //?S PendingPrivateGamesPopupViewRef?.SetLoading();
+        PendingPrivateGamesPopupViewRef?.SetLoading();
         yield return StartTask(UpdatePendingPrivateGameLobbyStatus(game));
 
         var index = _pendingGameInvitations.IndexOf(game);
         if (index >= 0 && game.LobbyPreGameData is { Clients.Count: > 0 } room && IsWaitingForPlayers(room))
         {
-            //?S PendingPrivateGamesPopupViewRef?.SetGameData(room, index, _pendingGameInvitations.Count);
+            PendingPrivateGamesPopupViewRef?.SetGameData(room, index, _pendingGameInvitations.Count);
             yield break;
         }
 
@@ -77,7 +77,7 @@ public sealed partial class SocialMaster
 
     private IEnumerable<Wait> Accept(PrivateGameStatus game)
     {
-        //?S PendingPrivateGamesPopupViewRef?.SetLoading();
+        PendingPrivateGamesPopupViewRef?.SetLoading();
         var count = _pendingGameInvitations.Count;
         yield return StartTask(UpdatePendingPrivateGameLobbyStatus(game));
 

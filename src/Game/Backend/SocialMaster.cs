@@ -1,7 +1,7 @@
 using Velmonda.Game.Commerce;
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
-//?S using Velmonda.Game.Screens.GameSetup;
+using Velmonda.Game.Screens.GameSetup;
 using Velmonda.Game.Screens.Popups;
 using Velmonda.Platform.Services.Social;
 using static Velmonda.Game.Screens.Popups.BasePopupView;
@@ -20,9 +20,9 @@ public sealed partial class SocialMaster : Component
     /// <summary>The ids of the friends chosen for a private game.</summary>
     public event Action<List<string>>? EInviteFriendsSelected;
 
-    //?S [Wired] public AppInviteFriendsView? AppInviteFriendsViewRef { get; set; }
-    //?S [Wired] public PrivateGameInviteFriendsView? PrivateGameInviteFriendsViewRef { get; set; }
-    //?S [Wired] public PendingPrivateGamesPopupView? PendingPrivateGamesPopupViewRef { get; set; }
+    [Wired] public AppInviteFriendsView? AppInviteFriendsViewRef { get; set; }
+    [Wired] public PrivateGameInviteFriendsView? PrivateGameInviteFriendsViewRef { get; set; }
+    [Wired] public PendingPrivateGamesPopupView? PendingPrivateGamesPopupViewRef { get; set; }
     [Wired] public FacebookMaster FacebookMasterRef { get; set; } = null!;
     [Wired] public DatabaseMaster DatabaseMasterRef { get; set; } = null!;
     [Wired] public BaseMultiplayerMaster MultiplayerMasterRef { get; set; } = null!;
@@ -35,18 +35,18 @@ public sealed partial class SocialMaster : Component
 
     public void Init()
     {
-        //?S if (BaseGameSettingsRef.AllowAppInvite)
-        //?S FacebookMasterRef.EInvitableFriendsComplete += friends => AppInviteFriendsViewRef?.Fill(FriendObjectToStatus(friends), true);
+        if (BaseGameSettingsRef.AllowAppInvite)
+            FacebookMasterRef.EInvitableFriendsComplete += friends => AppInviteFriendsViewRef?.Fill(FriendObjectToStatus(friends), true);
         if (!BaseGameSettingsRef.AllowPrivateGame)
             return;
 
         FacebookMasterRef.EConnectionComplete += FacebookConnected;
         FacebookMasterRef.EFriendsComplete += FriendsListReceived;
-        //?S PendingPrivateGamesPopupViewRef?.EGameInvitationAccepted += InvitationAccepted;
-        //?S PendingPrivateGamesPopupViewRef?.EGameInvitationDeclined += InvitationDeclined;
+        PendingPrivateGamesPopupViewRef?.EGameInvitationAccepted += InvitationAccepted;
+        PendingPrivateGamesPopupViewRef?.EGameInvitationDeclined += InvitationDeclined;
         DatabaseMasterRef.EPrivateGameFound += PrivateGameFoundOnServer;
         DatabaseMasterRef.EPrivateGameCreated += PrivateGameCreated;
-        //?S MultiplayerMasterRef.EFriendsRecieved += friends => PrivateGameInviteFriendsViewRef?.Fill(friends, false);
+        MultiplayerMasterRef.EFriendsRecieved += friends => PrivateGameInviteFriendsViewRef?.Fill(friends, false);
     }
 
     /// <summary>Fills the private-game picker and keeps it up to date until <see cref="StopGetFriendsForPrivateGameInvite"/>.</summary>
@@ -57,7 +57,7 @@ public sealed partial class SocialMaster : Component
             yield break;
 
         _gettingFriendsForPrivateGame = true;
-        //?S PrivateGameInviteFriendsViewRef?.SetLoading();
+        PrivateGameInviteFriendsViewRef?.SetLoading();
         yield return ConnectionSettled();
         if (FacebookMasterRef is { State: FacebookMaster.ConnectionState.LoggedIn, FriendPermissionGranted: true })
         {
@@ -83,9 +83,8 @@ public sealed partial class SocialMaster : Component
         _onlineStatusPolling?.Stop();
     }
 
-    //?S public void PrivateGameInviteSelectedFriends() =>
-    //?S EInviteFriendsSelected?.Invoke(PrivateGameInviteFriendsViewRef?.GetSelectedFriends() ?? []);
-    public void PrivateGameInviteSelectedFriends() => EInviteFriendsSelected?.Invoke([]); //!S
+    public void PrivateGameInviteSelectedFriends() =>
+    EInviteFriendsSelected?.Invoke(PrivateGameInviteFriendsViewRef?.GetSelectedFriends() ?? []);
 
     public IEnumerable<Wait> GetFriendsForAppInvite()
     {
@@ -97,14 +96,14 @@ public sealed partial class SocialMaster : Component
         }
 
         Popups.ShowPopup(PopupName.AppInviteFriends);
-        //?S AppInviteFriendsViewRef?.SetLoading();
+        AppInviteFriendsViewRef?.SetLoading();
         StartTask(FacebookMasterRef.GetAppInviteFriendsList());
         BaseAnalyticsMaster.SendPageView(BaseAnalyticsMaster.PageViewType.FriendsInvite);
     }
 
     public void AppInviteSelectedFriends()
     {
-        //?S FacebookMasterRef.InviteSelected(AppInviteFriendsViewRef?.GetSelectedFriends() ?? []);
+        FacebookMasterRef.InviteSelected(AppInviteFriendsViewRef?.GetSelectedFriends() ?? []);
         Popups.HidePopup(PopupName.AppInviteFriends);
     }
 

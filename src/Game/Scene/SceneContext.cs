@@ -34,6 +34,9 @@ public sealed class SceneContext
 
     public SceneObject Debug { get; } = new("DebugLayer");
 
+    /// <summary>The scene's component of a kind, for a button that is built before it.</summary>
+    public T Manager<T>() where T : Component => Root.GetAll<T>().First();
+
     /// <summary>Puts each component on an object of its own, named for its class. Frames reach them in this order.</summary>
     public void AddManagers(params IEnumerable<Component?> managers) =>
         Managers.Holding(managers.OfType<Component>().Select(manager => new SceneObject(manager.GetType().Name).With(manager)));

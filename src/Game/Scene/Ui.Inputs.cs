@@ -34,9 +34,12 @@ public static partial class Ui
         return Button(style, content.Padded(new(Theme.Gap, 4)), next).Named(name);
     }
 
+    /// <summary>The text on a picker or a button.</summary>
+    public static Label Caption(this SceneObject control) => control.GetAll<Label>().First();
+
     /// <summary>A line of a form: what it is about at its start, and its control at its end.</summary>
     public static SceneObject Setting(Picture icon, string key, SceneObject control) =>
-        Row(Icon(icon, 34, Theme.MutedInk), Text(key, Theme.Strong.Left).Flexible(), control).InReadingOrder().Sized(0, Theme.ControlHeight);
+        Row(icon == CoinArt.Coin ? Coin(34) : Icon(icon, 34, Theme.MutedInk), Text(key, Theme.Strong.Left).Flexible(), control).InReadingOrder().Sized(0, Theme.ControlHeight);
 
     /// <summary>A one-line text field, as wide as its column.</summary>
     public static SceneObject Input(string name, string placeholderKey, bool isPassword = false, int maxLength = 128)

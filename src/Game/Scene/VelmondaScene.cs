@@ -3,9 +3,12 @@ using Velmonda.Game.Scene.Backend;
 using Velmonda.Game.Scene.Commerce;
 using Velmonda.Game.Scene.Competitions;
 using Velmonda.Game.Scene.Frame;
+using Velmonda.Game.Scene.GameSetup;
 using Velmonda.Game.Scene.Menu;
 using Velmonda.Game.Scene.Popups;
 using Velmonda.Game.Scene.Rooms;
+using Velmonda.Game.Scene.Rules;
+using Velmonda.Game.Scene.Settings;
 
 namespace Velmonda.Game.Scene;
 
@@ -53,6 +56,12 @@ public static class VelmondaScene
 
         // The menu and the profile strip.
         MenuScene.Build(scene);
+
+        // Setting games up, the player's choices and the rules.
+        if (scene.Edition.UsesServer())
+            GameSetupScene.Build(scene);
+        PreferencesScene.Build(scene);
+        RulesScene.Build(scene);
 
         // Popups.
         PopupsScene.Build(scene);

@@ -42,6 +42,8 @@ public abstract partial class BaseGameSettings
     private void LoadPages(SettingsFile file)
     {
         SiteURL = file.Text(nameof(SiteURL));
+        ContactURL = file.Text(nameof(ContactURL));
+        RateBaseURL = file.Text(nameof(RateBaseURL));
         iOSStoreURL = file.Text(nameof(iOSStoreURL));
         GoogleStoreURL = file.Text(nameof(GoogleStoreURL));
         ActiveBuildStoreURL = file.Text(nameof(ActiveBuildStoreURL));

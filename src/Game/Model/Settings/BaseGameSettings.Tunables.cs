@@ -44,6 +44,8 @@ public abstract partial class BaseGameSettings
     public string GeolocationURL { get; set; } = "";
     public string GeolocationAccessKey { get; set; } = "";
     public string SiteURL { get; set; } = "";
+    public string ContactURL { get; set; } = "";
+    public string RateBaseURL { get; set; } = "";
     public string iOSStoreURL { get; set; } = "";
     public string GoogleStoreURL { get; set; } = "";
     public string ActiveBuildStoreURL { get; set; } = "";

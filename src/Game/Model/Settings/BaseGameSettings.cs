@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
 
 namespace Velmonda.Game.Model;
@@ -22,7 +23,13 @@ public abstract partial class BaseGameSettings : Component
 
     public string OperatingSystem => RuntimeInformation.OSDescription;
 
+    /// <summary>Set by the scene.</summary>
+    public Dictionary<SocialMaster.FriendsOnlineStatus, Color> FriendsOnlineIndicatorColorsByStatus { get; } = [];
+
     public void Init() => Instance = this;
+
+    public Color GetOnlineIndicatorColorByStatus(SocialMaster.FriendsOnlineStatus status) =>
+        FriendsOnlineIndicatorColorsByStatus.GetValueOrDefault(status, Color.Clear);
 
     /// <summary>The stake in coins. An index outside the table gives the lowest.</summary>
     public int GetGameValue(int gameValueIndex) => EntryOrFirst(GameValuesLowToHigh, gameValueIndex);

@@ -3,21 +3,24 @@ using System.Text;
 
 namespace Velmonda.Platform.Engine.Text;
 
-/// <summary>Turns a text into paragraphs of characters, reading colour tags where they are wanted.</summary>
+/// <summary>Turns a text into paragraphs of characters, reading colour and bold tags where they are wanted.</summary>
 internal static class TextParser
 {
     private const string OpeningTag = "<color=#";
     private const string ClosingTag = "</color>";
+    private const string BoldTag = "<b>";
+    private const string BoldEndTag = "</b>";
 
     public static List<Character[]> Parse(string text, FontScript script, bool bold, bool readTags)
     {
         List<Character[]> paragraphs = [];
         List<Character> paragraph = [];
         Stack<Color> colors = [];
+        var inBoldTag = false;
         for (var index = 0; index < text.Length;)
         {
             var rest = text.AsSpan(index);
-            if (readTags && ReadTag(rest, colors) is > 0 and var tagLength)
+            if (readTags && ReadTag(rest, colors, ref inBoldTag) is > 0 and var tagLength)
             {
                 index += tagLength;
                 continue;
@@ -31,7 +34,7 @@ internal static class TextParser
             }
             else if (rune.Value == '\t' || Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control or UnicodeCategory.Format))
             {
-                var glyph = Fonts.GlyphFor(rune.Value == '\t' ? ' ' : rune.Value, script, bold);
+                var glyph = Fonts.GlyphFor(rune.Value == '\t' ? ' ' : rune.Value, script, bold || inBoldTag);
                 paragraph.Add(new Character(index, rune.Value, glyph, colors.Count > 0 ? colors.Peek() : null));
             }
 
@@ -43,8 +46,14 @@ internal static class TextParser
     }
 
     /// <summary>The length of the tag that the text begins with; 0 when it begins with none.</summary>
-    private static int ReadTag(ReadOnlySpan<char> text, Stack<Color> colors)
+    private static int ReadTag(ReadOnlySpan<char> text, Stack<Color> colors, ref bool inBoldTag)
     {
+        if (text.StartsWith(inBoldTag ? BoldEndTag : BoldTag))
+        {
+            inBoldTag = !inBoldTag;
+            return inBoldTag ? BoldTag.Length : BoldEndTag.Length;
+        }
+
         if (text.StartsWith(ClosingTag) && colors.TryPop(out _))
             return ClosingTag.Length;
 

@@ -1,0 +1,128 @@
+using System.Text.RegularExpressions;
+using Velmonda.Game.Backend;
+using Velmonda.Game.Frame;
+using Velmonda.Game.Screens.Menu;
+using Velmonda.Game.Screens.Popups;
+
+namespace Velmonda.Game.Screens.Settings;
+
+/// <summary>Signs in by e-mail, creates an e-mail account, and asks for a forgotten password.</summary>
+public sealed class LoginView : LoginerBase
+{
+    private const string Octet = "([0-1]?[0-9]{1,2}|25[0-5]|2[0-4][0-9])";
+
+    private const string MatchEmailPattern =
+        @"^(([\w-]+\.)+[\w-]+|([a-zA-Z]{1}|[\w-]{2,}))@" +
+        $@"(({Octet}\.{Octet}\.{Octet}\.{Octet}){{1}}|([a-zA-Z]+[\w-]+\.)+[a-zA-Z]{{2,4}})$";
+
+    // With backtracking, a long mistyped address would freeze the game.
+    private static readonly Lazy<Regex> EmailPattern = new(() => new Regex(MatchEmailPattern, RegexOptions.NonBacktracking));
+
+    public event Action<string>? ERecoverRequested;
+
+    public enum FieldStatus { OK, Empty, Invalid }
+
+    public required SceneObject EmailLoginLoadingContainer { get; init; }
+
+    public required SceneObject EmailLoginNotLoadingContainer { get; init; }
+
+    /// <summary>On: the form creates an account instead of entering one.</summary>
+    public required Toggle SignUpToggle { get; init; }
+
+    public required TextInput LoginNameInputField { get; init; }
+
+    public required TextInput LoginEmailInputField { get; init; }
+
+    public required TextInput LoginPasswordInputField { get; init; }
+
+    public required TextInput PasswordRecoverInputField { get; init; }
+
+    public required TranslateText EmailLoginRejectText { get; init; }
+
+    public required TranslateText EmailRecoverRejectText { get; init; }
+
+    [Wired] public BaseMenuView MenuViewRef { get; set; } = null!;
+
+    public static FieldStatus ValidateEmail(string? email) =>
+        string.IsNullOrEmpty(email) ? FieldStatus.Empty : EmailPattern.Value.IsMatch(email) ? FieldStatus.OK : FieldStatus.Invalid;
+
+    /// <summary>True when the password is missing.</summary>
+    public static bool ValidatePassword(string? password) => string.IsNullOrEmpty(password);
+
+    /// <summary>True when the name is missing.</summary>
+    public static bool ValidateFullName(string? fullName) => string.IsNullOrEmpty(fullName);
+
+    public void EmailLoginHandle()
+    {
+        var loginData = new LoginData
+        {
+            LoginType = LoginData.LoginTypes.Email,
+            Email = LoginEmailInputField.Text.Trim(),
+            Password = LoginPasswordInputField.Text,
+            IsSignUp = SignUpToggle.IsOn,
+            UserName = SignUpToggle.IsOn ? LoginNameInputField.Text.Trim() : null,
+        };
+        if (Reject(EmailLoginRejectText, Objection(loginData)))
+            return;
+
+        BasePopupView.Instance.ShowPopup(BasePopupView.PopupName.SyncToMailPrompt, () =>
+        {
+            // The request may be refused on the spot, so the loading state comes first.
+            SetLoadingObjectsActiveState(isLoading: true);
+            RequestLogin(loginData, LoginMaster.LoginStartSource.SyncEmailFromSettingsScreen);
+        });
+    }
+
+    public void PasswordRecoverRequestHandle()
+    {
+        var email = PasswordRecoverInputField.Text.Trim();
+        if (Reject(EmailRecoverRejectText, EmailObjection(email)))
+            return;
+
+        ERecoverRequested?.Invoke(email);
+        MenuViewRef.SetCurrentScreen(BaseMenuView.MenuScreenName.EmailRecoverPasswordSent);
+    }
+
+    public override void LoginRequestFinished(bool success)
+    {
+        if (!EmailLoginLoadingContainer.IsActive)
+            return;
+
+        SetLoadingObjectsActiveState(isLoading: false);
+        if (Reject(EmailLoginRejectText, success ? null : "unabletologin"))
+            return;
+
+        LoginPasswordInputField.Text = "";
+        if (IsRunning)
+            MenuViewRef.SetCurrentScreen(BaseMenuView.MenuScreenName.MainMenu);
+    }
+
+    protected override void OnEnabled()
+    {
+        EmailLoginRejectText.TranslatableTextProp.ClearText();
+        EmailRecoverRejectText.TranslatableTextProp.ClearText();
+    }
+
+    private static string? Objection(LoginData loginData) =>
+        EmailObjection(loginData.Email)
+        ?? (ValidatePassword(loginData.Password) ? "youmustinsertapassword" : null)
+        ?? (loginData.IsSignUp && ValidateFullName(loginData.UserName) ? "enteraname" : null);
+
+    private static string? EmailObjection(string? email) => ValidateEmail(email) switch
+    {
+        FieldStatus.Empty => "youmustinsertanemail",
+        FieldStatus.Invalid => "invalidemailaddress",
+        _ => null,
+    };
+
+    /// <summary>Shows the objection under a form, or clears the last one. True when there is one.</summary>
+    private static bool Reject(TranslateText text, string? objectionKey)
+    {
+        text.TranslatableTextProp.ClearText();
+        text.TranslatableTextProp.SetKey(objectionKey ?? "");
+        return objectionKey is not null;
+    }
+
+    private void SetLoadingObjectsActiveState(bool isLoading) =>
+        (EmailLoginLoadingContainer.IsActive, EmailLoginNotLoadingContainer.IsActive) = (isLoading, !isLoading);
+}
