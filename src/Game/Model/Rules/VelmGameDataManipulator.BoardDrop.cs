@@ -79,8 +79,10 @@ public sealed partial class VelmGameDataManipulator
 
         if (move.PreferredCardToAttatchTo != VelmMovesData.NoPreferredCard)
         {
-            var isAimedLeft = left.Exists(card => card.CardID == move.PreferredCardToAttatchTo);
-            return new Sequence { Cards = isAimedLeft ? GrowLeft(rules, moved, left) : GrowRight(rules, moved, right) };
+            bool IsAimedAt(List<Card> side) => side.Exists(card => card.CardID == move.PreferredCardToAttatchTo);
+            if (IsAimedAt(left))
+                return new Sequence { Cards = GrowLeft(rules, moved, left) };
+            return new Sequence { Cards = IsAimedAt(right) ? GrowRight(rules, moved, right) : moved };
         }
 
         var joins = PossibleJoins(left, moved, right, isOnTopOfRight: reach == 0);

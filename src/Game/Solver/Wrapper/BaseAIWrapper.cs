@@ -13,5 +13,6 @@ public abstract class BaseAIWrapper : Component
     public abstract List<BaseAIMove> GetAIMoves();
 
     /// <summary>Call it just before the move is made: where a move goes depends on the ones before it.</summary>
-    public abstract BaseMovesData AIMoveToClientMove(BaseGameData gameData, BaseAIMove aiMove);
+    /// <returns>Null when those have left nothing for this one to do.</returns>
+    public abstract BaseMovesData? AIMoveToClientMove(BaseGameData gameData, BaseAIMove aiMove);
 }

@@ -1,0 +1,92 @@
+using Velmonda.Game.Model;
+using static Velmonda.Game.Model.VelmGameDataManipulator;
+
+namespace Velmonda.Game.Solver;
+
+// Finds what each set of the answer (a child) can keep of a set on the board (a parent), so that few tiles move.
+public sealed partial class VelmAIWrapper
+{
+    private const int FewestMatchingTiles = 2;
+
+    /// <summary>Matches children to parents, best first. The matched tiles leave their parents.</summary>
+    private static void MatchToBoard(List<AIResultChild> children, List<Sequence> parents)
+    {
+        while (BestMatch(children, parents) is var (child, parent, pairs, type))
+        {
+            child.MatchType = type;
+            child.MatchingCards.UnionWith(pairs.Select(pair => pair.Wanted));
+            child.PositioningCard = pairs.Select(pair => pair.OnBoard).MinBy(card => card.PositionX);
+            if (child.Type == SeqType.Value)
+                child.Cards = [.. child.Cards.OrderBy(child.MatchingCards.Contains)];
+            parent.Cards.RemoveAll(card => pairs.Exists(pair => ReferenceEquals(pair.OnBoard, card)));
+        }
+    }
+
+    private static Match? BestMatch(List<AIResultChild> children, List<Sequence> parents) => children
+        .Where(child => child.MatchType == SeqMatchType.None)
+        .SelectMany(child => parents.Select(parent => CompareSeq(child, parent)))
+        .OfType<Match>()
+        .MaxBy(match => (match.Type == SeqMatchType.Identical, match.Type != SeqMatchType.Modified, match.Rate));
+
+    private static Match? CompareSeq(AIResultChild child, Sequence parent)
+    {
+        var pairs = (child.Type, parent.Type) switch
+        {
+            (SeqType.Value, SeqType.Value) when child.NumericValue == parent.NumericValue => PairGroups(child.Cards, parent.Cards),
+            (SeqType.Color, SeqType.Color) when child.Color == parent.Color => PairRuns(child.Cards, parent.Cards),
+            _ => [],
+        };
+        if (pairs.Count < FewestMatchingTiles)
+            return null;
+
+        var type = (pairs.Count == child.Cards.Count, pairs.Count == parent.Cards.Count) switch
+        {
+            (true, true) => SeqMatchType.Identical,
+            (true, false) => SeqMatchType.Partial,
+            (false, true) => SeqMatchType.Extended,
+            _ => SeqMatchType.Modified,
+        };
+        return new Match(child, parent, pairs, type);
+    }
+
+    private static List<Pair> PairGroups(List<Card> wanted, List<Card> onBoard)
+    {
+        List<Card> unpaired = [.. onBoard];
+        List<Pair> pairs = [];
+        foreach (var card in wanted)
+        {
+            if (TakeEqual(unpaired, card) is { } twin)
+                pairs.Add(new Pair(card, twin));
+        }
+
+        return pairs;
+    }
+
+    /// <summary>Lines the runs up at their first shared number and keeps the last unbroken stretch of equal tiles.</summary>
+    private static List<Pair> PairRuns(List<Card> wanted, List<Card> onBoard)
+    {
+        var start = wanted.FindIndex(card => !card.Value.IsJoker && onBoard.Contains(card));
+        if (start < 0)
+            return [];
+
+        var linedUp = wanted.Skip(start).Zip(onBoard.Skip(onBoard.IndexOf(wanted[start])), (card, twin) => new Pair(card, twin));
+        return [.. linedUp.Reverse().SkipWhile(pair => !pair.IsEqual).TakeWhile(pair => pair.IsEqual).Reverse()];
+    }
+
+    private static Card? TakeEqual(List<Card> cards, Card wanted)
+    {
+        var found = cards.Find(wanted.Equals);
+        cards.Remove(wanted);
+        return found;
+    }
+
+    private readonly record struct Pair(Card Wanted, Card OnBoard)
+    {
+        public bool IsEqual => Wanted.Equals(OnBoard);
+    }
+
+    private sealed record Match(AIResultChild Child, Sequence Parent, List<Pair> Pairs, SeqMatchType Type)
+    {
+        public float Rate => (float)Pairs.Count / (Type == SeqMatchType.Partial ? Parent : Child).Cards.Count;
+    }
+}
