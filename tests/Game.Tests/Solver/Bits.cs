@@ -7,17 +7,17 @@ internal static class Bits
 {
     public static void UseRules(int numbers = 13, int minSetSize = 3)
     {
-        (Arti.MaxColor, Arti.MaxNumber, Arti.MinSetSize) = (4, numbers, minSetSize);
-        Artiter.CombinationExplorationBreadth = 4;
+        (Arti.maxColor, Arti.maxNumber, Arti.minSetSize) = (4, numbers, minSetSize);
+        Artiter.combinationExplorationBreadth = 4;
         PieceSet.Init();
     }
 
     public static PieceSet Set(string text) => text.Split(' ', StringSplitOptions.RemoveEmptyEntries).Aggregate(
         default(PieceSet),
-        (set, tile) => tile[0] == '(' ? set with { S2 = set.S2 | Tile(tile[1..^1]).Bits } : set.AddPiece(Tile(tile)));
+        (set, tile) => tile[0] == '(' ? set with { s2 = set.s2 | Tile(tile[1..^1]).itsBits } : set.addPiece(Tile(tile)));
 
     public static PieceSet[] Sets(string text) => [.. text.Split(',', StringSplitOptions.RemoveEmptyEntries).Select(Set)];
 
     private static Piece Tile(string text) =>
-        text == "J" ? Piece.JokerPiece : new Piece(int.Parse(text[..^1], null), text[^1] - 'a' + 1);
+        text == "J" ? Piece.jokerPiece : new Piece(int.Parse(text[..^1], null), text[^1] - 'a' + 1);
 }

@@ -15,8 +15,8 @@ public sealed class PieceSetTests
     {
         UseRules(numbers, minSetSize);
 
-        Assert.Equal([none, one, two], PieceSet.TheirPossibleSets.Select(sets => sets.Distinct().Count()));
-        Assert.All(PieceSet.TheirPossibleSets.SelectMany(sets => sets), set => Assert.True(set.IsLegal));
+        Assert.Equal([none, one, two], PieceSet.theirPossibleSets.Select(sets => sets.Distinct().Count()));
+        Assert.All(PieceSet.theirPossibleSets.SelectMany(sets => sets), set => Assert.True(set.isLegal));
     }
 
     [Theory]
@@ -27,13 +27,13 @@ public sealed class PieceSetTests
     [InlineData("5a 6a 8a", false)]
     [InlineData("12a 13a 1b", false)]
     [InlineData("5a 6a", false)]
-    public void Only_groups_and_unbroken_runs_are_legal(string set, bool legal) => Assert.Equal(legal, Set(set).IsLegal);
+    public void Only_groups_and_unbroken_runs_are_legal(string set, bool legal) => Assert.Equal(legal, Set(set).isLegal);
 
     [Theory]
     [InlineData("1a 2a 3a 4a 5a", "1a 2a 3a 4a 5a")]
     [InlineData("1a 2a 3a 4a 5a 6a 7a", "1a 2a 3a, 4a 5a 6a 7a")]
     [InlineData("1a 2a J 4a 5a 6a", "1a 2a 4a, 5a 6a J")]
-    public void A_long_set_is_cut_into_stretches(string set, string parts) => Assert.Equal(Sets(parts), Set(set).Divide());
+    public void A_long_set_is_cut_into_stretches(string set, string parts) => Assert.Equal(Sets(parts), Set(set).divide());
 
     [Theory]
     [InlineData("5a 5a 9b J J", "5a (6a) (7a)", "5a 9b")]

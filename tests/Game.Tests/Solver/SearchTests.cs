@@ -21,7 +21,7 @@ public sealed class SearchTests
     [InlineData("4a 5a 6a", "", null)]
     public void The_hard_player_sheds_what_it_can_but_saves_jokers_and_small_sets(string table, string rack, string? left)
     {
-        var answer = Solve(new Arti { HoldJokers = true, HoldSmallSets = true }, Sets(table), Set(rack));
+        var answer = Solve(new Arti { itsHoldJokers = true, itsHoldSmallSets = true }, Sets(table), Set(rack));
 
         Assert.Equal(left is null ? null : Set(left), answer?.LeftOver);
     }
@@ -32,7 +32,7 @@ public sealed class SearchTests
         var table = Sets("1a 2a 3a, 9b 10b 11b");
         var rack = Set("1a 2a 3a 12b 7d");
 
-        AssertAccountsForEveryTile(table, rack, Solve(new Arti { HoldSmallSets = true }, table, rack));
+        AssertAccountsForEveryTile(table, rack, Solve(new Arti { itsHoldSmallSets = true }, table, rack));
     }
 
     [Fact]
@@ -40,7 +40,7 @@ public sealed class SearchTests
     {
         var table = Sets("9b 10b 11b 12b, 7c 7d 7a, 1a 2a J 4a 5a 6a");
 
-        var answer = Solve(new Arti { MaxCombinationPieces = 6 }, table, Set("13b"));
+        var answer = Solve(new Arti { maxCombinationPieces = 6 }, table, Set("13b"));
 
         Assert.Equal(Sets("9b 10b 11b 12b 13b, 7c 7d 7a, 1a 2a J 4a 5a 6a"), answer?.Sets);
     }
@@ -50,8 +50,8 @@ public sealed class SearchTests
     {
         var table = Sets("4a 5a 6a");
         var arti = new Arti();
-        arti.Update(table, Set("7a 9b 10b 11b 12b 1c"));
-        arti.Calc();
+        arti.update(table, Set("7a 9b 10b 11b 12b 1c"));
+        arti.calc();
 
         Assert.Null(Solve(arti, table, Set("1d 13c")));
     }
@@ -61,21 +61,21 @@ public sealed class SearchTests
     {
         var table = Sets("11a 12a 13a, 11b 12b 13b, 4a 5a 6a, 1c 2c 3c");
         var rack = Set("10a 7a 9d 9c 9b 1d");
-        var arti = new Arti { MaxCombinationPieces = 12 };
-        arti.Update(table, rack);
-        arti.Calc();
-        var soFar = arti.SuggestMove();
+        var arti = new Arti { maxCombinationPieces = 12 };
+        arti.update(table, rack);
+        arti.calc();
+        var soFar = arti.suggestMove();
 
-        arti.Update(table, rack);
+        arti.update(table, rack);
 
-        Assert.Equal(soFar?.LeftOver, arti.SuggestMove()?.LeftOver);
+        Assert.Equal(soFar?.LeftOver, arti.suggestMove()?.LeftOver);
         Assert.Equal(Set("1d"), Solve(arti, table, rack)?.LeftOver);
     }
 
     [Fact]
     public void An_answer_holds_exactly_the_table_and_the_rack_wherever_the_search_stops()
     {
-        var arti = new Arti { HoldSmallSets = true, MaxCombinationPieces = 30 };
+        var arti = new Arti { itsHoldSmallSets = true, maxCombinationPieces = 30 };
         Gen.Select(Gen.Int, Gen.Int[0, 60]).Sample(
             (seed, steps) =>
             {
@@ -89,18 +89,18 @@ public sealed class SearchTests
 
     private static Combination? Solve(Arti arti, PieceSet[] table, PieceSet rack, int steps = int.MaxValue)
     {
-        arti.Update(table, rack);
-        while (steps > 0 && arti.Calc() > 0)
+        arti.update(table, rack);
+        while (steps > 0 && arti.calc() > 0)
             steps--;
-        return arti.SuggestMove();
+        return arti.suggestMove();
     }
 
     private static void AssertAccountsForEveryTile(PieceSet[] table, PieceSet rack, Combination? answer)
     {
         Assert.NotNull(answer);
-        Assert.True(rack.Contains(answer.LeftOver));
-        Assert.Equal(PieceSet.PiecesInSets(table) + rack, PieceSet.PiecesInSets(answer.Sets) + answer.LeftOver);
-        Assert.Equal(table.Sum(set => set.Size) + rack.Size, answer.Sets.Sum(set => set.Size) + answer.LeftOver.Size);
+        Assert.True(rack.contains(answer.LeftOver));
+        Assert.Equal(PieceSet.piecesInSets(table) + rack, PieceSet.piecesInSets(answer.Sets) + answer.LeftOver);
+        Assert.Equal(table.Sum(set => set.size) + rack.size, answer.Sets.Sum(set => set.size) + answer.LeftOver.size);
     }
 
     private static (PieceSet[] Table, PieceSet Rack) RandomPosition(Random random)
@@ -110,11 +110,11 @@ public sealed class SearchTests
         var table = new PieceSet[random.Next(10)];
         for (var i = 0; i < table.Length; i++)
         {
-            table[i] = PieceSet.PiecesInSet(random.GetItems<PieceSet>([.. PieceSet.SetsIn(pool)], 1)[0]);
+            table[i] = PieceSet.piecesInSet(random.GetItems<PieceSet>([.. PieceSet.setsIn(pool)], 1)[0]);
             pool -= table[i];
         }
 
         var rack = pool.GetPlainPieces().OrderBy(_ => random.Next()).Take(random.Next(1, 18));
-        return (table, rack.Aggregate(default(PieceSet), (tiles, tile) => tiles.AddPiece(tile)));
+        return (table, rack.Aggregate(default(PieceSet), (tiles, tile) => tiles.addPiece(tile)));
     }
 }

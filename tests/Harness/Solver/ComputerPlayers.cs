@@ -25,7 +25,7 @@ public sealed class ComputerPlayers
 
     public VelmAIWrapper Wrapper { get; }
 
-    /// <summary>Each move that the rules refused, with the reason and the position that its turn began in.</summary>
+    /// <summary>Each move that the rules refused, with the reason and the positions at the turn's start and at the refusal.</summary>
     public List<string> Refusals { get; } = [];
 
     public List<TimeSpan> ThinkingTimes { get; } = [];
@@ -51,7 +51,7 @@ public sealed class ComputerPlayers
             made.Add(move);
             if (Apply(game, move) is { IsValid: false } refusal)
             {
-                Refusals.Add($"{move}: {refusal.DebugError}\n{string.Join('\n', made.Select(m => string.Join(" ", m.MovedCards.Select(i => game.CardsByCardIDs[i].Face())) + $" to {m.TargetPositionX - before.BoardSizeX},{m.TargetPositionY - before.BoardSizeY} at {game.CardsByCardIDs.GetValueOrDefault(m.PreferredCardToAttatchTo)?.Face()}"))}\n{Describe(before)}\n{Describe(game)}");
+                Refusals.Add($"{move}: {refusal.DebugError}\n{Describe(before)}\n{Describe(game)}");
                 Apply(game, new VelmMovesData { TypeOfMove = MoveType.PassMove, MoveMakingSeat = game.CurrentSeat });
                 break;
             }

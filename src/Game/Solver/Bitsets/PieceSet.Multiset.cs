@@ -2,28 +2,28 @@ using static Velmonda.Game.Solver.Piece;
 
 namespace Velmonda.Game.Solver;
 
-// A second copy never stands without a first, jokers included: S2 is always a subset of S1.
+// A second copy never stands without a first, jokers included: s2 is always a subset of s1.
 public readonly partial record struct PieceSet
 {
     /// <summary>The sum, capped at two copies.</summary>
-    public static PieceSet operator +(PieceSet x, PieceSet y) => new(x.S1 | y.S1, x.S2 | y.S2 | (x.S1 & y.S1));
+    public static PieceSet operator +(PieceSet x, PieceSet y) => new(x.s1 | y.s1, x.s2 | y.s2 | (x.s1 & y.s1));
 
     /// <summary>The difference, clamped at no copies.</summary>
-    public static PieceSet operator -(PieceSet x, PieceSet y) => new((x.S1 & ~y.S1) | (x.S2 & ~y.S2), x.S2 & ~y.S1);
+    public static PieceSet operator -(PieceSet x, PieceSet y) => new((x.s1 & ~y.s1) | (x.s2 & ~y.s2), x.s2 & ~y.s1);
 
-    public bool Contains(PieceSet other) => (other - this).IsEmpty;
+    public bool contains(PieceSet other) => (other - this).IsEmpty;
 
-    public PieceSet AddPiece(Piece piece) => this + new PieceSet(piece.Bits, 0);
+    public PieceSet addPiece(Piece piece) => this + new PieceSet(piece.itsBits, 0);
 
-    public PieceSet RemovePiece(Piece piece) => this - new PieceSet(piece.Bits, 0);
+    public PieceSet removePiece(Piece piece) => this - new PieceSet(piece.itsBits, 0);
 
-    public PieceSet RemoveSetFromBitset(PieceSet set) => this - PiecesInSet(set);
+    public PieceSet RemoveSetFromBitset(PieceSet set) => this - piecesInSet(set);
 
-    public bool ContainsSpecialized(PieceSet set) => Contains(PiecesInSet(set));
+    public bool containsSpecialized(PieceSet set) => contains(piecesInSet(set));
 
-    public PieceSet AddSpecialized(PieceSet set) => this + PiecesInSet(set);
+    public PieceSet addSpecialized(PieceSet set) => this + piecesInSet(set);
 
-    /// <summary>The multiset in the order of <see cref="GetPieces"/>, second copies as the plain tiles they are.</summary>
+    /// <summary>The multiset in the order of <see cref="getPieces"/>, second copies as the plain tiles they are.</summary>
     public IEnumerable<Piece> GetPlainPieces() =>
-        GetPieces().Select(piece => piece == JokerPiece ? piece : new Piece(piece.Bits & NON_JOKER_BITS));
+        getPieces().Select(piece => piece == jokerPiece ? piece : new Piece(piece.itsBits & NON_JOKER_BITS));
 }

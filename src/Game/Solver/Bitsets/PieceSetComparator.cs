@@ -5,5 +5,5 @@ public sealed class PieceSetComparator(PieceSet rack) : IComparer<PieceSet>
 {
     public int Compare(PieceSet x, PieceSet y) => Rank(x).CompareTo(Rank(y));
 
-    private (int, int, int) Rank(PieceSet set) => (-set.Value(rack), set.SpecializedJokerCount, -set.Size);
+    private (int, int, int) Rank(PieceSet set) => (-set.value(rack), set.specializedJokerCount, -set.size);
 }

@@ -12,7 +12,7 @@ public sealed partial class Artiter
     private PieceSet _bestLeftOver;
 
     /// <summary>A multiset's first copies, with its second joker moved to the bit above the first.</summary>
-    private static ulong Supply(PieceSet pieces) => pieces.S1 | ((pieces.S2 & Piece.JOKER_BIT) << 1);
+    private static ulong Supply(PieceSet pieces) => pieces.s1 | ((pieces.s2 & Piece.JOKER_BIT) << 1);
 
     /// <summary>The best combination that begins with the seed, its sets deepest first.</summary>
     private Combination? SearchBelow(int seedIndex, CalcData state)
@@ -20,7 +20,7 @@ public sealed partial class Artiter
         _path[0] = seedIndex;
         _bestPathLength = 0;
         var count = KeepBuildable(_entries, state, _candidateStack);
-        RecourseBestCombo(state, _candidateStack, count, depth: 1);
+        recourseBestCombo(state, _candidateStack, count, depth: 1);
 
         return _bestPathLength == 0
             ? null
@@ -28,11 +28,14 @@ public sealed partial class Artiter
     }
 
     /// <summary>Explores the first <paramref name="count"/> entries of the stack. True once the rack has been emptied.</summary>
-    private bool RecourseBestCombo(CalcData state, Span<Entry> stack, int count, int depth)
+    private bool recourseBestCombo(CalcData state, Span<Entry> stack, int count, int depth)
     {
+        if (IsDeadEnd(state, stack[..count]))
+            return false;
+
         // Each explored candidate leaves the list, so the running index visits every second one. That spreads
         // the few tries over sets that differ more than neighbours in the ranking do.
-        for (var i = 0; i < Math.Min(CombinationExplorationBreadth, count); i++)
+        for (var i = 0; i < Math.Min(combinationExplorationBreadth, count); i++)
         {
             var index = stack[i].Index;
             stack[..i].CopyTo(stack[1..]);
@@ -41,18 +44,35 @@ public sealed partial class Artiter
 
             _triedSets[index] = true;
             _path[depth] = index;
-            var next = state.SubstractSet(_possibleSets[index], _keepJokers);
+            var next = state.substractSet(_possibleSets[index], _keepJokers);
             var nextCount = KeepBuildable(stack[..count], next, stack[count..]);
-            if (nextCount > 0 ? RecourseBestCombo(next, stack[count..], nextCount, depth + 1) : OfferPath(next, depth + 1))
+            if (nextCount > 0 ? recourseBestCombo(next, stack[count..], nextCount, depth + 1) : OfferPath(next, depth + 1))
                 return true;
         }
 
         return false;
     }
 
+    /// <summary>
+    /// Whether exploring would change nothing: a table tile is in none of the candidates, so no path can succeed,
+    /// and all of them are already marked as tried.
+    /// </summary>
+    private bool IsDeadEnd(CalcData state, ReadOnlySpan<Entry> candidates)
+    {
+        var stranded = state.tablePieces.s1;
+        foreach (var entry in candidates)
+        {
+            if (!_triedSets[entry.Index])
+                return false;
+            stranded &= ~entry.Needs;
+        }
+
+        return stranded != 0;
+    }
+
     private static int KeepBuildable(ReadOnlySpan<Entry> candidates, CalcData state, Span<Entry> kept)
     {
-        var lacking = ~Supply(state.AllPieces);
+        var lacking = ~Supply(state.allPieces);
         var count = 0;
         foreach (var entry in candidates)
         {
@@ -67,8 +87,8 @@ public sealed partial class Artiter
     /// <summary>Keeps a finished path if it is allowed and the best so far. True when it empties the rack.</summary>
     private bool OfferPath(CalcData end, int length)
     {
-        var leftOver = end.AllPieces;
-        if (!end.TablePieces.IsEmpty || (end.AddsOrFreesJoker && !leftOver.IsEmpty))
+        var leftOver = end.allPieces;
+        if (!end.tablePieces.IsEmpty || (end.addsOrFreesJoker && !leftOver.IsEmpty))
             return false;
 
         if (_bestPathLength == 0 || ComboComparator.IsBetter(leftOver, _bestLeftOver))
@@ -89,17 +109,17 @@ public sealed partial class Artiter
     {
         public PieceSet Set { get; } = set;
 
-        public PieceSet Pieces { get; } = PieceSet.PiecesInSet(set);
+        public PieceSet Pieces { get; } = PieceSet.piecesInSet(set);
 
-        public bool ContainsFreeJoker { get; } = set.ContainsFreeJoker;
+        public bool containsFreeJoker { get; } = set.containsFreeJoker;
     }
 
     /// <summary>The tiles not yet used on a path, and whether it has brought a rack joker into play or left one loose.</summary>
-    private readonly record struct CalcData(PieceSet TablePieces, PieceSet AllPieces, bool AddsOrFreesJoker)
+    private readonly record struct CalcData(PieceSet tablePieces, PieceSet allPieces, bool addsOrFreesJoker)
     {
-        public CalcData SubstractSet(Candidate set, bool keepJokers) => new(
-            TablePieces - set.Pieces,
-            AllPieces - set.Pieces,
-            AddsOrFreesJoker || (keepJokers && (set.ContainsFreeJoker || TablePieces.JokerCount < set.Pieces.JokerCount)));
+        public CalcData substractSet(Candidate set, bool keepJokers) => new(
+            tablePieces - set.Pieces,
+            allPieces - set.Pieces,
+            addsOrFreesJoker || (keepJokers && (set.containsFreeJoker || tablePieces.jokerCount < set.Pieces.jokerCount)));
     }
 }

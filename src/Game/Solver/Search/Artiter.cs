@@ -19,15 +19,15 @@ public sealed partial class Artiter
     public Artiter(IReadOnlyList<PieceSet> windowSets, PieceSet hand, bool keepJokers)
     {
         _windowSets = windowSets;
-        _table = PieceSet.PiecesInSets(windowSets);
+        _table = PieceSet.piecesInSets(windowSets);
         _hand = hand;
         _keepJokers = keepJokers;
 
-        PieceSet[] sets = [.. PieceSet.SetsIn(_table + hand).Order(new PieceSetComparator(hand))];
+        PieceSet[] sets = [.. PieceSet.setsIn(_table + hand).Order(new PieceSetComparator(hand))];
         _possibleSets = [.. sets.Select(set => new Candidate(set))];
-        _triedSets = [.. sets.Select(set => set.Value(hand) == 0)];
+        _triedSets = [.. sets.Select(set => set.value(hand) == 0)];
 
-        var mostSets = (_table + hand).Size / Arti.MinSetSize;
+        var mostSets = (_table + hand).size / Arti.minSetSize;
         _path = new int[mostSets];
         _bestPath = new int[mostSets];
         _entries = [.. _possibleSets.Select((set, index) => new Entry(Supply(set.Pieces), index))];
@@ -36,20 +36,20 @@ public sealed partial class Artiter
     }
 
     /// <summary>How many candidates each level of the recursion explores.</summary>
-    public static int CombinationExplorationBreadth { get; set; } = 4;
+    public static int combinationExplorationBreadth { get; set; } = 4;
 
-    public Combination? BestCombo { get; private set; }
+    public Combination? itsBestCombo { get; private set; }
 
     /// <summary>Searches with the next seed and returns how many seeds are left.</summary>
-    public int Calc()
+    public int calc()
     {
-        if (_nextTryIndex >= _possibleSets.Length || BestCombo is { LeftOver.IsEmpty: true })
+        if (_nextTryIndex >= _possibleSets.Length || itsBestCombo is { LeftOver.IsEmpty: true })
             return 0;
 
-        if (CalcBestComboWith(_nextTryIndex) is { } combo
-            && (BestCombo is null || ComboComparator.IsBetter(combo.LeftOver, BestCombo.LeftOver)))
+        if (calcBestComboWith(_nextTryIndex) is { } combo
+            && (itsBestCombo is null || ComboComparator.IsBetter(combo.LeftOver, itsBestCombo.LeftOver)))
         {
-            BestCombo = combo;
+            itsBestCombo = combo;
         }
 
         _triedSets[_nextTryIndex] = true;
@@ -63,10 +63,10 @@ public sealed partial class Artiter
             _nextTryIndex++;
     }
 
-    private Combination? CalcBestComboWith(int seedIndex)
+    private Combination? calcBestComboWith(int seedIndex)
     {
         var seed = _possibleSets[seedIndex];
-        var state = new CalcData(_table, _table + _hand, AddsOrFreesJoker: false).SubstractSet(seed, _keepJokers);
+        var state = new CalcData(_table, _table + _hand, addsOrFreesJoker: false).substractSet(seed, _keepJokers);
         return SearchBelow(seedIndex, state) ?? SeedAlone(seed, state);
     }
 
@@ -74,11 +74,11 @@ public sealed partial class Artiter
     private Combination? SeedAlone(Candidate seed, CalcData state)
     {
         Combination? combo = null;
-        if (seed.Pieces.Contains(_table))
-            combo = new Combination(state.AllPieces, [seed.Set]);
-        else if (_hand.Contains(seed.Pieces))
+        if (seed.Pieces.contains(_table))
+            combo = new Combination(state.allPieces, [seed.Set]);
+        else if (_hand.contains(seed.Pieces))
             combo = new Combination(_hand - seed.Pieces, [seed.Set, .. _windowSets]);
 
-        return state.AddsOrFreesJoker && combo is { LeftOver.IsEmpty: false } ? null : combo;
+        return state.addsOrFreesJoker && combo is { LeftOver.IsEmpty: false } ? null : combo;
     }
 }

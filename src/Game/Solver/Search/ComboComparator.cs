@@ -5,10 +5,10 @@ public static class ComboComparator
 {
     public static bool IsBetter(PieceSet leftOver, PieceSet rival)
     {
-        if (leftOver.Size != rival.Size)
-            return leftOver.Size < rival.Size;
-        if (leftOver.JokerCount != rival.JokerCount)
-            return leftOver.JokerCount > rival.JokerCount;
-        return leftOver.Score < rival.Score;
+        if (leftOver.size != rival.size)
+            return leftOver.size < rival.size;
+        if (leftOver.jokerCount != rival.jokerCount)
+            return leftOver.jokerCount > rival.jokerCount;
+        return leftOver.score < rival.score;
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class VelmAIWrapper
 
         if (move.TargetSeq is not { } set)
         {
-            request.TypeOfMove = move.IsConfirmMove ? BaseMovesData.MoveType.ConfirmMove : BaseMovesData.MoveType.PassMove;
+            request.TypeOfMove = move.isConfirmMove ? BaseMovesData.MoveType.ConfirmMove : BaseMovesData.MoveType.PassMove;
         }
         else if (set.PositioningCard is { } anchor)
         {

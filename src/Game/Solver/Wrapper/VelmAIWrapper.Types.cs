@@ -22,7 +22,7 @@ public sealed partial class VelmAIWrapper
 
         public bool IsTakeCard { get; init; }
 
-        public bool IsConfirmMove { get; init; }
+        public bool isConfirmMove { get; init; }
     }
 
     /// <summary>One set of the answer.</summary>

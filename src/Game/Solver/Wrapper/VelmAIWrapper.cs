@@ -107,6 +107,6 @@ public sealed partial class VelmAIWrapper : BaseAIWrapper
     {
         if (moves.SelectMany(move => move.CardMoves).All(cardMove => cardMove.IsFromBoard))
             return [.. moves, new VelmAIMove { IsTakeCard = true }];
-        return addConfirmationMove ? [.. moves, new VelmAIMove { IsConfirmMove = true }] : moves;
+        return addConfirmationMove ? [.. moves, new VelmAIMove { isConfirmMove = true }] : moves;
     }
 }
