@@ -69,8 +69,13 @@ public sealed partial class VelmAIWrapper
         if (start < 0)
             return [];
 
-        var linedUp = wanted.Skip(start).Zip(onBoard.Skip(onBoard.IndexOf(wanted[start])), (card, twin) => new Pair(card, twin));
-        return [.. linedUp.Reverse().SkipWhile(pair => !pair.IsEqual).TakeWhile(pair => pair.IsEqual).Reverse()];
+        // By column, not by index: earlier matches may have taken a stretch out of the parent's list.
+        var column = onBoard[onBoard.IndexOf(wanted[start])].PositionX;
+        var linedUp = wanted.Skip(start).Select((card, i) => PairAt(column + i, card));
+        return [.. linedUp.Reverse().SkipWhile(pair => pair is null).TakeWhile(pair => pair is not null).OfType<Pair>()];
+
+        Pair? PairAt(int x, Card card) =>
+            onBoard.Find(twin => twin.PositionX == x && twin.Equals(card)) is { } found ? new Pair(card, found) : null;
     }
 
     private static Card? TakeEqual(List<Card> cards, Card wanted)
@@ -80,10 +85,7 @@ public sealed partial class VelmAIWrapper
         return found;
     }
 
-    private readonly record struct Pair(Card Wanted, Card OnBoard)
-    {
-        public bool IsEqual => Wanted.Equals(OnBoard);
-    }
+    private sealed record Pair(Card Wanted, Card OnBoard);
 
     private sealed record Match(AIResultChild Child, Sequence Parent, List<Pair> Pairs, SeqMatchType Type)
     {
