@@ -1,8 +1,10 @@
 using System.CommandLine;
 using Velmonda.Bench.Model;
 using Velmonda.Bench.Rooms;
+using Velmonda.Bench.Solver;
 
 var root = new RootCommand("Measures Velmonda, one subcommand per measurement.");
 root.Add(RoomsBench.Create());
 root.Add(RulesBench.Create());
+root.Add(SolverBench.Create());
 return root.Parse(args).Invoke();

@@ -35,6 +35,7 @@ public static class VelmondaScene
         ModelScene.Build(scene);
 
         // The master and slave clients, and the computer player.
+        ClientsScene.Build(scene);
 
         // Rooms and chat.
         RoomsScene.Build(scene);

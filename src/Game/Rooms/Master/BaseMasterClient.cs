@@ -1,10 +1,98 @@
+using Velmonda.Game.Backend;
+using Velmonda.Game.Frame;
+using Velmonda.Game.Model;
+using Velmonda.Game.Solver;
+using static Velmonda.Game.Model.BaseGameData;
+
 namespace Velmonda.Game.Rooms;
 
-public abstract class BaseMasterClient : Component
+/// <summary>
+/// Holds the room's authoritative game data and alone changes it: seats, deal, turn timer, moves and computer players.
+/// It lies idle unless this device is the room's master.
+/// </summary>
+public abstract partial class BaseMasterClient : Component
 {
-    public virtual void Init() => throw new NotImplementedException();
+    private const string AddNewAITimerTickCall = "AddNewAITimerTick";
+    private const string StartTheFirstRoundOfGameCall = "StartTheFirstRoundOfGame";
+    private const string TurnTimeoutCall = "TurnTimeout";
 
-    public void StopAllTimers() => throw new NotImplementedException();
+    private BaseGameData? _gameData;
+    private bool _stopAllTimers;
 
-    public void SetPauseSingle(bool isPaused) => throw new NotImplementedException();
+    [Wired] public NonHumanPlayerInfoGenerator NonHumanPlayerInfoGeneratorRef { get; set; } = null!;
+    [Wired] public BaseLocalStorage LocalStorageRef { get; set; } = null!;
+    [Wired] public SocialMaster SocialMasterRef { get; set; } = null!;
+    [Wired] public BaseGameDataManipulator BaseGameDataManipulatorRef { get; set; } = null!;
+    [Wired] public BaseMultiplayerMaster MultiplayerMasterRef { get; set; } = null!;
+    [Wired] public BaseGameSettings BaseGameSettingsRef { get; set; } = null!;
+    [Wired] public BaseAIWrapper BaseAIWrapperRef { get; set; } = null!;
+
+    protected BaseGameData GameData => _gameData ?? throw new InvalidOperationException("This device is not the master.");
+
+    private bool IsOngoing => _gameData?.State is GameState.Ongoing;
+
+    private bool IsInPlay => _gameData?.State is GameState.Ongoing or GameState.EndOfRound;
+
+    private bool IsWaitingToStart => _gameData?.State is GameState.WaitingForPlayer or GameState.WaitingForReturningPlayers;
+
+    private bool IsSingle => GameData.PlayersType == GamePlayersType.Single;
+
+    private bool IsPrivate => GameData.PlayersType == GamePlayersType.Private;
+
+    private bool IsTimed => GameData.TurnTimeIndex != 0;
+
+    private bool IsDealing => GameData.CurrentTurnNum < 0;
+
+    private float TimeRemaining => MultiplayerMasterRef.TurnTimeRemainingSec(GameData);
+
+    public virtual void Init()
+    {
+        MultiplayerMasterRef.EBecameMaster += BecameMasterHandler;
+        MultiplayerMasterRef.EBecameNonMaster += BecameNonMasterHandler;
+        MultiplayerMasterRef.EPlayerConnected += PlayerConnectedHandler;
+        MultiplayerMasterRef.EPlayerDisconnected += PlayerDisconnectedHandler;
+        MultiplayerMasterRef.EGameStartReceived += StartTheGameIfReady;
+        MultiplayerMasterRef.EPlayerActivelyDisconnected += PlayerActivelyDisconnectedHandler;
+        MultiplayerMasterRef.EPlayerWantsToPlayAgainInSameRoom += PlayerWantsToPlayAgainInSameRoom;
+        MultiplayerMasterRef.EMoveMode += ClientMoveHandler;
+    }
+
+    /// <summary>Nothing happens by itself any more until a game or a turn is started.</summary>
+    public void StopAllTimers()
+    {
+        CancelAllCalls();
+        StopAllTasks();
+        _stopAllTimers = true;
+    }
+
+    /// <summary>Pauses or resumes a single-player game; the turn keeps the time that it had left.</summary>
+    public void SetPauseSingle(bool isPaused)
+    {
+        if (!IsOngoing || !IsSingle || GameData.IsPaused == isPaused)
+            return;
+
+        if (isPaused)
+        {
+            StopAllTimers();
+            GameData.RemaningTimeAtStartOfPauseSec = TimeRemaining;
+        }
+        else if (IsTimed || IsDealing)
+        {
+            GameData.EndOfCurrentTurnServerTimeSec =
+                MultiplayerMasterRef.GetServerTimeSec(useLocalTime: true) + GameData.RemaningTimeAtStartOfPauseSec;
+        }
+
+        GameData.IsPaused = isPaused;
+        Publish();
+        if (!isPaused)
+            StartTurnTimerAndAI();
+    }
+
+    private void Publish() => MultiplayerMasterRef.UpdateGameDataInRoom(GameData);
+
+    private void SendKeepAliveToOthers()
+    {
+        if (!IsSingle)
+            MultiplayerMasterRef.SendKeepAlive();
+    }
 }

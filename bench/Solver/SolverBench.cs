@@ -2,7 +2,7 @@ using System.CommandLine;
 using Velmonda.Harness.Solver;
 using static Velmonda.Game.Model.VelmGameData;
 
-namespace Velmonda.Bench;
+namespace Velmonda.Bench.Solver;
 
 /// <summary>Lets computer players play seeded games: how long they think, and whether the rules refuse any move.</summary>
 internal static class SolverBench
