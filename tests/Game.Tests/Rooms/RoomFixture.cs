@@ -85,7 +85,11 @@ public abstract class RoomFixture
         _peers.Add(peer);
         peer.Client.PlayerProperties = Record(new VelmGameClient
         {
-            PlayersName = name, Seat = 0, BoardSizeRatio = boardRatio, RackWidth = rackWidth, RackHeight = 2,
+            PlayersName = name,
+            Seat = 0,
+            BoardSizeRatio = boardRatio,
+            RackWidth = rackWidth,
+            RackHeight = 2,
         });
         peer.Client.Connect(Me.Connectivity.ServiceVersion);
         RunUntil(() => peer.Client.IsInLobby, 10);
