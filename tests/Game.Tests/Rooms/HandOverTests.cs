@@ -116,6 +116,36 @@ public sealed class HandOverTests : RoomFixture
         RunUntil(() => Me.Published!.CurrentSeatClient!.ID == RoomDevice.PlayerID, 40);
     }
 
+    [Fact]
+    public void Garbage_in_the_room_crashes_no_device_and_the_next_master_goes_on_from_what_it_can_read()
+    {
+        var playing = NewGame(GameState.Ongoing);
+        Publish(playing);
+        Run();
+        var valid = playing.Serialize();
+        var keys = valid.Keys.Order(StringComparer.Ordinal).ToArray();
+        string?[] junk = ["", "-1", "999999", "1e40", "NaN", "Ended", "a,b,c", "0,0,0,0,0,0,0", "1,2,3,4,5,6,7,8", "c.[0]", null];
+        var random = new Random(7);
+        for (var round = 0; round < 300; round++)
+        {
+            Dictionary<string, string?> changes = [];
+            for (var change = random.Next(1, 4); change > 0; change--)
+            {
+                var key = random.Next(8) == 0 ? $"c.[{random.Next(6)}]{keys[random.Next(keys.Length)]}" : keys[random.Next(keys.Length)];
+                changes[key] = random.Next(3) == 0 ? valid[keys[random.Next(keys.Length)]] : junk[random.Next(junk.Length)];
+            }
+
+            _oldMaster.Client.SetRoomProperties(changes);
+            Run(0.1);
+            _ = Me.Published;
+        }
+
+        _oldMaster.Client.LeaveRoom();
+        RunUntil(() => Me.Rooms.IsMaster, 5);
+        Run(6);
+        Assert.Equal(RoomConnectionState.InRoom, Me.Rooms.RoomState);
+    }
+
     private VelmGameData NewGame(GameState state, int turnTime = 0)
     {
         var pre = Game(GamePlayersType.Private, turnTime: turnTime);
