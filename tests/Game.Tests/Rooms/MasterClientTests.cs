@@ -115,6 +115,51 @@ public sealed class MasterClientTests : RoomFixture
         Assert.Equal(turn + 1, Me.Published!.CurrentTurnNum);
     }
 
+    [Fact]
+    public void A_turn_that_times_out_confirms_a_valid_table_and_otherwise_takes_the_laid_tiles_back_and_draws()
+    {
+        var (bob, bobSeat, mySeat) = StartPrivateGame(turnTime: 1);
+        var game = Me.Published!;
+        var rack = game.RackOf(bobSeat).Count;
+        var laid = game.RackOf(bobSeat)[0].CardID;
+        Send(bob, RemoteCalls.MakeMove, MoveText(new VelmMovesData
+        {
+            MoveMakingSeat = bobSeat,
+            MovedCards = [laid],
+            TargetLocation = Card.CardLocation.Board,
+            TargetPositionX = game.BoardSizeX + 1,
+            TargetPositionY = game.BoardSizeY + 1,
+        }));
+        RunUntil(() => Me.Published!.BoardCards.Count == 1, 5);
+
+        RunUntil(() => Me.Published!.CurrentSeat == mySeat, 35);
+        var after = Me.Published!;
+        Assert.Empty(after.BoardCards);
+        Assert.Equal(rack + 1, after.RackOf(bobSeat).Count);
+        Assert.Contains(laid, after.RackOf(bobSeat).Select(card => card.CardID));
+    }
+
+    [Fact]
+    public void A_master_that_finds_a_timed_game_long_expired_plays_one_time_out_for_each_expired_turn()
+    {
+        var (bob, bobSeat, mySeat) = StartPrivateGame(turnTime: 1);
+        var turn = Me.Published!.CurrentTurnNum;
+        Me.Storage.SavedGameData = Me.Published;
+        bob.Client.LeaveRoom();
+        Me.Rooms.LeaveRoom();
+        Run();
+
+        // Back when the turn on the table and the next have expired, with time left in the one after.
+        Run(65);
+        var preGameData = Game(GamePlayersType.Private);
+        preGameData.Name = "room";
+        Me.Rooms.StartTask(Me.Rooms.JoinGame(preGameData, seatNum: 0, Player()));
+        RunUntil(() => Me.Rooms.IsMaster && Me.Published is not null, 10);
+
+        Assert.Equal(turn + 2, Me.Published!.CurrentTurnNum);
+        Assert.InRange(Me.Rooms.TurnTimeRemainingSec(Me.Published), 20, 30);
+    }
+
     [Theory]
     [InlineData(5f, 10, 5f)]
     [InlineData(1e9f, 1000, 10f)]
