@@ -1,0 +1,51 @@
+using System.Net;
+using System.Security.Cryptography;
+using System.Text;
+using Velmonda.Game.Backend;
+using Velmonda.Game.Frame;
+using Velmonda.Harness.Backend;
+using Velmonda.Harness.Devices;
+using Velmonda.Server.Objects;
+using Velmonda.Server.Players;
+using Velmonda.Server.Storage;
+using static Velmonda.Game.Backend.LoginMaster;
+
+namespace Velmonda.Tests.Play.Accounts;
+
+public sealed class GuestTests : IDisposable
+{
+    private readonly Rig _rig = new();
+
+    [Fact]
+    public async Task A_first_start_makes_a_guest_whom_the_next_start_finds_and_no_one_else_can_enter()
+    {
+        var ann = _rig.AddDevice();
+        ann.StartAccounts(_rig);
+        ann.WaitForLogin(_rig);
+
+        var first = ann.Player();
+        var record = Assert.IsType<StoredObject>(_rig.Server.Service<PlayerRecords>().Get(first.DatabaseID));
+        var deviceId = ann.Read(() => BaseLocalStorage.UniqueIdentifier);
+        Assert.Equal(LoginPublicStates.LoggedIn, ann.Read((LoginMaster login) => login.LoginPublicState));
+        Assert.Equal((first.FullName, 5000, deviceId), (record.Text("PlayerName"), record.Int("GoldCoins"), record.Text("PlayerGuestId")));
+
+        ann.Kill();
+        ann.StartAccounts(_rig);
+        ann.WaitForLogin(_rig);
+
+        Assert.Equal((first.DatabaseID, first.FullName), (ann.Player().DatabaseID, ann.Player().FullName));
+        // One user for the device and one for its platform identity, both leading to the one record.
+        var users = _rig.Server.Service<Database>().Query<(string Id, string Name)>("SELECT id, name FROM users");
+        Assert.Equal(2, users.Count);
+        Assert.All(users, user => Assert.Equal(first.DatabaseID, _rig.Server.Service<PlayerRecords>().OfUser(user.Id)?.Id));
+        var userName = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(deviceId)));
+        Assert.Contains(userName, users.Select(user => user.Name));
+
+        // The user name follows from the device's id, which other players see; the password must not.
+        using var stranger = new ServerClient(_rig.Server);
+        var guess = stranger.Backend.LogIn(userName, userName);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Assert.ThrowsAsync<HttpRequestException>(() => guess)).StatusCode);
+    }
+
+    public void Dispose() => _rig.Dispose();
+}
