@@ -77,7 +77,7 @@ internal static class AccountStart
 
     /// <summary>Waits for the login that is under way to end, however it ends.</summary>
     public static void WaitForLogin(this TestDevice device, Rig rig, double seconds = 60) => rig.RunUntil(
-        () => device.Read((LoginMaster login) => login.LoginPublicState is LoginMaster.LoginPublicStates.LoggedIn
+        () => device.Read((LoginMaster login) => !login.IsBusy && login.LoginPublicState is LoginMaster.LoginPublicStates.LoggedIn
             or LoginMaster.LoginPublicStates.LoggedOut),
         seconds,
         $"{device.Name}'s login");

@@ -8,7 +8,10 @@ using Velmonda.Harness.Devices;
 using Velmonda.Server.Objects;
 using Velmonda.Server.Players;
 using Velmonda.Server.Storage;
+using Velmonda.Game.Screens.Popups;
+using static Velmonda.Game.Backend.DatabaseMaster;
 using static Velmonda.Game.Backend.LoginMaster;
+using static Velmonda.Game.Screens.Popups.BasePopupView;
 
 namespace Velmonda.Tests.Play.Accounts;
 
@@ -46,6 +49,35 @@ public sealed class GuestTests : IDisposable
         var guess = stranger.Backend.LogIn(userName, userName);
         Assert.Equal(HttpStatusCode.Unauthorized, (await Assert.ThrowsAsync<HttpRequestException>(() => guess)).StatusCode);
     }
+
+    [Fact]
+    public void With_the_server_down_the_player_plays_on_and_the_changes_are_saved_when_it_is_back()
+    {
+        var ann = _rig.AddDevice();
+        _rig.Server.Stop();
+        ann.StartAccounts(_rig);
+        ann.WaitForLogin(_rig);
+        ann.Do((DatabaseMaster database) => database.ModifyCoins(-300));
+        Assert.Equal(("NewPlayer", 4700), (ann.Player().FullName, ann.Player().GoldCoins));
+        _rig.RunUntil(() => ann.Read((BasePopupView popups) => popups.OpenPopups.Contains(PopupName.SignUpBonus)), 10);
+
+        _rig.Server.Start();
+        _rig.RunUntil(() => StoredCoins(ann) == 4700, 25);
+
+        _rig.Server.Stop();
+        ann.Do((DatabaseMaster database) => database.ModifyCoins(-100));
+        _rig.Run(5);
+        Assert.Equal(AttributeSyncState.ChangedByUser, SyncState(ann));
+        _rig.Server.Start();
+        _rig.RunUntil(() => SyncState(ann) == AttributeSyncState.Synced, 25);
+        Assert.Equal(4600, StoredCoins(ann));
+    }
+
+    private static AttributeSyncState SyncState(TestDevice device) =>
+        device.Read((DatabaseMaster database) => database.DynamicParamsSyncedWithDB);
+
+    private int StoredCoins(TestDevice device) =>
+        _rig.Server.Service<PlayerRecords>().Get(device.Player().DatabaseID)?.Int("GoldCoins") ?? -1;
 
     public void Dispose() => _rig.Dispose();
 }
