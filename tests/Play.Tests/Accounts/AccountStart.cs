@@ -15,6 +15,7 @@ using Velmonda.Game.Commerce;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
+using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
 using Velmonda.Game.Screens.Settings;
 using Velmonda.Harness.Devices;
@@ -81,6 +82,30 @@ internal static class AccountStart
             or LoginMaster.LoginPublicStates.LoggedOut),
         seconds,
         $"{device.Name}'s login");
+
+    /// <summary>Fills in the e-mail screen as the player does, says yes to linking the account, and waits for the login.</summary>
+    /// <param name="newAccountName">Creates an account with this name; null enters an existing one.</param>
+    public static void SignInByEmail(this TestDevice device, Rig rig, string email, string password, string? newAccountName = null)
+    {
+        device.Do((BasePopupView popups) =>
+        {
+            foreach (var popup in popups.OpenPopups.ToList())
+                popups.HidePopup(popup);
+        });
+        device.Do((BaseMenuView menu) => menu.SetCurrentScreen(BaseMenuView.MenuScreenName.EmailLogin));
+        rig.Step();
+        if (newAccountName is not null)
+        {
+            device.Click("SignUp");
+            device.Host.Type("Name", newAccountName);
+        }
+
+        device.Host.Type("Email", email);
+        device.Host.Type("Password", password);
+        device.Click(device.Text(newAccountName is null ? "signin" : "createaccount"));
+        device.Click(device.Text("yes"));
+        rig.RunUntil(() => device.Read((LoginMaster login) => login.LoginPublicState != LoginMaster.LoginPublicStates.LoggedIn));
+    }
 
     public static PlayerData Player(this TestDevice device) => device.Read((DatabaseMaster database) => database.Player);
 }
