@@ -24,7 +24,7 @@ namespace Velmonda.Tests.Play.Accounts;
 
 /// <summary>
 /// Starts a device's account side in the order of the game's start-up: the stores and settings, the player database and
-/// the login, the popups and translation, then the platform sign-in, friends and the flows; last, the first login.
+/// the login, the popups and translation, then the platform sign-in, friends and the flows; last, the first login and the menu.
 /// </summary>
 internal static class AccountStart
 {
@@ -53,6 +53,9 @@ internal static class AccountStart
                 view.Init();
             root.GetAll<AsyncFlowController>().First().Init();
             root.GetAll<DatabaseMaster>().First().InitialLogin();
+
+            // As the menu comes on screen.
+            BasePopupView.Instance.ShowPopup(BasePopupView.PopupName.SyncFirstLoginUserDelayedEnabler);
         });
     }
 

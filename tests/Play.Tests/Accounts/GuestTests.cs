@@ -73,11 +73,46 @@ public sealed class GuestTests : IDisposable
         Assert.Equal(4600, StoredCoins(ann));
     }
 
+    [Fact]
+    public void A_device_that_lost_its_store_asks_which_record_to_keep_and_pushes_nothing_until_told()
+    {
+        var ann = _rig.AddDevice();
+        ann.StartAccounts(_rig);
+        ann.WaitForLogin(_rig);
+        ann.Do((DatabaseMaster database) => database.ModifyCoins(-500));
+        _rig.RunUntil(() => SyncState(ann) == AttributeSyncState.Synced);
+        var record = ann.Player().DatabaseID;
+
+        // The device keeps its identity, and plays on a fresh record before it reaches the server.
+        ann.Kill();
+        ann.Store.DeleteAll();
+        _rig.Server.Stop();
+        ann.StartAccounts(_rig);
+        ann.WaitForLogin(_rig);
+        ann.Do((DatabaseMaster database) => database.ModifyCoins(-100));
+        _rig.Server.Start();
+        _rig.RunUntil(() => ann.Shows("deviceprogress"), 30);
+        _rig.Run(2);
+        Assert.Equal(4500, StoredCoins(record));
+        Assert.Contains("4,500", TextsOf(ann, "savedprogress"));
+        Assert.Contains("4,900", TextsOf(ann, "deviceprogress"));
+
+        ann.Click("deviceprogress");
+        ann.Click("continue");
+        ann.Click(ann.Text("imsure"));
+        _rig.RunUntil(() => SyncState(ann) == AttributeSyncState.Synced);
+        Assert.Equal((record, 4900), (ann.Player().DatabaseID, StoredCoins(record)));
+    }
+
+    private static List<string> TextsOf(TestDevice device, string option) =>
+        [.. device.Host.FindControl(option)!.GetAll<Label>().Select(label => label.PlainText)];
+
     private static AttributeSyncState SyncState(TestDevice device) =>
         device.Read((DatabaseMaster database) => database.DynamicParamsSyncedWithDB);
 
-    private int StoredCoins(TestDevice device) =>
-        _rig.Server.Service<PlayerRecords>().Get(device.Player().DatabaseID)?.Int("GoldCoins") ?? -1;
+    private int StoredCoins(TestDevice device) => StoredCoins(device.Player().DatabaseID);
+
+    private int StoredCoins(string record) => _rig.Server.Service<PlayerRecords>().Get(record)?.Int("GoldCoins") ?? -1;
 
     public void Dispose() => _rig.Dispose();
 }
