@@ -110,5 +110,22 @@ internal static class AccountStart
         rig.RunUntil(() => device.Read((LoginMaster login) => login.LoginPublicState != LoginMaster.LoginPublicStates.LoggedIn));
     }
 
+    /// <summary>Presses the settings' button for a friends account and fills in its dialog.</summary>
+    public static void ConnectFriendsAccount(this TestDevice device, Rig rig, string name, string password, bool createsAccount)
+    {
+        device.Do((BasePopupView popups) =>
+        {
+            foreach (var popup in popups.OpenPopups.ToList())
+                popups.HidePopup(popup);
+        });
+        device.Do((BaseMenuView menu) => menu.SetCurrentScreen(BaseMenuView.MenuScreenName.Settings));
+        rig.Step();
+        device.Click("connectafriendsaccount");
+        device.Host.Type("FriendsName", name);
+        device.Host.Type("FriendsPassword", password);
+        device.Click(createsAccount ? "FriendsCreate" : "FriendsSignIn");
+        rig.RunUntil(() => device.Read((LoginMaster login) => login.LoginPublicState != LoginMaster.LoginPublicStates.LoggedIn));
+    }
+
     public static PlayerData Player(this TestDevice device) => device.Read((DatabaseMaster database) => database.Player);
 }
