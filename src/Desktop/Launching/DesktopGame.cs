@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Velmonda.Desktop.Serving;
 using Velmonda.Desktop.Storage;
 using Velmonda.Desktop.Windowing;
@@ -18,12 +19,18 @@ public static class DesktopGame
     /// <exception cref="StartException">The game cannot start; the message is one line, for the player.</exception>
     public static void Run(LaunchOptions launch, ILog log)
     {
-        // The window comes first: without a display nothing else is worth starting.
+        var profileFolder = CreateFolder(launch.ProfileFolder);
+        var serverFolder = launch.StartsServer ? CreateFolder(launch.ServerFolder) : null;
+
+        // Without a display nothing else is worth starting.
         using var window = OpenWindow(launch, log);
         window.SetIcon(TileArt.Joker(0));
+        using var interrupt = CloseOn(PosixSignal.SIGINT, window);
+        using var termination = CloseOn(PosixSignal.SIGTERM, window);
+        using var hangUp = CloseOn(PosixSignal.SIGHUP, window);
 
-        using var storage = new ProfileStorage(CreateFolder(launch.ProfileFolder), log);
-        using var server = launch.StartsServer ? BuiltInServer.Open(CreateFolder(launch.ServerFolder), log) : null;
+        using var storage = new ProfileStorage(profileFolder, log);
+        using var server = serverFolder is null ? null : BuiltInServer.Open(serverFolder, log);
         server?.Start();
 
         var options = new GameOptions(launch.Edition)
@@ -32,7 +39,7 @@ public static class DesktopGame
             Debug = launch.Debug,
         };
         using var api = options.Server is { } address ? new ServerApi(address) : ServerApi.None;
-        using var analytics = new AnalyticsFile(Path.Combine(launch.ProfileFolder, "analytics.jsonl"), log.Warning);
+        using var analytics = new AnalyticsFile(Path.Combine(profileFolder, "analytics.jsonl"), log.Warning);
         INetwork network = options.Server is { } realtime ? new SignalRNetwork(realtime, why => log.Info($"No link to the rooms: {why}")) : NoNetwork.Instance;
 
         var engine = new Engine(new EngineHost
@@ -41,7 +48,7 @@ public static class DesktopGame
             Random = new Random(),
             Store = storage.Store,
             Secrets = storage.Secrets,
-            Files = new FolderFiles(launch.ProfileFolder),
+            Files = new FolderFiles(profileFolder),
             Log = log,
             Web = new HttpWeb(),
             Audio = window.Audio,
@@ -61,6 +68,13 @@ public static class DesktopGame
 
         window.Run(engine);
     }
+
+    // Ctrl+C, a closed terminal and a polite kill close the window, so that the store is written.
+    private static PosixSignalRegistration CloseOn(PosixSignal signal, GameWindow window) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = true;
+        window.RequestClose();
+    });
 
     private static GameWindow OpenWindow(LaunchOptions launch, ILog log)
     {
