@@ -24,7 +24,7 @@ public sealed class WidgetTests
     [Fact]
     public void A_button_sinks_while_pressed_or_disabled_and_clicks_again_when_the_pointer_comes_back()
     {
-        var button = Ui.Button("go", Theme.Primary);
+        var button = Ui.Button(Theme.Primary, Ui.Value(Theme.Caption, "go"));
         var feel = button.Require<ButtonUtil>();
         feel.SetInteractable(false);
         _model.Host.Engine.Root.Holding(button);
