@@ -70,13 +70,15 @@ public sealed class ChampionshipTests : IDisposable
     [InlineData("refused")]
     [InlineData("unreadable")]
     [InlineData("lost")]
-    public void A_status_that_does_not_come_leaves_the_screen_and_withdraws_the_championship(string answer)
+    [InlineData("over")]
+    public void A_season_that_ends_or_a_status_that_does_not_come_leaves_the_screen_and_withdraws_the_championship(string answer)
     {
         OpenInHeat();
         _scene.Backend.Function("getCompetitionStatus", _ => answer switch
         {
             "refused" => ScriptedBackend.Failure<string>(),
             "unreadable" => Task.FromResult("""{"competitions":[{"CompetitionTypeStr":"PeriodicHighScore","CompetitionDetails":"{"}]}"""),
+            "over" => Task.FromResult("""{"competitions":[{"CompetitionTypeStr":"PersonVsPerson","CompetitionDetails":"{}"}]}"""),
             _ => ScriptedBackend.Hanging<string>(),
         });
 
@@ -86,6 +88,38 @@ public sealed class ChampionshipTests : IDisposable
         Assert.Equal(BaseMenuView.MenuScreenName.MainMenu, _scene.Menu.CurrentScreen);
         Assert.Contains(PopupName.TournamentNotAvailable, _scene.Popups.OpenPopups);
         Assert.False(_scene.Get<VelmMenuView>().VTC2018PlayButtonsContainer?.IsActive);
+    }
+
+    [Fact]
+    public void The_next_heat_is_fetched_between_2_and_32_seconds_after_the_day_ends()
+    {
+        var heat = 2;
+        _scene.Backend.Function("getCompetitionStatus", _ => Task.FromResult(JsonSerializer.Serialize(new
+        {
+            competitions = new[]
+            {
+                new
+                {
+                    CompetitionTypeStr = "PeriodicHighScore",
+                    CompetitionDetails = JsonSerializer.Serialize(new
+                    {
+                        weeklyPhaseNum = heat++, timeToWeeklyPhaseEndMS = 0, dailyPhaseNum = 7, timeToDailyPhaseEndMS = 60_000,
+                        timeToEndOfCompetitionMS = 900_000_000,
+                    }),
+                },
+            },
+        })));
+        _scene.Get<BaseCompetitionMaster>().GetCompetitionStatus();
+        _scene.Menu.TournamentClicked();
+        _screen.HidePopup(VTCPopupTypes.Welcome);
+
+        _scene.Host.Run(61);
+        Assert.Equal(1, _scene.Backend.Calls.Count(call => call == "getCompetitionStatus"));
+        Assert.True(_scene.Host.Shows(Velmonda.Game.Frame.TranslateUtil.Translate("vtcheat0", replacers: ["2"])));
+
+        _scene.Host.Run(32);
+        Assert.Equal(2, _scene.Backend.Calls.Count(call => call == "getCompetitionStatus"));
+        Assert.True(_scene.Host.Shows(Velmonda.Game.Frame.TranslateUtil.Translate("vtcheat0", replacers: ["3"])));
     }
 
     [Fact]
