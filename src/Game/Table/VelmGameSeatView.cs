@@ -61,7 +61,13 @@ public class VelmGameSeatView : BaseGameSeatView
         SetTurnState(false, false);
         SeatCanvasGroup?.Alpha = 0;
         TilesContainer.IsActive = false;
+
+        // An empty seat leaves its room to the others, so that the seats stay centred.
+        Node.IsActive = !HidesWhenEmpty;
     }
+
+    /// <summary>Set for the opponents' seats, which stand in a row.</summary>
+    public bool HidesWhenEmpty { get; init; }
 
     public override void SetTurnState(bool isMyTurn, bool isPlayer)
     {

@@ -58,6 +58,13 @@ public partial class VelmGameView2D
         TimerContainer.IsActive = timeRemainingSec > NoTimer;
     }
 
+    public override void SetGameValue(int gameValue)
+    {
+        var isCoin = BaseGameSettingsRef.TypeOfEconomy == BaseGameSettings.EconomyType.Coin;
+        GameValueText.Text = isCoin && gameValue >= 0 ? gameValue.ToString("#,##0", System.Globalization.CultureInfo.CurrentCulture) : "";
+        BetAmountAndIconContainer?.IsActive = isCoin && gameValue >= 0;
+    }
+
     public override void TimeOut()
     {
         base.TimeOut();

@@ -11,7 +11,7 @@ internal static class ControlsScene
     private static readonly ButtonStyle Big = Theme.Primary.Sized(252, ButtonHeight);
     private static readonly ButtonStyle Half = Theme.Primary.Sized(122, ButtonHeight) with { Text = Theme.Primary.Text with { Size = 24 } };
     private static readonly ButtonStyle QuietHalf = Theme.Quiet.Sized(122, ButtonHeight) with { Text = Theme.Quiet.Text with { Size = 24 } };
-    private static readonly ButtonStyle Sort = Theme.Quiet.Sized(112, 64) with { Text = Theme.Quiet.Text with { Size = 20 } };
+    private static readonly ButtonStyle Sort = Theme.Quiet.Sized(140, 64) with { Text = Theme.Quiet.Text with { Size = 18 } };
 
     public sealed record Parts(
         SceneObject Turn,

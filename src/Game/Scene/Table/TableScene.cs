@@ -93,6 +93,7 @@ public static class TableScene
         WireButtons(view2D, controls, waiting, menuParts);
 
         scene.Table.Holding(world.Hidden(), overlay.Hidden().With(chat));
+        scene.AddManagers(new VelmoTweener());
     }
 
     private static VelmGameView2D Velm(Pieces pieces, IEnumerable<BaseGameView2D.GameScreen> screens) => new()

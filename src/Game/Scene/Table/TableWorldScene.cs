@@ -17,8 +17,18 @@ internal static class TableWorldScene
     private static readonly Picture Felt = Picture.Drawn((canvas, size) =>
         canvas.Box(SkiaSharp.SKRect.Create(size), 0, Palette.Felt.Darker(0.1f), Palette.FeltDeep.Lighter(0.1f)));
 
-    private static readonly Picture Rack = Surfaces.Shaded(22, Palette.Wood.Lighter(0.06f), Palette.WoodDeep);
-    private static readonly Picture Ledge = Surfaces.Rounded(Surfaces.Round, Palette.WoodDeep.Darker(0.45f));
+    // Where the rows' ledges lie in the rack's area: tiles stand on their top edges.
+    private const float FrontLedgeTop = 26;
+    private const float LedgeHeight = 10;
+    private const float BackLedgeAt = 0.5f;
+
+    private static readonly Picture Rack = Picture.Drawn((canvas, size) =>
+    {
+        var area = SkiaSharp.SKRect.Create(size);
+        canvas.Box(area, 22, Palette.Wood.Lighter(0.06f), Palette.WoodDeep);
+        foreach (var top in new[] { size.Height - FrontLedgeTop, size.Height * (1 - BackLedgeAt) })
+            canvas.Box(new SkiaSharp.SKRect(14, top, size.Width - 14, top + LedgeHeight), LedgeHeight / 2, Palette.WoodDeep.Darker(0.45f));
+    });
 
     /// <summary>Where each layout puts the felt, the rack and the pool, and where the opponents' tiles go.</summary>
     public sealed record TableFrame(SceneObject Root, TableFrame.Places Wide, TableFrame.Places Narrow, IReadOnlyList<SceneObject> EnemySpots)
@@ -110,11 +120,13 @@ internal static class TableWorldScene
         var feltObject = Ui.Layer(Ui.Layer().With(felt, new Mask { CornerRadius = 22 }).Fill(new(14)), board).On(FeltFrame).Named("Felt");
         places.Felt(feltObject);
 
-        // The rack's image is stretched by the view to the rack's width; its rows are the ledges.
+        // The rack's image is stretched by the view to the rack's width, about the middle of the rows' area.
         var rackImage = new Image { Picture = Rack };
-        var front = Ui.Layer().On(Ledge).Span(new(0, 0), new(1, 0), new(14, -26, 14, 14)).Named("RackFront");
-        var back = Ui.Layer().On(Ledge).Span(new(0, 0.5f), new(1, 0.5f), new(14, -10, 14, -2)).Named("RackBack");
-        var rack = Ui.Layer(back, front).With(rackImage).Named("Rack");
+        var wood = new SceneObject("RackImage").With(rackImage);
+        (wood.AnchorMin, wood.AnchorMax, wood.Pivot) = (new(0.5f, 0), new(0.5f, 1), Anchor.Centre);
+        var front = Ui.Layer().Span(new(0, 0), new(1, 0), new(14, -FrontLedgeTop, 14, FrontLedgeTop - LedgeHeight)).Named("RackFront");
+        var back = Ui.Layer().Span(new(0, BackLedgeAt), new(1, BackLedgeAt), new(14, -LedgeHeight, 14, 0)).Named("RackBack");
+        var rack = Ui.Layer(wood, back, front).Named("Rack");
         places.Rack(rack);
         var stack = Ui.Layer().Named("Pool");
         places.Stack(stack);
