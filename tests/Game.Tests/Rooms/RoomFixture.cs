@@ -10,7 +10,7 @@ using static Velmonda.Game.Model.BaseGameData;
 namespace Velmonda.Tests.Game.Rooms;
 
 /// <summary>A device under test on the simulated network, and other players' bare clients beside it.</summary>
-public abstract class RoomFixture
+public abstract class RoomFixture : IDisposable
 {
     private const double StepSeconds = 0.05;
 
@@ -23,6 +23,19 @@ public abstract class RoomFixture
     }
 
     protected SteppedClock Clock { get; } = new();
+
+    /// <summary>The texts of a scene left standing would go on answering the next test's language changes.</summary>
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing)
+            Me.Dispose();
+    }
 
     protected SimulatedNetwork Network { get; }
 

@@ -25,7 +25,7 @@ namespace Velmonda.Harness.Rooms;
 /// The game's statics point to the newest device, so a test has one of these,
 /// and meets other players as <see cref="RoomPeer"/>s.
 /// </summary>
-public sealed class RoomDevice
+public sealed class RoomDevice : IDisposable
 {
     public RoomDevice(SimulatedNetwork network, SteppedClock clock, int seed = 1, Edition edition = Edition.Main)
     {
@@ -98,4 +98,6 @@ public sealed class RoomDevice
 
     /// <summary>The game as the room holds it; null when it holds none.</summary>
     public VelmGameData? Published => Rooms.GetRoomGameData() as VelmGameData;
+
+    public void Dispose() => Host.Engine.Root.DestroyChildren();
 }
