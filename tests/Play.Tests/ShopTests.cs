@@ -1,0 +1,47 @@
+using Velmonda.Game.Backend;
+using Velmonda.Harness.Devices;
+using Velmonda.Server.Objects;
+using Velmonda.Server.Shop;
+
+namespace Velmonda.Tests.Play;
+
+/// <summary>The shop as a new player meets it: from the coin counter, against the real server and its catalogue.</summary>
+public sealed class ShopTests : IDisposable
+{
+    private readonly Rig _rig = new();
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void A_pack_bought_in_the_shop_is_credited_once_recorded_and_still_there_after_a_restart()
+    {
+        var ann = _rig.AddPlayer();
+        var coins = Coins(ann);
+        ann.Click("BuyCoins");
+        ann.WaitFor("1.99$");
+        ann.SavePng(Path.Combine(Path.GetTempPath(), "velmonda-shop", "shop.png"));
+
+        ann.Click("1.99$");
+        ann.WaitFor("StoreDialog");
+        ann.Click(ann.Text("cancel"));
+        ann.WaitFor(ann.Text("purchasecanceled"));
+        Assert.Equal(coins, Coins(ann));
+        ann.Host.Press(Key.Escape);
+        _rig.Run(1);
+
+        ann.Click("1.99$");
+        ann.WaitFor("StoreDialog");
+        ann.Click(ann.Text("buy"));
+        _rig.RunUntil(() => Coins(ann) == coins + 2_000, 10, "the coins of the pack");
+        _rig.Run(5);
+        Assert.Equal(coins + 2_000, Coins(ann));
+        var record = Assert.Single(_rig.Server.Service<ObjectStore>().Find(PurchaseRecordClass.ClassName));
+        Assert.Equal(("Coins2000", coins, coins + 2_000), (record.Text("Description"), record.Int("CoinsPreBuy"), record.Int("CoinsPostBuy")));
+
+        ann.Restart();
+        ann.ReachMainMenu();
+        Assert.Equal(coins + 2_000, Coins(ann));
+    }
+
+    private static int Coins(TestDevice device) => device.Read((DatabaseMaster database) => database.Player.GoldCoins);
+}
