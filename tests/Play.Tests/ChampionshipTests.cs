@@ -1,0 +1,61 @@
+using Velmonda.Game.Backend;
+using Velmonda.Game.Competitions.Championship;
+using Velmonda.Game.Model;
+using Velmonda.Game.Rooms;
+using Velmonda.Game.Screens.Menu;
+using Velmonda.Harness.Devices;
+using Velmonda.Tests.Play.Accounts;
+
+namespace Velmonda.Tests.Play;
+
+/// <summary>The championship as a new player meets it, on the real server's season.</summary>
+public sealed class ChampionshipTests : IDisposable
+{
+    private static readonly string Shots = Path.Combine(Path.GetTempPath(), "velmonda-championship");
+
+    private readonly Rig _rig = new() { FrameSeconds = 0.1 };
+
+    public void Dispose() => _rig.Dispose();
+
+    [Fact]
+    public void A_friend_books_a_seat_for_the_fee_and_plays_a_championship_game_that_takes_no_stake()
+    {
+        var ann = _rig.AddPlayer();
+        ann.ConnectFriendsAccount(_rig, "Ann", "owl and tiles", createsAccount: true);
+        ann.WaitForLogin(_rig);
+        ann.Do((BaseMenuView menu) => menu.SetCurrentScreen(BaseMenuView.MenuScreenName.MainMenu));
+        _rig.RunUntil(() => ann.Read((VelmMenuView menu) => menu.VTC2018PlayButtonsContainer?.IsActive == true), 30, "the season in the menu");
+        var coins = Coins(ann);
+
+        ann.Click(ann.Text("championship"));
+        ann.WaitFor("ChampionshipWelcome");
+        ann.Click(ann.Text("continue"));
+        ann.WaitFor(ann.Text("vtcbookaseat"));
+        ann.SavePng(Path.Combine(Shots, "season.png"));
+        ann.Click(ann.Text("vtcbookaseat"));
+        ann.Click(ann.Text("vtcpayandbook"));
+        ann.WaitFor("ChampionshipSpotSecured");
+        Assert.Equal(coins - Fee(ann), Coins(ann));
+        ann.Click(ann.Text("ok"));
+        _rig.RunUntil(() => !ann.Shows(ann.Text("vtcbookaseat")), 10, "the booked seat on the screen");
+
+        ann.Click(ann.Text("vtcplay"));
+        ann.WaitFor("ChampionshipRegulations");
+        ann.Click("RegulationsToggle");
+        ann.Click("AcceptRegulations");
+        ann.Click(ann.Text("vtcplay"));
+        _rig.RunUntil(() => ann.GameData?.Clients.Count > 1, 60, "a championship room with others in it");
+
+        var game = ann.GameData!;
+        var me = game.ClientsByIDs[ann.Read(() => BaseMultiplayerMaster.PlayerInGameID)];
+        Assert.Equal([VelmVTC2018PeriodicHighScoreSingleCompetitionController.ListingName], me.CompetitionListing ?? []);
+        Assert.Equal((BaseGameData.GamePlayersType.Multiplayer, 2), (game.PlayersType, game.TurnTimeIndex));
+        _rig.Run(10);
+        Assert.Equal(coins - Fee(ann), Coins(ann));
+        ann.SavePng(Path.Combine(Shots, "game.png"));
+    }
+
+    private static int Coins(TestDevice device) => device.Read((DatabaseMaster database) => database.Player.GoldCoins);
+
+    private static int Fee(TestDevice device) => device.Read((VelmGameSettings settings) => settings.VTC2018HeatEntryFee);
+}
