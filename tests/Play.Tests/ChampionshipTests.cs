@@ -4,6 +4,7 @@ using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Harness.Devices;
+using Velmonda.Server.Competitions;
 using Velmonda.Tests.Play.Accounts;
 
 namespace Velmonda.Tests.Play;
@@ -53,6 +54,36 @@ public sealed class ChampionshipTests : IDisposable
         _rig.Run(10);
         Assert.Equal(coins - Fee(ann), Coins(ann));
         ann.SavePng(Path.Combine(Shots, "game.png"));
+
+        // Drawing every turn, Ann plays to the end; the next game is a championship game too.
+        var playAgain = ann.Text("playagain");
+        for (var turn = 0; !ann.Shows(playAgain); turn++)
+        {
+            _rig.RunUntil(() => ann.Shows(playAgain) || ann.Host.CanClick("TakeTile") || ann.Host.CanClick("FinalRound"), 300, "Ann's turn or the end");
+            if (!ann.Shows(playAgain))
+                ann.Click(ann.Host.CanClick("TakeTile") ? "TakeTile" : "FinalRound");
+            _rig.Run(0.5);
+            Assert.True(turn < 300, "The game does not end.");
+        }
+
+        _rig.Run(3);
+        ann.SavePng(Path.Combine(Shots, "results.png"));
+        Assert.Equal(coins - Fee(ann), Coins(ann));
+        var score = ann.GameData!.ClientsByIDs[ann.Read(() => BaseMultiplayerMaster.PlayerInGameID)].EndOfGameScore;
+        var heat = _rig.Server.Service<ChampionshipCalendar>().CurrentHeat()!;
+        var seat = _rig.Server.Service<Standings>().Of(heat, ann.Read((DatabaseMaster database) => database.Player.DatabaseID));
+        Assert.Equal((score, score > 0 ? 1 : 0), (seat?.Score, seat?.Wins));
+        var oldRoom = game.Clients.Select(client => client.ID).ToHashSet();
+        ann.Click(playAgain);
+
+        // The interstitial that may come before a game.
+        _rig.Run(3);
+        if (ann.Shows("AdCard"))
+            ann.Click(ann.Text("continue"));
+        _rig.RunUntil(() => ann.GameData is { } next && next.Clients.Count > 1 && next.Clients.Any(client => !oldRoom.Contains(client.ID)), 60, "the next room");
+        var again = ann.GameData!;
+        Assert.Equal([VelmVTC2018PeriodicHighScoreSingleCompetitionController.ListingName], again.ClientsByIDs[ann.Read(() => BaseMultiplayerMaster.PlayerInGameID)].CompetitionListing ?? []);
+        Assert.Equal((game.TurnTimeIndex, game.TargetPlayersNum), (again.TurnTimeIndex, again.TargetPlayersNum));
     }
 
     private static int Coins(TestDevice device) => device.Read((DatabaseMaster database) => database.Player.GoldCoins);
