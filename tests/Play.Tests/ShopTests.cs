@@ -1,4 +1,5 @@
 using Velmonda.Game.Backend;
+using Velmonda.Game.Model;
 using Velmonda.Harness.Devices;
 using Velmonda.Server.Objects;
 using Velmonda.Server.Shop;
@@ -41,6 +42,31 @@ public sealed class ShopTests : IDisposable
         ann.Restart();
         ann.ReachMainMenu();
         Assert.Equal(coins + 2_000, Coins(ann));
+    }
+
+    [Fact]
+    public void The_shops_video_pays_when_watched_to_its_end_and_nothing_when_closed_early()
+    {
+        var ann = _rig.AddPlayer();
+        var coins = Coins(ann);
+        var reward = ann.Read((BaseGameSettings settings) => settings.RewardedVideoAdReward);
+        ann.Click("BuyCoins");
+        ann.WaitFor(ann.Text("free"));
+
+        ann.Click(ann.Text("free"));
+        ann.WaitFor("AdCard");
+        _rig.Run(2);
+        ann.Host.Press(Key.Escape);
+        _rig.Run(2);
+        Assert.False(ann.Shows("AdCard"));
+        Assert.Equal(coins, Coins(ann));
+
+        ann.Click(ann.Text("free"));
+        ann.WaitFor(ann.Text("collect"));
+        ann.Click(ann.Text("collect"));
+        _rig.RunUntil(() => Coins(ann) == coins + reward, 10, "the video's coins");
+        _rig.Run(5);
+        Assert.Equal(coins + reward, Coins(ann));
     }
 
     private static int Coins(TestDevice device) => device.Read((DatabaseMaster database) => database.Player.GoldCoins);
