@@ -45,6 +45,22 @@ public sealed class ShopTests : IDisposable
     }
 
     [Fact]
+    public void Prices_are_in_the_currency_of_the_servers_country_which_the_device_remembers()
+    {
+        using var rig = new Rig(serverSettings: "--Geolocation:Country=de");
+        var ann = rig.AddPlayer();
+        ann.Click("BuyCoins");
+        ann.WaitFor("1.99€");
+        Assert.Contains(ann.Host.Web.Requests, request => request.Contains("/check", StringComparison.Ordinal));
+
+        ann.Restart();
+        ann.ReachMainMenu();
+        ann.Click("BuyCoins");
+        ann.WaitFor("4.99€");
+        Assert.DoesNotContain(ann.Host.Web.Requests, request => request.Contains("/check", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_shops_video_pays_when_watched_to_its_end_and_nothing_when_closed_early()
     {
         var ann = _rig.AddPlayer();
