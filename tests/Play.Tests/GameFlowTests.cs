@@ -171,6 +171,28 @@ public sealed class GameFlowTests
         Assert.True(AdBefore());
     }
 
+    [Fact]
+    public void A_quick_match_takes_any_table_near_the_request_and_keeps_the_competitions_it_counts_for()
+    {
+        using var rig = new Rig();
+        var ann = rig.AddPlayer();
+        ann.Do((BaseFlowMaster flow) =>
+        {
+            var request = BaseGlobalClassFactory.Instance.CreatePreGameData();
+            request.CompetitionListing = ["VTC2018"];
+            flow.PlayNow(request);
+        });
+
+        var me = ann.Read(() => BaseMultiplayerMaster.PlayerInGameID);
+        rig.RunUntil(() => ann.GameData?.ClientsByIDs.ContainsKey(me) == true);
+        var game = ann.GameData!;
+        Assert.Equal(["VTC2018"], game.ClientsByIDs[me].CompetitionListing ?? []);
+        Assert.Equal(BaseGameData.GamePlayersType.Multiplayer, game.PlayersType);
+        Assert.Equal(4, game.TargetPlayersNum);
+        Assert.Equal(ann.Read((BaseGameSettings settings) => settings.AllowedPlayNowTimeIndexes[0]), game.TurnTimeIndex);
+        Assert.Equal(ann.Read((BaseGameSettings settings) => settings.PlayerCoinsToRecommendedValueIndex(5000)), game.GameValueIndex);
+    }
+
     private static void StartSingleGame(Rig rig, TestDevice device)
     {
         device.Click("singleplayer");

@@ -1,9 +1,11 @@
+using Velmonda.Game;
 using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
 using Velmonda.Harness.Devices;
 using static Velmonda.Game.Frame.BaseFlowMaster;
+using static Velmonda.Tests.Play.RewardTests;
 
 namespace Velmonda.Tests.Play;
 
@@ -52,12 +54,31 @@ public sealed class StartUpTests
     public void Every_edition_starts_into_its_menu()
     {
         using var rig = new Rig();
-        foreach (var edition in Enum.GetValues<Game.Edition>())
+        foreach (var edition in Enum.GetValues<Edition>())
         {
             var device = rig.AddPlayer($"{edition}", edition);
             Assert.Equal(FlowState.Menu, State(device));
             Assert.DoesNotContain(BasePopupView.PopupName.NetworkErrorInMenu, device.Read((BasePopupView popups) => popups.OpenPopups.ToList()));
         }
+    }
+
+    [Fact]
+    public void The_first_menu_fetches_the_operators_message_once_and_shows_it_to_the_versions_it_names()
+    {
+        using var rig = new Rig();
+        File.WriteAllText(Path.Combine(rig.Server.DataDirectory, "emergency.json"), $$"""
+            {
+              "MessageSettings": { "CloseButtonActive": true, "CloseButtonTranslationKey": "ok",
+                                   "IncludedVersionNumbers": ["{{GameOptions.Version}}"], "IncludedVersionNames": ["main"] },
+              "MessagesInLanguages": [{ "LanguageString": "English", "Title": "Maintenance", "Content": "Back at noon." }]
+            }
+            """);
+        var ann = rig.AddDevice();
+        ann.Start();
+
+        rig.RunUntil(() => OpenPopups(ann).Contains(BasePopupView.PopupName.EmergencyMessage), seconds: 10);
+        Assert.True(ann.Shows("Back at noon."));
+        Assert.Single(ann.Host.Web.Requests, url => url.Contains("emergency?t=", StringComparison.Ordinal));
     }
 
     internal static FlowState State(TestDevice device) => device.Read((BaseFlowMaster flow) => flow.State);
