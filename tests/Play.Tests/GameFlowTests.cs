@@ -114,6 +114,12 @@ public sealed class GameFlowTests
 
         Assert.InRange((rig.Clock.GetUtcNow() - started).TotalSeconds, 45, 50);
         Assert.Contains(PopupName.NetworkErrorInMenu, OpenPopups(ann));
+
+        // The attempt that was given up does not stand in the way of the next.
+        ann.Wire.IsCut = false;
+        ann.ReachMainMenu();
+        ann.Click("singleplayer");
+        Assert.Equal(FlowState.Game, State(ann));
     }
 
     [Fact]
