@@ -28,6 +28,9 @@ public sealed class TestServer : ISocialTokenCheck, IDisposable
     /// <summary>The port changes with every start, so this is a name that only <see cref="CreateHandler"/> can reach.</summary>
     public static Uri Address { get; } = new("http://velmonda.test/");
 
+    /// <summary>Where the server listens now, for clients that open their own sockets, such as the real-time links.</summary>
+    public Uri Loopback => new($"http://127.0.0.1:{_port}/");
+
     public string DataDirectory { get; } = Directory.CreateTempSubdirectory("velmonda-server-").FullName;
 
     public bool IsRunning => _app is not null;

@@ -1,0 +1,169 @@
+using Velmonda.Game.Model;
+using Velmonda.Game.Rooms;
+using Velmonda.Harness.Model;
+using Velmonda.Harness.Rooms;
+using Velmonda.Platform.Services.Rooms;
+using static Velmonda.Game.Model.BaseGameClient;
+using static Velmonda.Game.Model.BaseGameData;
+
+namespace Velmonda.Tests.Game.Rooms;
+
+/// <summary>Another device is the master of a private game, which the device under test and Cid play. Then it goes.</summary>
+public sealed class HandOverTests : RoomFixture
+{
+    private readonly RoomPeer _oldMaster;
+    private readonly RoomPeer _cid;
+
+    public HandOverTests()
+    {
+        _oldMaster = Peer("Old master");
+        var preGameData = Game(GamePlayersType.Private);
+        _oldMaster.Client.CreateRoom("room", new RoomOptions(4) { Properties = Record(preGameData) });
+        RunUntil(() => _oldMaster.Client.Room is not null);
+
+        GoOnline(GamePlayersType.Private);
+        preGameData.Name = "room";
+        Me.Rooms.StartTask(Me.Rooms.JoinGame(preGameData, seatNum: 0, Player()));
+        RunUntil(() => Me.Client.Room is not null);
+        _cid = Join("Cid");
+
+        var waiting = NewGame(GameState.WaitingForPlayer);
+        Publish(waiting);
+        RunUntil(() => Me.Rooms.RoomState == RoomConnectionState.InRoom, 5);
+    }
+
+    private string CidID => _cid.Room.LocalPlayer.PlayerId;
+
+    [Fact]
+    public void After_a_game_the_new_master_deals_the_next_one_afresh_when_both_players_ask()
+    {
+        var ended = NewGame(GameState.Ongoing);
+        ended.StackCards.Take(4).ToList().ForEach(card => (card.Location, card.PositionX, card.PositionY) = (Card.CardLocation.Board, card.CardID, 101));
+        ended.FinalizeAction();
+        ended.Clients.ForEach(client => ((VelmGameClient)client).FirstMeldPlaced = true);
+        ended.State = GameState.Ended;
+        Publish(ended);
+        Run();
+
+        _oldMaster.Client.LeaveRoom();
+        RunUntil(() => Me.Rooms.IsMaster, 5);
+        Me.Rooms.PlayPrivateAgain();
+        Run();
+        Assert.Equal(GameState.WaitingForReturningPlayers, Me.Published!.State);
+        Send(_cid, RemoteCalls.PlayerWantsToPlayAgainInSameRoom, CidID);
+        RunUntil(() => Me.Published!.State == GameState.Ongoing, 5);
+
+        var game = Me.Published!;
+        Assert.Empty(game.BoardCards);
+        Assert.All(game.Clients.Cast<VelmGameClient>(), client =>
+        {
+            Assert.False(client.FirstMeldPlaced);
+            Assert.Equal(14, game.CardsByPlayerID[client.ID].Count);
+        });
+
+        // The new master keeps the room alive.
+        Run(2);
+        Assert.Contains(_cid.Calls, call => call.Name == RemoteCalls.KeepAliveRPC && call.Sender.PlayerId == RoomDevice.PlayerID);
+    }
+
+    [Fact]
+    public void Mid_game_the_new_master_takes_the_game_from_the_player_on_turn_and_from_nobody_else()
+    {
+        var playing = NewGame(GameState.Ongoing);
+        playing.CurrentSeat = playing.ClientsByIDs[CidID].Seat;
+        Publish(playing);
+        Run();
+
+        _oldMaster.Client.LeaveRoom();
+        RunUntil(() => _cid.Calls.Exists(call => call.Name == RemoteCalls.YourGameDataIsCorrect), 5);
+        Assert.Equal([CidID], _cid.Calls.Find(call => call.Name == RemoteCalls.YourGameDataIsCorrect)!.Arguments);
+        Assert.True(Me.Rooms.IsSwitchingMasters);
+
+        // Cid had laid a group that the old master never published.
+        var cidsCopy = (VelmGameData)Me.Published!.Clone();
+        var group = cidsCopy.CardsByPlayerID[CidID].Take(3).ToList();
+        group.ForEach(card => (card.Location, card.PositionX, card.PositionY) = (Card.CardLocation.Board, 101 + group.IndexOf(card), 101));
+        cidsCopy.FinalizeAction();
+
+        var forged = (VelmGameData)Me.Published!.Clone();
+        forged.Cards[0].OwnerPlayerID = RoomDevice.PlayerID;
+        Me.Rooms.ForceMyGameDataOnServer(forged);
+        Run();
+        Assert.True(Me.Rooms.IsSwitchingMasters);
+
+        Send(_cid, RemoteCalls.ApplyGameDataFromClient, [.. cidsCopy.SerializeToStr()]);
+        RunUntil(() => !Me.Rooms.IsSwitchingMasters, 5);
+        Assert.Equal(3, Me.Published!.BoardCards.Count);
+        Assert.Equal(CidID, Me.Published.CurrentSeatClient!.ID);
+    }
+
+    [Fact]
+    public void A_chosen_player_who_does_not_answer_leaves_the_new_master_with_the_published_game()
+    {
+        var playing = NewGame(GameState.Ongoing, turnTime: 1);
+        playing.CurrentSeat = playing.ClientsByIDs[CidID].Seat;
+        Publish(playing);
+        Run();
+
+        _oldMaster.Client.LeaveRoom();
+        RunUntil(() => Me.Rooms.IsMaster, 5);
+        Run(4);
+        Assert.True(Me.Rooms.IsSwitchingMasters);
+        Run(1.5);
+        Assert.False(Me.Rooms.IsSwitchingMasters);
+
+        // Its turn timer runs: the silent player's turn ends.
+        RunUntil(() => Me.Published!.CurrentSeatClient!.ID == RoomDevice.PlayerID, 40);
+    }
+
+    [Fact]
+    public void Garbage_in_the_room_crashes_no_device_and_the_next_master_goes_on_from_what_it_can_read()
+    {
+        var playing = NewGame(GameState.Ongoing);
+        Publish(playing);
+        Run();
+        var valid = playing.Serialize();
+        var keys = valid.Keys.Order(StringComparer.Ordinal).ToArray();
+        string?[] junk = ["", "-1", "999999", "1e40", "NaN", "Ended", "a,b,c", "0,0,0,0,0,0,0", "1,2,3,4,5,6,7,8", "c.[0]", null];
+        var random = new Random(7);
+        for (var round = 0; round < 300; round++)
+        {
+            Dictionary<string, string?> changes = [];
+            for (var change = random.Next(1, 4); change > 0; change--)
+            {
+                var key = random.Next(8) == 0 ? $"c.[{random.Next(6)}]{keys[random.Next(keys.Length)]}" : keys[random.Next(keys.Length)];
+                changes[key] = random.Next(3) == 0 ? valid[keys[random.Next(keys.Length)]] : junk[random.Next(junk.Length)];
+            }
+
+            _oldMaster.Client.SetRoomProperties(changes);
+            Run(0.1);
+            _ = Me.Published;
+        }
+
+        _oldMaster.Client.LeaveRoom();
+        RunUntil(() => Me.Rooms.IsMaster, 5);
+        Run(6);
+        Assert.Equal(RoomConnectionState.InRoom, Me.Rooms.RoomState);
+    }
+
+    private VelmGameData NewGame(GameState state, int turnTime = 0)
+    {
+        var pre = Game(GamePlayersType.Private, turnTime: turnTime);
+        var game = (VelmGameData)BaseGlobalClassFactory.Instance.PreGameDataToGameData(pre);
+        (game.PlayersType, game.TargetPlayersNum, game.TurnTimeIndex, game.State) = (GamePlayersType.Private, 2, turnTime, state);
+        game.Clients.Add(new VelmGameClient { ID = RoomDevice.PlayerID, Seat = 0, PlayersName = "Ann", ActivityState = ClientState.ActiveHuman });
+        game.Clients.Add(new VelmGameClient { ID = CidID, Seat = 1, PlayersName = "Cid", ActivityState = ClientState.ActiveHuman });
+        (game.BoardSizeX, game.BoardSizeY, game.BoardSizeHeight, game.BoardSizeWidth) = (101, 101, 4, 24);
+        game.FinalizeAction();
+        if (state != GameState.Ongoing)
+            return game;
+
+        game.CurrentTurnNum = 1;
+        game.EndOfCurrentTurnServerTimeSec = Me.Client.ServerTimeSec + 30;
+        foreach (var client in game.Clients)
+            game.WithRack(client.Seat, string.Join(' ', game.StackCards.Take(14).Select(Tiles.Face)));
+        return game;
+    }
+
+    private void Publish(VelmGameData game) => _oldMaster.Client.SetRoomProperties(_oldMaster.Room.Properties.ChangesTo(game.Serialize()));
+}

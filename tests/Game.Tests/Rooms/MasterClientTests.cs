@@ -1,0 +1,221 @@
+using Velmonda.Game.Model;
+using Velmonda.Game.Rooms;
+using Velmonda.Harness.Model;
+using Velmonda.Harness.Rooms;
+using Velmonda.Platform.Services.Realtime.Protocol;
+using Velmonda.Platform.Services.Rooms;
+using static Velmonda.Game.Model.BaseGameClient;
+using static Velmonda.Game.Model.BaseGameData;
+using static Velmonda.Game.Model.BaseMovesData;
+
+namespace Velmonda.Tests.Game.Rooms;
+
+public sealed class MasterClientTests : RoomFixture
+{
+    [Fact]
+    public void A_single_player_game_is_dealt_offline_with_its_computer_players_who_play_it_through()
+    {
+        var waiting = Host(GamePlayersType.Single, players: 3);
+        Assert.Equal(ConnectionState.Offline, Me.Client.State);
+        Assert.Equal([ClientState.ActiveHuman, ClientState.ActiveAI, ClientState.ActiveAI], waiting.Clients.Select(c => c.ActivityState));
+
+        Me.Rooms.SendStartTheGame();
+        RunUntil(() => Me.Published!.State == GameState.Ongoing);
+        var game = Me.Published!;
+        Assert.All(game.Clients, client => Assert.Equal(14, game.CardsByPlayerID[client.ID].Count));
+
+        // The player hands each of their turns to the computer; an untimed game must never stall.
+        while (Me.Published!.State == GameState.Ongoing && Me.Published.CurrentTurnNum < 15)
+        {
+            var (number, seat) = (Me.Published.CurrentTurnNum, Me.Published.CurrentSeat);
+            if (Me.Published.CurrentSeatClient?.ID == RoomDevice.PlayerID)
+                Me.Rooms.TransmitMoveToMaster(new VelmMovesData { TypeOfMove = MoveType.AI, MoveMakingSeat = seat });
+            RunUntil(() => Me.Published!.CurrentTurnNum > number || Me.Published.State != GameState.Ongoing, seconds: 60);
+        }
+    }
+
+    [Fact]
+    public void A_quick_match_room_fills_with_computer_players_and_starts_once_full()
+    {
+        GoOnline();
+        var preGameData = Game(GamePlayersType.Multiplayer, players: 4);
+        preGameData.ForceExactParams = false;
+        Me.Rooms.StartTask(Me.Rooms.SeatAtFirstAvailablePlace(Player(), preGameData));
+        RunUntil(() => Me.Published is not null, 60);
+        var joined = Clock.GetUtcNow();
+
+        RunUntil(() => Me.Published!.State == GameState.Ongoing, 30);
+        var started = (Clock.GetUtcNow() - joined).TotalSeconds;
+        Assert.InRange(started, 3 * 4 + 1.5, 3 * 4 + 1.5 + 0.5);
+        Assert.Equal(3, Me.Published!.Clients.Count(client => client.ActivityState == ClientState.ActiveAI));
+    }
+
+    [Fact]
+    public void Calls_that_a_device_may_not_make_change_nothing_and_are_logged()
+    {
+        var (bob, bobSeat, mySeat) = StartPrivateGame();
+        Assert.Equal(bobSeat, Me.Published!.CurrentSeat);
+        var before = Me.Published.Serialize();
+        var myID = RoomDevice.PlayerID;
+        var dealt = Me.Published.Cards.Select(card => (card.CardID, card.OwnerPlayerID)).ToList();
+
+        Send(bob, RemoteCalls.MakeMove, MoveText(new VelmMovesData { TypeOfMove = MoveType.PassMove, MoveMakingSeat = mySeat }));
+        Send(bob, RemoteCalls.MakeMove, "{ not a move");
+        Send(bob, RemoteCalls.MakeMove, MoveText(Pass(bobSeat)), "and more");
+        Send(bob, RemoteCalls.PlayerActivelyLeft, myID);
+        Send(bob, RemoteCalls.PlayerWantsToPlayAgainInSameRoom, myID);
+        Send(bob, RemoteCalls.ApplyGameDataFromClient, [.. Me.Published.SerializeToStr()]);
+        Send(bob, RemoteCalls.StartTheGame);
+        Send(bob, "NoSuchCall", "x");
+        bob.Client.Call(CallTarget.All, RemoteCalls.YourGameDataIsCorrect, myID);
+        bob.Wire.Forge(new Request.SetRoomProperties(1, new Dictionary<string, string?> { ["s"] = "Ended" }));
+        Run(1);
+
+        Assert.Equal(before, Me.Published!.Serialize());
+        Assert.Equal(dealt, Me.Published.Cards.Select(card => (card.CardID, card.OwnerPlayerID)));
+        Assert.True(Me.Host.Log.Warnings.Count(line => line.StartsWith("Dropped the remote call", StringComparison.Ordinal)) >= 7);
+        Assert.Contains(Network.Warnings, line => line.Contains("SetRoomProperties", StringComparison.Ordinal));
+
+        // The same calls, made by whom they concern, do count.
+        Send(bob, RemoteCalls.MakeMove, MoveText(Pass(bobSeat)));
+        RunUntil(() => Me.Published!.CurrentSeat == mySeat, 5);
+        Send(bob, RemoteCalls.PlayerActivelyLeft, bob.Client.Room!.LocalPlayer.PlayerId);
+        RunUntil(() => Me.Published!.State == GameState.Ended, 5);
+    }
+
+    [Fact]
+    public void A_player_who_leaves_a_private_game_on_their_turn_takes_their_laid_tiles_with_them_and_the_next_turn_is_timed()
+    {
+        var (bob, bobSeat, mySeat) = StartPrivateGame(players: 3, turnTime: 1);
+        var game = Me.Published!;
+        var laid = game.RackOf(bobSeat)[0].CardID;
+        Send(bob, RemoteCalls.MakeMove, MoveText(new VelmMovesData
+        {
+            MoveMakingSeat = bobSeat,
+            MovedCards = [laid],
+            TargetLocation = Card.CardLocation.Board,
+            TargetPositionX = game.BoardSizeX + 1,
+            TargetPositionY = game.BoardSizeY + 1,
+        }));
+        RunUntil(() => Me.Published!.BoardCards.Count == 1, 5);
+
+        Run(20);
+        Send(bob, RemoteCalls.PlayerActivelyLeft, bob.Client.Room!.LocalPlayer.PlayerId);
+        RunUntil(() => Me.Published!.ClientsBySeats[bobSeat].ActivityState == ClientState.Inactive, 5);
+        var after = Me.Published!;
+        Assert.Empty(after.BoardCards);
+        Assert.NotEqual(bobSeat, after.CurrentSeat);
+        Assert.InRange(Me.Rooms.TurnTimeRemainingSec(after), 28, 30.5f);
+
+        // The new turn has its full time, and its own timer ends it.
+        var turn = after.CurrentTurnNum;
+        Run(25);
+        Assert.Equal(turn, Me.Published!.CurrentTurnNum);
+        Run(7);
+        Assert.Equal(turn + 1, Me.Published!.CurrentTurnNum);
+    }
+
+    [Fact]
+    public void A_turn_that_times_out_confirms_a_valid_table_and_otherwise_takes_the_laid_tiles_back_and_draws()
+    {
+        var (bob, bobSeat, mySeat) = StartPrivateGame(turnTime: 1);
+        var game = Me.Published!;
+        var rack = game.RackOf(bobSeat).Count;
+        var laid = game.RackOf(bobSeat)[0].CardID;
+        Send(bob, RemoteCalls.MakeMove, MoveText(new VelmMovesData
+        {
+            MoveMakingSeat = bobSeat,
+            MovedCards = [laid],
+            TargetLocation = Card.CardLocation.Board,
+            TargetPositionX = game.BoardSizeX + 1,
+            TargetPositionY = game.BoardSizeY + 1,
+        }));
+        RunUntil(() => Me.Published!.BoardCards.Count == 1, 5);
+
+        RunUntil(() => Me.Published!.CurrentSeat == mySeat, 35);
+        var after = Me.Published!;
+        Assert.Empty(after.BoardCards);
+        Assert.Equal(rack + 1, after.RackOf(bobSeat).Count);
+        Assert.Contains(laid, after.RackOf(bobSeat).Select(card => card.CardID));
+    }
+
+    [Fact]
+    public void A_master_that_finds_a_timed_game_long_expired_plays_one_time_out_for_each_expired_turn()
+    {
+        var (bob, bobSeat, mySeat) = StartPrivateGame(turnTime: 1);
+        var turn = Me.Published!.CurrentTurnNum;
+        Me.Storage.SavedGameData = Me.Published;
+        bob.Client.LeaveRoom();
+        Me.Rooms.LeaveRoom();
+        Run();
+
+        // Back when the turn on the table and the next have expired, with time left in the one after.
+        Run(65);
+        var preGameData = Game(GamePlayersType.Private);
+        preGameData.Name = "room";
+        Me.Rooms.StartTask(Me.Rooms.JoinGame(preGameData, seatNum: 0, Player()));
+        RunUntil(() => Me.Rooms.IsMaster && Me.Published is not null, 10);
+
+        Assert.Equal(turn + 2, Me.Published!.CurrentTurnNum);
+        Assert.InRange(Me.Rooms.TurnTimeRemainingSec(Me.Published), 20, 30);
+    }
+
+    [Theory]
+    [InlineData(5f, 10, 5f)]
+    [InlineData(1e9f, 1000, 10f)]
+    [InlineData(0.01f, int.MaxValue, 4f)]
+    [InlineData(-7f, 11, 4f)]
+    public void A_joining_players_rack_and_board_are_held_to_sane_sizes(float boardRatio, int rackWidth, float seated)
+    {
+        Host(GamePlayersType.Private);
+        var bob = Peer("Bob", boardRatio, rackWidth);
+        bob.Client.JoinRoom("room");
+        RunUntil(() => Me.Published!.Clients.Count == 2, 5);
+
+        var client = (VelmGameClient)Me.Published!.Clients.Single(client => client.PlayersName == "Bob");
+        Assert.Equal((seated, 10, 2), (client.BoardSizeRatio, client.RackWidth, client.RackHeight));
+        Assert.InRange(Me.Published.BoardSizeWidth, 1, 200);
+    }
+
+    [Theory]
+    [InlineData("k", "0,2")]
+    [InlineData("k", "ten")]
+    public void A_joining_player_whose_record_cannot_be_read_is_not_seated(string key, string? value)
+    {
+        Host(GamePlayersType.Private);
+        var bob = Peer("Bob");
+        var record = new Dictionary<string, string?>(bob.Client.PlayerProperties) { [key] = value };
+        bob.Client.PlayerProperties = record;
+        bob.Client.JoinRoom("room");
+        Run(2);
+
+        Assert.Single(Me.Published!.Clients);
+        Assert.Contains(Me.Host.Log.Warnings, line => line.StartsWith("Unreadable", StringComparison.Ordinal));
+    }
+
+    /// <summary>The device and Bob, and perhaps others, in a private game that the device started, at Bob's first turn.</summary>
+    private (RoomPeer Bob, int BobSeat, int MySeat) StartPrivateGame(int players = 2, int turnTime = 0)
+    {
+        Host(GamePlayersType.Private, players, turnTime);
+        var peers = Enumerable.Range(0, players - 1).Select(i => Join(i == 0 ? "Bob" : $"Guest {i}")).ToList();
+        RunUntil(() => Me.Published!.Clients.Count == players, 5);
+        Me.Rooms.SendStartTheGame();
+        RunUntil(() => Me.Published!.State == GameState.Ongoing && Me.Published.CurrentTurnNum >= 0, 10);
+
+        var bobSeat = Me.Published!.Clients.Single(client => client.PlayersName == "Bob").Seat;
+        var mySeat = Me.Published.ClientsByIDs[RoomDevice.PlayerID].Seat;
+        while (Me.Published!.CurrentSeat != bobSeat)
+        {
+            var seat = Me.Published.CurrentSeat;
+            if (seat == mySeat)
+                Me.Rooms.TransmitMoveToMaster(Pass(seat));
+            else
+                Send(peers[Me.Published.ClientsBySeats[seat].PlayersName == "Bob" ? 0 : 1], RemoteCalls.MakeMove, MoveText(Pass(seat)));
+            RunUntil(() => Me.Published!.CurrentSeat != seat, 5);
+        }
+
+        return (peers[0], bobSeat, mySeat);
+    }
+
+    private static VelmMovesData Pass(int seat) => new() { TypeOfMove = MoveType.PassMove, MoveMakingSeat = seat };
+}

@@ -1,0 +1,103 @@
+using Velmonda.Game;
+using Velmonda.Game.Frame;
+using Velmonda.Game.Model;
+using Velmonda.Game.Rooms;
+using Velmonda.Game.Scene;
+using Velmonda.Game.Scene.Backend;
+using Velmonda.Game.Scene.Commerce;
+using Velmonda.Game.Scene.Competitions;
+using Velmonda.Game.Scene.Frame;
+using Velmonda.Game.Scene.Menu;
+using Velmonda.Game.Scene.Popups;
+using Velmonda.Game.Scene.Rooms;
+using Velmonda.Game.Screens.Popups;
+using Velmonda.Game.Solver;
+using Velmonda.Harness.Hosting;
+using Velmonda.Harness.Network;
+using Velmonda.Platform.Services;
+using Velmonda.Platform.Services.Http;
+using Velmonda.Platform.Services.Rooms;
+
+namespace Velmonda.Harness.Rooms;
+
+/// <summary>
+/// One device's managers of rooms and games, with the rest of the scene that they lean on, started as the game starts them.
+/// The game's statics point to the newest device, so a test has one of these,
+/// and meets other players as <see cref="RoomPeer"/>s.
+/// </summary>
+public sealed class RoomDevice : IDisposable
+{
+    public RoomDevice(SimulatedNetwork network, SteppedClock clock, int seed = 1, Edition edition = Edition.Main)
+    {
+        Host = new TestHost(seed, clock);
+        Wire = network.AddDevice();
+        Device.Engine = Host.Engine;
+        var options = new GameOptions(edition);
+        Host.Engine.Provide([options, .. OutsideServices.Create(ServerApi.None, Wire, Host.Secrets.DeviceSecret, clock, _ => { })]);
+
+        var scene = new SceneContext(Host.Engine, options);
+        ModelScene.Build(scene);
+        // The slave client drives the table, which these tests leave out.
+        scene.AddManagers(new VelmMasterClient(), new VelmAIWrapper(), new CardTestUtil());
+        RoomsScene.Build(scene);
+        BackendScene.Build(scene);
+        CommerceScene.Build(scene);
+        CompetitionsScene.Build(scene);
+        FrameScene.Build(scene);
+        MenuScene.Build(scene);
+        PopupsScene.Build(scene);
+        Host.Engine.Load(scene.Root);
+        Host.Log.ThrowFirstFault();
+
+        T Find<T>() where T : Component => scene.Root.GetAll<T>().First();
+        Settings = Find<VelmGameSettings>();
+        Storage = Find<BaseLocalStorage>();
+        Rooms = Find<VelmMultiplayerMaster>();
+        Master = Find<VelmMasterClient>();
+        Connectivity = Find<ConnectivityMaster>();
+        Chat = Find<BaseChatMaster>();
+        Messages = Find<NetworkMessageMaster>();
+        Popups = Find<BasePopupView>();
+        Find<VelmGlobalClassFactory>().Init();
+        Storage.Init();
+        Settings.Init();
+        Find<VelmGameRulesProxy>().Init();
+        Find<XPToLevelConverter>().Init();
+        Find<VelmGameDataManipulator>().Init();
+        Find<VelmAIWrapper>().Init();
+        Find<TranslateUtil>().Init();
+        Master.Init();
+        Rooms.Init();
+        Messages.Init();
+        Host.Log.ThrowFirstFault();
+    }
+
+    public TestHost Host { get; }
+
+    public SimulatedWire Wire { get; }
+
+    public VelmGameSettings Settings { get; }
+
+    public BaseLocalStorage Storage { get; }
+
+    public VelmMultiplayerMaster Rooms { get; }
+
+    public VelmMasterClient Master { get; }
+
+    public ConnectivityMaster Connectivity { get; }
+
+    public BaseChatMaster Chat { get; }
+
+    public NetworkMessageMaster Messages { get; }
+
+    public BasePopupView Popups { get; }
+
+    public IRoomClient Client => Rooms.RoomClientRef;
+
+    public static string PlayerID => BaseMultiplayerMaster.PlayerInGameID;
+
+    /// <summary>The game as the room holds it; null when it holds none.</summary>
+    public VelmGameData? Published => Rooms.GetRoomGameData() as VelmGameData;
+
+    public void Dispose() => Host.Engine.Root.DestroyChildren();
+}

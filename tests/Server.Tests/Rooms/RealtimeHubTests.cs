@@ -1,0 +1,78 @@
+using Velmonda.Harness.Backend;
+using Velmonda.Harness.Hosting;
+using Velmonda.Platform.Services.Realtime;
+using Velmonda.Platform.Services.Realtime.Protocol;
+using Velmonda.Platform.Services.Rooms;
+
+namespace Velmonda.Tests.Server.Rooms;
+
+/// <summary>Devices on real links to the server, each proving who it is, and each held to what its place in a room allows.</summary>
+public sealed class RealtimeHubTests : IDisposable
+{
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
+
+    private readonly TestServer _server = new(new SteppedClock());
+
+    public void Dispose() => _server.Dispose();
+
+    [Fact]
+    public void A_device_is_known_by_the_ids_it_proves_and_only_the_master_writes_the_room()
+    {
+        using var ann = Connect("ann's secret");
+        using var bob = Connect("bob's secret");
+        var annsNetwork = new ForgingNetwork(_server.Loopback);
+        using var impostor = new RoomClient(annsNetwork, "not ann's secret", TimeProvider.System);
+        impostor.Connect("1", new SocialIdentity("ann", "a guessed token"));
+
+        ann.CreateRoom("room", new RoomOptions(4));
+        PumpUntil(() => ann.Room is not null, ann);
+        bob.JoinRoom("room");
+        PumpUntil(() => ann.Room!.Players.Count == 2 && bob.Room is not null, ann, bob, impostor);
+
+        Assert.Equal(PlayerIds.FromSecret("bob's secret"), ann.Room!.Players[1].PlayerId);
+        Assert.Equal(ann.Room.Players[1].PlayerId, ann.Room.Players[1].UserId);
+        PumpUntil(() => annsNetwork.Link!.IsClosed, impostor);
+        Assert.False(impostor.IsInLobby);
+
+        // Bob's client keeps its own hands off; a tampered one is refused by the server.
+        bob.SetRoomProperties(new Dictionary<string, string?> { ["s"] = "Ended" });
+        var term = new ForgingNetwork(_server.Loopback);
+        using var forger = new RoomClient(term, "carl's secret", TimeProvider.System);
+        forger.Connect("1");
+        PumpUntil(() => forger.IsInLobby, forger);
+        forger.JoinRoom("room");
+        PumpUntil(() => forger.Room is not null && ann.Room.Players.Count == 3, ann, bob, forger);
+        term.Link!.Send(Wire.Encode(new Request.SetRoomProperties(1, new Dictionary<string, string?> { ["s"] = "Ended" })));
+        ann.SetRoomProperties(new Dictionary<string, string?> { ["t"] = "1" });
+
+        PumpUntil(() => bob.Room!.Properties.ContainsKey("t"), ann, bob, forger);
+        var settled = DateTime.UtcNow.AddSeconds(0.5);
+        PumpUntil(() => DateTime.UtcNow > settled, ann, bob, forger);
+        Assert.All([ann, bob, forger], client => Assert.Equal(["t"], client.Room!.Properties.Keys));
+        Assert.False(term.Link.IsClosed);
+    }
+
+    private RoomClient Connect(string secret)
+    {
+        var client = new RoomClient(new SignalRNetwork(_server.Loopback), secret, TimeProvider.System);
+        client.Connect("1");
+        PumpUntil(() => client.IsInLobby, client);
+        return client;
+    }
+
+    private static void PumpUntil(Func<bool> condition, params RoomClient[] clients) => Assert.True(SpinWait.SpinUntil(
+        () =>
+        {
+            Array.ForEach(clients, client => client.Pump());
+            return condition();
+        },
+        Deadline));
+
+    /// <summary>Keeps the link, so that a test can send on it what the client never would.</summary>
+    private sealed class ForgingNetwork(Uri server) : INetwork
+    {
+        public ILink? Link { get; private set; }
+
+        public ILink Open() => Link = new SignalRNetwork(server).Open();
+    }
+}
