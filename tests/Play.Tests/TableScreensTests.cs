@@ -37,6 +37,14 @@ public sealed class TableScreensTests
     }
 
     [Fact]
+    public void AGameWithoutAStakeKeepsAnOpaqueFelt()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        Assert.Equal(1, ann.Read((VelmGameView3D view) => view.Layout.BoardFelt.Color.A));
+    }
+
+    [Fact]
     public void ReleasingOverNeitherRackNorBoardPutsTheTilesBack()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
