@@ -86,6 +86,29 @@ public sealed class ChampionshipTests : IDisposable
         Assert.Equal((game.TurnTimeIndex, game.TargetPlayersNum), (again.TurnTimeIndex, again.TargetPlayersNum));
     }
 
+    [Fact]
+    public void Without_coins_the_seat_is_booked_free_as_soon_as_the_player_asks_to_play()
+    {
+        var ann = _rig.AddPlayer(edition: Velmonda.Game.Edition.Premium);
+        ann.ConnectFriendsAccount(_rig, "Ann", "owl and tiles", createsAccount: true);
+        ann.WaitForLogin(_rig);
+        ann.Do((BaseMenuView menu) => menu.SetCurrentScreen(BaseMenuView.MenuScreenName.MainMenu));
+        _rig.RunUntil(() => ann.Read((VelmMenuView menu) => menu.VTC2018PlayButtonsContainer?.IsActive == true), 30, "the season in the menu");
+
+        ann.Click(ann.Text("championship"));
+        ann.WaitFor("ChampionshipWelcome");
+        ann.Click(ann.Text("continue"));
+        ann.Click(ann.Text("vtcplay"));
+        ann.WaitFor("ChampionshipRegulations");
+        ann.Click("RegulationsToggle");
+        ann.Click("AcceptRegulations");
+        _rig.RunUntil(() => !ann.Shows(ann.Text("vtcbookaseat")), 10, "the free seat");
+        ann.SavePng(Path.Combine(Shots, "free-seat.png"));
+
+        var heat = _rig.Server.Service<ChampionshipCalendar>().CurrentHeat()!;
+        Assert.NotNull(_rig.Server.Service<Standings>().Of(heat, ann.Read((DatabaseMaster database) => database.Player.DatabaseID)));
+    }
+
     private static int Coins(TestDevice device) => device.Read((DatabaseMaster database) => database.Player.GoldCoins);
 
     private static int Fee(TestDevice device) => device.Read((VelmGameSettings settings) => settings.VTC2018HeatEntryFee);
