@@ -3,7 +3,10 @@ using Velmonda.Game.Competitions.Championship;
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Screens.Menu;
+using Velmonda.Game.Screens.Popups;
+using static Velmonda.Game.Screens.Popups.BasePopupView;
 using Velmonda.Harness.Devices;
+using Velmonda.Harness.Hosting;
 using Velmonda.Server.Competitions;
 using Velmonda.Tests.Play.Accounts;
 
@@ -107,6 +110,35 @@ public sealed class ChampionshipTests : IDisposable
 
         var heat = _rig.Server.Service<ChampionshipCalendar>().CurrentHeat()!;
         Assert.NotNull(_rig.Server.Service<Standings>().Of(heat, ann.Read((DatabaseMaster database) => database.Player.DatabaseID)));
+    }
+
+    [Fact]
+    public void The_screen_follows_the_servers_clock_into_the_next_heat_and_out_of_the_season()
+    {
+        var clock = new SteppedClock();
+        using var rig = new Rig(clock: clock, serverSettings:
+        [
+            $"--Championship:Start={clock.GetUtcNow().AddSeconds(120):O}", "--Championship:Seasons=1", "--Championship:Heats=2",
+            "--Championship:HeatLength=00:02:00", "--Championship:DayLength=00:01:00", "--Championship:BreakBetweenHeats=00:00:30",
+        ])
+        { FrameSeconds = 0.1 };
+        var ann = rig.AddPlayer();
+        ann.ConnectFriendsAccount(rig, "Ann", "owl and tiles", createsAccount: true);
+        ann.WaitForLogin(rig);
+        ann.Do((BaseMenuView menu) => menu.SetCurrentScreen(BaseMenuView.MenuScreenName.MainMenu));
+        rig.RunUntil(() => ann.Read((VelmMenuView menu) => menu.VTC2018PlayButtonsContainer?.IsActive == true), 30, "the season in the menu");
+        ann.Click(ann.Text("championship"));
+        ann.WaitFor("ChampionshipWelcome");
+        ann.Click(ann.Text("continue"));
+
+        ann.WaitFor(ann.Text("vtcpreseason"));
+        ann.WaitFor(ann.Text("vtcheat0", "1"), 200);
+        ann.WaitFor(ann.Text("vtcbetweenheats"), 200);
+        ann.WaitFor(ann.Text("vtcheat0", "2"), 100);
+
+        rig.RunUntil(() => ann.Read((BaseMenuView menu) => menu.CurrentScreen) == BaseMenuView.MenuScreenName.MainMenu, 200, "the end of the season");
+        Assert.Contains(PopupName.TournamentNotAvailable, ann.Read((BasePopupView popups) => popups.OpenPopups.ToList()));
+        Assert.False(ann.Read((VelmMenuView menu) => menu.VTC2018PlayButtonsContainer?.IsActive == true));
     }
 
     private static int Coins(TestDevice device) => device.Read((DatabaseMaster database) => database.Player.GoldCoins);
