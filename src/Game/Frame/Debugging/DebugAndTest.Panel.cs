@@ -75,7 +75,6 @@ public sealed partial class DebugAndTest
             return;
 
         // What came in while the panel was closed was never laid out, so the newest lines are out of sight.
-        FillDebugGames();
         StartTask(ScrollToBottom());
     }
 
