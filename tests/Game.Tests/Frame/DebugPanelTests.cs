@@ -32,16 +32,17 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
-    public void Repeats_are_counted_and_merge_again_around_a_hidden_type()
+    public void Repeats_are_counted_and_merge_again_around_a_hidden_type_and_a_message_is_shown_as_written()
     {
+        AddMessage("<color=#00f>Ann</color> joined", MessageType.Yellow);
         AddMessage("ping", MessageType.Green);
         AddMessage("ping", MessageType.Green);
         AddMessage("ping", MessageType.Red);
         AddMessage("ping", MessageType.Green);
-        Assert.Equal(["2 ping", "ping", "ping"], Lines(Shown));
+        Assert.Equal(["<color=#00f>Ann</color> joined", "2 ping", "ping", "ping"], Lines(Shown));
 
         _panel.SetFilters(false, MessageType.Red);
-        Assert.Equal(["3 ping"], Lines(Shown));
+        Assert.Equal(["<color=#00f>Ann</color> joined", "3 ping"], Lines(Shown));
         Assert.Contains($"<color=#{Theme.Good.ToHex()}>3 ping</color>", _panel.DebugText.Text, StringComparison.Ordinal);
         Assert.Contains("ping", _model.Host.Log.Lines.Last(), StringComparison.Ordinal);
     }
