@@ -117,6 +117,31 @@ public sealed class HandOverTests : RoomFixture
     }
 
     [Fact]
+    public void A_master_that_falls_silent_is_replaced_by_the_next_device_and_its_late_writes_are_lost()
+    {
+        var playing = NewGame(GameState.Ongoing, turnTime: 1);
+        Publish(playing);
+        _oldMaster.Client.Call(CallTarget.Others, RemoteCalls.KeepAliveRPC, $"{_oldMaster.Room.LocalPlayer.ActorNumber}");
+        var silentSince = Clock.GetUtcNow();
+        Run();
+        _oldMaster.Wire.IsCut = true;
+
+        RunUntil(() => Me.Rooms.IsMaster, 10);
+        Assert.InRange((Clock.GetUtcNow() - silentSince).TotalSeconds, 3.5, 4);
+        RunUntil(() => !Me.Rooms.IsSwitchingMasters, 6);
+        Run(2);
+        Assert.Contains(_cid.Calls, call => call.Name == RemoteCalls.KeepAliveRPC && call.Sender.PlayerId == RoomDevice.PlayerID);
+
+        // The old master wakes up, still believing it leads.
+        var stale = NewGame(GameState.Ended);
+        _oldMaster.Client.SetRoomProperties(_oldMaster.Room.Properties.ChangesTo(stale.Serialize()));
+        _oldMaster.Wire.IsCut = false;
+        Run(2);
+        Assert.Equal(GameState.Ongoing, Me.Published!.State);
+        Assert.Equal(nameof(GameState.Ongoing), _cid.Room.Properties[BasePreGameData.GAMEDATA_STATE_KEY]);
+    }
+
+    [Fact]
     public void Garbage_in_the_room_crashes_no_device_and_the_next_master_goes_on_from_what_it_can_read()
     {
         var playing = NewGame(GameState.Ongoing);
