@@ -1,5 +1,6 @@
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
+using Velmonda.Game.Screens.Popups;
 using Velmonda.Harness.Model;
 using Velmonda.Harness.Rooms;
 using Velmonda.Platform.Services.Rooms;
@@ -139,6 +140,28 @@ public sealed class HandOverTests : RoomFixture
         Run(2);
         Assert.Equal(GameState.Ongoing, Me.Published!.State);
         Assert.Equal(nameof(GameState.Ongoing), _cid.Room.Properties[BasePreGameData.GAMEDATA_STATE_KEY]);
+    }
+
+    [Fact]
+    public void A_device_cut_off_mid_game_warns_its_player_and_goes_back_into_its_room_when_the_network_returns()
+    {
+        var playing = NewGame(GameState.Ongoing);
+        Publish(playing);
+        Run();
+        Me.Storage.SavedGameData = Me.Published;
+        Me.Storage.SavedGameDataIsSafe = true;
+
+        Me.Wire.IsCut = true;
+        RunUntil(() => Me.Popups.OpenPopups.Contains(BasePopupView.PopupName.NetworkErrorInGame), 20);
+        Run(5);
+        Me.Wire.IsCut = false;
+        RunUntil(() => Me.Client.Room is not null, 30);
+
+        // The master answers a returning player by publishing again.
+        Publish(playing);
+        RunUntil(() => Me.Rooms.RoomState == RoomConnectionState.InRoom, 5);
+        Assert.DoesNotContain(BasePopupView.PopupName.NetworkErrorInGame, Me.Popups.OpenPopups);
+        Assert.Equal(3, Me.Client.Room!.Players.Count);
     }
 
     [Fact]

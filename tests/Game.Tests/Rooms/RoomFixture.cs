@@ -10,7 +10,7 @@ using static Velmonda.Game.Model.BaseGameData;
 namespace Velmonda.Tests.Game.Rooms;
 
 /// <summary>A device under test on the simulated network, and other players' bare clients beside it.</summary>
-public abstract class RoomFixture
+public abstract class RoomFixture : IDisposable
 {
     private const double StepSeconds = 0.05;
 
@@ -23,6 +23,12 @@ public abstract class RoomFixture
     }
 
     protected SteppedClock Clock { get; } = new();
+
+    public void Dispose()
+    {
+        Me.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     protected SimulatedNetwork Network { get; }
 

@@ -25,7 +25,7 @@ namespace Velmonda.Harness.Rooms;
 /// The game's statics point to the newest device, so a test has one of these,
 /// and meets other players as <see cref="RoomPeer"/>s.
 /// </summary>
-public sealed class RoomDevice
+public sealed class RoomDevice : IDisposable
 {
     public RoomDevice(SimulatedNetwork network, SteppedClock clock, int seed = 1, Edition edition = Edition.Main)
     {
@@ -69,6 +69,7 @@ public sealed class RoomDevice
         Master.Init();
         Rooms.Init();
         Messages.Init();
+        Popups.Init();
         Host.Log.ThrowFirstFault();
     }
 
@@ -98,4 +99,12 @@ public sealed class RoomDevice
 
     /// <summary>The game as the room holds it; null when it holds none.</summary>
     public VelmGameData? Published => Rooms.GetRoomGameData() as VelmGameData;
+
+    /// <summary>Closes the game, and takes its texts off the language's static event, so that no later test hears them.</summary>
+    public void Dispose()
+    {
+        Host.Engine.Shutdown();
+        Host.Engine.Root.DestroyChildren();
+        Host.Log.ThrowFirstFault();
+    }
 }
