@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Velmonda.Game.Model;
 using Velmonda.Harness.Solver;
 using static Velmonda.Game.Model.VelmGameData;
 
@@ -36,11 +37,18 @@ internal static class SolverBench
     {
         List<double> turnMs = [];
         var refused = 0;
+        var cost = new SearchCost();
         for (var i = 0; i < games; i++)
         {
             var setup = i % 2 == 0 ? Timed : Others[i / 2 % Others.Length];
             var players = new ComputerPlayers(setup.Preset, setup.Difficulty, seed + i);
-            players.PlayGame(setup.Players);
+            var game = players.Model.DealtGame(setup.Preset, setup.Players);
+            while (game.State == BaseGameData.GameState.Ongoing)
+            {
+                if (setup == Timed)
+                    cost.Measure(players, game);
+                players.PlayTurn(game);
+            }
 
             if (setup == Timed)
                 turnMs.AddRange(players.ThinkingTimes.Select(time => time.TotalMilliseconds));
@@ -56,7 +64,16 @@ internal static class SolverBench
         Console.WriteLine(FormattableString.Invariant($"turn_p99_ms: {turnMs[turnMs.Count * 99 / 100]:0.#}"));
         Console.WriteLine(FormattableString.Invariant($"turn_max_ms: {turnMs[^1]:0.#}"));
         Console.WriteLine($"refused_moves: {refused}");
+        Console.WriteLine($"search_steps: {cost.Steps}");
+        Console.WriteLine($"search_nodes: {cost.Nodes}");
+        Console.WriteLine($"search_bytes: {cost.Bytes}");
+        Console.WriteLine(FormattableString.Invariant($"search_bytes_per_node: {PerNode(cost.Bytes, cost.Nodes)}"));
+        Console.WriteLine(FormattableString.Invariant(
+            $"search_bytes_per_node_in_steps_of_10000_nodes_or_more: {PerNode(cost.LargeStepBytes, cost.LargeStepNodes)}"));
     }
+
+    private static string PerNode(long bytes, long nodes) =>
+        FormattableString.Invariant($"{(double)bytes / Math.Max(1, nodes):0.#####}");
 
     private sealed record Setup(GameRulesPresetTypes Preset, int Difficulty, int Players);
 }

@@ -33,6 +33,9 @@ public sealed unsafe partial class GameWindow
         }
 
         engine.Shutdown();
+
+        // The window goes at once; the services behind it may take a moment to close.
+        SDL_HideWindow(_window);
     }
 
     private void RunFrame(Engine engine, SceneRenderer renderer)

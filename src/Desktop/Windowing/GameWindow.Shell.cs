@@ -39,4 +39,11 @@ public sealed unsafe partial class GameWindow : IShell
     }
 
     public void Quit() => _isClosing = true;
+
+    /// <summary>Closes the window as its close button does, from any thread: the game has its last word first.</summary>
+    public void RequestClose()
+    {
+        var quit = new SDL_Event { type = (uint)SDL_EventType.SDL_EVENT_QUIT };
+        SDL_PushEvent(&quit);
+    }
 }

@@ -48,6 +48,9 @@ public sealed partial class CurrencyHelper : Component
         CurrencySymbol = symbol;
     }
 
+    // A scene that is loaded again decides afresh.
+    protected override void OnCreated() => (CurrencyCode, CurrencySymbol) = (null, null);
+
     private IEnumerable<Wait> CurrencyCodeByMyIP()
     {
         var request = Engine.Web.GetAsync($"{GeolocationURL}?access_key={Uri.EscapeDataString(GeolocationAccessKey)}");

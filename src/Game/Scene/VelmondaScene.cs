@@ -26,6 +26,9 @@ public static class VelmondaScene
         var scene = new SceneContext(engine, options);
         AddManagers(scene);
         AddViews(scene);
+
+        // Last, the root of it all: it holds every manager and view, and starts them in its own order.
+        scene.AddManagers(new VelmFlowMaster());
         engine.Load(scene.Root);
     }
 

@@ -25,11 +25,13 @@ public sealed class GetMyDailyBonus(Database database, TimeProvider clock) : ICl
         var takes = TakesOfRunningCycle(recordId, today);
         if (call.Flag("doTake"))
         {
-            // The game credits the coins first and takes them back when it is refused, so a second take must be.
-            if (takes.Any(day => day >= today))
+            // The game credits the coins first and takes them back when it is refused, so a second take must be,
+            // also one that arrives while the first is being written.
+            var isFirstToday = !takes.Any(day => day >= today)
+                && database.Execute("INSERT OR IGNORE INTO bonus_takes VALUES (@recordId, @today)", new { recordId, today }) > 0;
+            if (!isFirstToday)
                 throw RefusedException.Conflict("Today's bonus has been taken.");
 
-            database.Execute("INSERT INTO bonus_takes VALUES (@recordId, @today)", new { recordId, today });
             takes.Add(today);
         }
 

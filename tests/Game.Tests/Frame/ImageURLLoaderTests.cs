@@ -37,13 +37,20 @@ public class ImageURLLoaderTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void What_is_too_large_or_no_picture_shows_the_failure_picture(bool tooLarge)
+    [InlineData("too large")]
+    [InlineData("no picture")]
+    [InlineData("refused")]
+    public void What_is_too_large_no_picture_or_refused_shows_the_failure_picture(string answer)
     {
         _host.Add(new ImageURLLoader { Art = Art }).Init();
         var image = Load(Url);
-        Answer(tooLarge ? Png(5000, 10) : "<html>"u8.ToArray());
+        _answer.SetResult(answer switch
+        {
+            "too large" => new WebResponse(Png(5000, 10)),
+            "no picture" => new WebResponse("<html>"u8.ToArray()),
+            _ => WebResponse.Failure("Not a web address."),
+        });
+        _host.Step();
 
         Assert.Equal((Avatars.Unknown, Color.White), (image.Picture, image.Color));
     }

@@ -1,4 +1,5 @@
 using Velmonda.Game.Frame;
+using Velmonda.Game.Model;
 using Velmonda.Harness.Hosting;
 using Velmonda.Harness.Model;
 using static Velmonda.Game.Frame.TranslateUtil;
@@ -60,6 +61,23 @@ public class TranslationTests
 
         _translation.SetCurrentLanguage(LanguageName.English);
         Assert.Equal(("hello 12,345*", Anchor.TopLeft, FontScript.Latin), (label.Text, label.Alignment, label.Script));
+    }
+
+    [Theory]
+    [InlineData(LanguageName.Korean, FontScript.Korean)]
+    [InlineData(LanguageName.Chinese, FontScript.Chinese)]
+    [InlineData(LanguageName.Polish, FontScript.Arabic)]
+    public void A_label_takes_the_font_that_the_settings_give_its_language(LanguageName language, FontScript font)
+    {
+        var settings = BaseGameSettings.Instance;
+        (settings.KoreanFont, settings.ChineseFont, settings.PolishFont) = (FontScript.Korean, FontScript.Chinese, FontScript.Arabic);
+        var label = new Label { Script = FontScript.Hebrew };
+        _host.Engine.Root.Holding(new SceneObject().With(label, new FormatLanguageText()));
+
+        _translation.SetCurrentLanguage(language);
+        Assert.Equal(font, label.Script);
+        _translation.SetCurrentLanguage(LanguageName.English);
+        Assert.Equal(FontScript.Hebrew, label.Script);
     }
 
     [Fact]

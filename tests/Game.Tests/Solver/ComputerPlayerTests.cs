@@ -47,6 +47,7 @@ public sealed class ComputerPlayerTests
     [InlineData("R5 J R7", "R6 B9 B10", "B9 B10, J, R6")]
     [InlineData("R1 R2 J R4 R5 R6 . B9 L9 Y9", "R9", "R9")]
     [InlineData("R5 J J R8 . B9 L9 Y9", "R9", "R9")]
+    [InlineData("J J L2 R2", "R1 R3 L5 R5 Y2", "Y2")]
     public void It_lays_off_takes_sets_apart_and_frees_jokers(string board, string playable, string someMoves)
     {
         var computers = new ComputerPlayers();
@@ -60,17 +61,20 @@ public sealed class ComputerPlayerTests
         Assert.Subset(moves.ToHashSet(), someMoves.Split(", ").ToHashSet());
     }
 
-    [Fact]
-    public void A_new_set_finds_room_on_a_table_with_no_gap_to_spare()
+    [Theory]
+    [InlineData("LBYR", "L12 B12 R12 Y1", false, "Y1")]
+    [InlineData("LLBBYYR", "R5 R6 R7", true, "")]
+    public void A_new_set_finds_room_on_a_table_with_no_gap_to_spare(string runColors, string rack, bool hasMelded, string left)
     {
         var computers = new ComputerPlayers();
-        var game = computers.Model.NewGame().WithBoard([.. "LBYR".Select(color => Run(color, 1, 13))]).WithRack(0, "L12 B12 R12 Y1");
-        game.BoardSizeWidth = 13;
+        var game = computers.Model.NewGame().WithBoard([.. runColors.Select(color => Run(color, 1, 13))]).WithRack(0, rack);
+        (game.BoardSizeWidth, game.BoardSizeHeight) = (13, runColors.Length);
+        game.ClientBySeat(0).FirstMeldPlaced = hasMelded;
 
         computers.PlayTurn(game);
 
         Assert.Empty(computers.Refusals);
-        Assert.Equal("Y1", game.RackOf(0).Faces());
+        Assert.Equal(left, game.RackOf(0).Faces());
     }
 
     [Fact]

@@ -29,6 +29,9 @@ internal sealed class GameCopy : AssemblyLoadContext
         return _outward.Copy(result);
     }
 
+    /// <summary>This copy's twin of a value of the test's.</summary>
+    public object? Adopt(object? value) => _inward.Copy(value);
+
     protected override Assembly? Load(AssemblyName assemblyName)
     {
         var original = TestContext.LoadFromAssemblyName(assemblyName);

@@ -1,10 +1,16 @@
+using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
+using Velmonda.Game.Screens.Menu;
+using Velmonda.Game.Screens.Popups;
 
 namespace Velmonda.Harness.Devices;
 
 // The player's most common steps. The host has the rest: dragging, keys, the labels on screen.
 public sealed partial class TestDevice
 {
+    private const double GreetingSeconds = 2;
+    private const int MostGreetings = 5;
+
     /// <inheritdoc cref="Hosting.TestHost.Click(string)"/>
     public void Click(string nameOrText) => Host.Click(nameOrText);
 
@@ -20,5 +26,22 @@ public sealed partial class TestDevice
     public void SavePng(string path) => Host.SavePng(path);
 
     /// <summary>Waits for the main menu, and puts away whatever greets the player there.</summary>
-    public void ReachMainMenu() => throw new NotImplementedException();
+    public void ReachMainMenu()
+    {
+        _rig.RunUntil(() => IsInMenu && Read((LoginMaster login) => !login.IsBusy), what: $"{Name} to reach the menu");
+
+        // A greeting may come a moment after the login.
+        _rig.Run(GreetingSeconds);
+        for (var closed = 0; Read((BasePopupView popups) => popups.OpenPopups.Any()); closed++)
+        {
+            if (closed == MostGreetings)
+                throw new InvalidOperationException($"{Name} cannot put the popups away: {this}");
+            Host.Press(Key.Escape);
+        }
+
+        _rig.RunUntil(() => Host.CanClick("singleplayer"), what: $"{Name}'s menu to take clicks");
+    }
+
+    private bool IsInMenu => Read((BaseFlowMaster flow) => flow.State == BaseFlowMaster.FlowState.Menu)
+        && Read((BaseMenuView menu) => menu.CurrentScreen == BaseMenuView.MenuScreenName.MainMenu);
 }

@@ -49,7 +49,8 @@ public sealed partial class TestDevice
     public bool IsRunning => _process is not null;
 
     /// <summary>Loads the scene; the game's first frame is the rig's next.</summary>
-    public void Start()
+    /// <param name="scene">Builds a scene of the test's own in place of the game's, from a method without captures.</param>
+    public void Start(SceneLoader? scene = null)
     {
         if (IsRunning)
             throw new InvalidOperationException($"The game is already running on {Name}'s device.");
@@ -57,7 +58,10 @@ public sealed partial class TestDevice
         var (game, services) = (new GameCopy(Name), new DeviceServices(_rig, this));
         _process = (game, services);
         var (engine, options, outside) = (Host.Engine, Options, services.All);
-        game.Run(() => VelmondaScene.Load(engine, options, outside));
+        if (scene is null)
+            game.Run(() => VelmondaScene.Load(engine, options, outside));
+        else
+            game.Run(scene, engine, game.Adopt(options)!, outside);
         Host.Log.ThrowFirstFault();
     }
 

@@ -14,13 +14,22 @@ public sealed class RunningProgram : IDisposable
     /// <param name="assemblyName">A program beside the running one, such as "Velmonda.Desktop".</param>
     /// <param name="display">Null starts it with no display.</param>
     public RunningProgram(string assemblyName, VirtualDisplay? display, params IEnumerable<string> arguments)
+        : this(new FileInfo(Path.Combine(AppContext.BaseDirectory, assemblyName + ".dll")), display, new Dictionary<string, string?>(), arguments)
     {
-        var start = new ProcessStartInfo("dotnet", [Path.Combine(AppContext.BaseDirectory, assemblyName + ".dll"), .. arguments])
+    }
+
+    /// <param name="program">The program's main assembly, wherever it lies.</param>
+    /// <param name="environment">Variables to set, or with null to remove, on top of those of the tests.</param>
+    public RunningProgram(FileInfo program, VirtualDisplay? display, IReadOnlyDictionary<string, string?> environment, IEnumerable<string> arguments)
+    {
+        var start = new ProcessStartInfo("dotnet", [program.FullName, .. arguments])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             Environment = { ["DISPLAY"] = display?.Name, ["WAYLAND_DISPLAY"] = null, ["SDL_VIDEO_DRIVER"] = "x11" },
         };
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         Process = new Process { StartInfo = start };
         Process.OutputDataReceived += Keep;
         Process.ErrorDataReceived += Keep;
@@ -34,11 +43,19 @@ public sealed class RunningProgram : IDisposable
     /// <summary>Standard output and standard error so far.</summary>
     public IReadOnlyCollection<string> Lines => _lines;
 
-    /// <exception cref="TimeoutException">The condition did not hold in time; the message has what the program printed.</exception>
+    /// <exception cref="TimeoutException">
+    /// The condition did not hold in time, or the program ended before it did; the message has what the program printed.
+    /// </exception>
     public void WaitUntil(Func<bool> condition, double seconds = 60, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
         for (var waited = Stopwatch.StartNew(); !condition(); Thread.Sleep(PollPeriod))
         {
+            if (Process.HasExited && !condition())
+            {
+                Process.WaitForExit();
+                throw new TimeoutException($"The program ended, with {Process.ExitCode}, before {what}. It printed:\n{string.Join('\n', _lines)}");
+            }
+
             if (waited.Elapsed.TotalSeconds > seconds)
                 throw new TimeoutException($"Waited {seconds} s for {what}. The program printed:\n{string.Join('\n', _lines)}");
         }

@@ -71,6 +71,12 @@ public sealed partial class DebugAndTest
         DebugBackground.Node.AnchorMin = new(0, lowerAnchor);
         DebugBackground.Color = DebugBackground.Color.WithAlpha(alpha);
         DebugBackground.Node.IsActive = TestButtons.IsActive = State != DisplayState.Closed;
+        if (State != DisplayState.Minimal)
+            return;
+
+        // What came in while the panel was closed was never laid out, so the newest lines are out of sight.
+        FillDebugGames();
+        StartTask(ScrollToBottom());
     }
 
     protected override void OnFrame()

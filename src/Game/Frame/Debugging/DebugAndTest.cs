@@ -1,5 +1,4 @@
 using System.Globalization;
-using Velmonda.Game.Model;
 
 namespace Velmonda.Game.Frame;
 
@@ -33,14 +32,6 @@ public sealed partial class DebugAndTest : Component
     public static void SetIndicatorLabel(int index, string label) => Instance?.LedIndicators[index].SetLabel(label);
 
     public static void SetIndicatorColor(int index, Color color) => Instance?.LedIndicators[index].SetValue(color);
-
-    /// <summary>A hook for recording games to replay; no game is recorded.</summary>
-    public static void SaveGameDataAtEndOfTurn(BaseGameData gameData)
-    {
-    }
-
-    /// <summary>A hook for starting from a recorded game; there is none.</summary>
-    public static BaseGameData? GetGameDataToStartFromInEditor() => null;
 
     protected override void OnCreated() => Instance = this;
 

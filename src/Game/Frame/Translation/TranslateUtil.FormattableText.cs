@@ -36,10 +36,10 @@ public sealed partial class TranslateUtil
             var language = Settings.Language;
             text.Font = language switch
             {
-                LanguageName.Hebrew => FontScript.Hebrew,
-                LanguageName.Korean => FontScript.Korean,
-                LanguageName.Chinese => FontScript.Chinese,
-                LanguageName.Polish => FontScript.Latin,
+                LanguageName.Hebrew => Settings.HebrewFont,
+                LanguageName.Korean => Settings.KoreanFont,
+                LanguageName.Chinese => Settings.ChineseFont,
+                LanguageName.Polish => Settings.PolishFont,
                 _ => _font,
             };
 

@@ -41,6 +41,8 @@ public abstract partial class BaseGameSettings
 
     private void LoadPages(SettingsFile file)
     {
+        GeolocationURL = file.Text(nameof(GeolocationURL));
+        GeolocationAccessKey = file.Text(nameof(GeolocationAccessKey));
         SiteURL = file.Text(nameof(SiteURL));
         ContactURL = file.Text(nameof(ContactURL));
         RateBaseURL = file.Text(nameof(RateBaseURL));

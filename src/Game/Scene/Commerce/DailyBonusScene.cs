@@ -10,7 +10,10 @@ namespace Velmonda.Game.Scene.Commerce;
 public static class DailyBonusScene
 {
     private const float DialogWidth = 1500;
-    private const float BodyHeight = 350;
+    private const float BodyHeight = 400;
+
+    // The marks under the cards hang below the row.
+    private const float MarksBelowRow = 44;
     private const float DayGap = 14;
 
     private static readonly Vector2 DaySize = new(158, 256);
@@ -27,7 +30,8 @@ public static class DailyBonusScene
                 Ui.Column(Theme.DialogPadding,
                     Ui.Body("comebackeveryday"),
                     Ui.Row(Theme.Loose, Week(out var daysBesideVideo), video.Node).Keep(out var withVideo),
-                    Week(out var daysAlone).Keep(out var withoutVideo)).Hidden().Keep(out var finished)).Sized(0, BodyHeight));
+                    Week(out var daysAlone).Keep(out var withoutVideo)).Padded(new(0, 0, 0, MarksBelowRow)).Hidden().Keep(out var finished))
+                .Sized(0, BodyHeight));
 
         dialog.WithEmblem(Icons.Gift, Theme.Accent).Closable(() => BasePopupView.Instance.CloseDailyBonusPopup());
         scene.AddPopup(BasePopupView.PopupName.DailyBonusPopup, dialog.With(new DailyBonusPopupView

@@ -10,6 +10,8 @@ public static class DebugScene
 {
     private const float BarHeight = 48;
     private const int Indicators = 3;
+    private const float GamePickerWidth = 560;
+    private const float TurnPickerWidth = 110;
 
     private static readonly ButtonStyle Small = Theme.Link.Sized(120, 38);
 
@@ -27,9 +29,10 @@ public static class DebugScene
 
         var messages = Ui.ScrollList(Ui.Value(Theme.Note.Left).Keep(out Label text));
         (text.RichText, text.MinFontSize) = (true, null);
-        var buttons = Ui.Row(Theme.Tight).Sized(0, BarHeight).Hidden();
+        var buttons = Ui.Column(Theme.Tight).Hidden();
         var background = new Image { Color = Palette.NightDeep, BlocksPointer = true };
         var leds = Enumerable.Range(0, Indicators).Select(_ => Led()).ToArray();
+        var loaded = Ui.Value(Theme.Caption.In(Theme.Accent)).Keep(out Label loadedText).Hidden();
         var panel = new DebugAndTest
         {
             DebugBackground = background,
@@ -38,12 +41,22 @@ public static class DebugScene
             TestButtons = buttons,
             LedIndicators = leds,
             ButtColorCombinations = Colors,
+            SelectGameDropdown = Dropdown("SelectGame", GamePickerWidth, "no recorded games"),
+            SelectTurnDropdown = Dropdown("SelectTurn", TurnPickerWidth, "-"),
+            LoadedIndicator = loadedText,
         };
-        buttons.Holding(Controls(panel));
+        loaded.Clickable(panel.HideLoadedIndicator);
+        if (scene.Root.GetAll<BaseFlowMaster>().FirstOrDefault() is { } flow)
+            panel.EStartGame += flow.PlayNow;
+        panel.SelectGameDropdown.EValueChanged += panel.GameSelectedFromList;
+        panel.SelectTurnDropdown.EValueChanged += panel.GameTurnSelectedFromList;
+        buttons.Holding(
+            Ui.Row(Theme.Tight, Controls(panel)).Sized(0, BarHeight),
+            Ui.Row(Theme.Tight, RecordedGames(panel)).Sized(0, BarHeight));
 
         scene.Debug.With(panel).Holding(
             Ui.Column(buttons, messages).Padded(new(0, BarHeight, 0, Theme.Tight)).With(background).Hidden(),
-            Ui.Row([Button("Debug", panel.SwitchSize), .. leds.Select(led => led.Node)]).Place(Anchor.Top, new(700, BarHeight)));
+            Ui.Row([Button("Debug", panel.SwitchSize), .. leds.Select(led => led.Node), loaded]).Place(Anchor.Top, new(1000, BarHeight)));
         scene.Debug.IsActive = scene.Options.Debug;
     }
 
@@ -58,6 +71,26 @@ public static class DebugScene
         Button("No games", panel.TestButtonBlue),
         Button("Wipe store", panel.ClearLocalStorage),
     ];
+
+    private static SceneObject[] RecordedGames(DebugAndTest panel) =>
+    [
+        Ui.Value(Theme.Caption, "Game"),
+        panel.SelectGameDropdown.Node,
+        Ui.Value(Theme.Caption, "Turn"),
+        panel.SelectTurnDropdown.Node,
+        Button("Start", panel.StartGameFromCurrentSelectedGameData),
+        Button("Mail games", panel.SendGameDataToMail),
+    ];
+
+    private static DebugDropdown Dropdown(string name, float width, string placeholder)
+    {
+        DebugDropdown? dropdown = null;
+        var button = Ui.Button(Small.Sized(width, 38), Ui.Value(Theme.Caption).Keep(out Label caption), () => dropdown?.Next()).Named(name);
+        dropdown = new DebugDropdown { Caption = caption, Placeholder = placeholder };
+        button.With(dropdown);
+        dropdown.SetOptions([]);
+        return dropdown;
+    }
 
     private static SceneObject Button(string text, Action clicked) => Ui.Button(Small, Ui.Value(Theme.Caption, text), clicked).Named(text);
 

@@ -6,7 +6,7 @@ using static Velmonda.Game.Frame.SoundMaster;
 
 namespace Velmonda.Game.Scene.Frame;
 
-/// <summary>The flow master and the small services that every other area uses.</summary>
+/// <summary>The small services that every other area uses.</summary>
 public static class FrameScene
 {
     public static void Build(SceneContext scene) => scene.AddManagers(

@@ -10,6 +10,8 @@ public static class GameSetupScene
     {
         var statusColors = scene.Manager<BaseGameSettings>().FriendsOnlineIndicatorColorsByStatus;
         (statusColors[InLobby], statusColors[InRoom], statusColors[Offline]) = (Theme.Good, Theme.Accent, Theme.Track);
+        if (scene.Manager<BaseGameSettings>() is VelmGameSettings tables)
+            SetupTables.Fill(tables);
         CustomGameScene.Build(scene);
         PrivateGameScene.Build(scene);
         AppInviteScene.Build(scene);

@@ -37,7 +37,7 @@ public sealed partial class PopupsScene
         return new(content, back);
     }
 
-    private void StartFreeGame() => throw new NotImplementedException();
+    private void StartFreeGame() => _scene.Manager<BaseFlowMaster>().StartDefaultFreeGame();
 
     private void AddIntroduction() => _scene.AddPopup(NewAndUpgradedVelmonda, Ui.Dialog("thisisvelmonda", 820,
         Ui.Row(44,

@@ -16,8 +16,8 @@ internal static class SyncAccountScene
             Ui.Body("twoprogressesfound"),
             Ui.Column(
                 Ui.Row(
-                    Option("otheraccountprogress", linking, out var linkedFrom),
-                    Option("currentprogress", linking, out var linkedTo)).InReadingOrder(),
+                    Option("otheraccountprogress", linking, out var otherAccount),
+                    Option("currentprogress", linking, out var inUse)).InReadingOrder(),
                 Ui.Choice("dontlink", linking, Ui.Text("dontlink", Theme.Strong)).Keep(out Toggle cancel)).Keep(out var linkOptions),
             Ui.Row(
                 Option("savedprogress", firstLogin, out var saved),
@@ -28,8 +28,8 @@ internal static class SyncAccountScene
         {
             MiddleButton = next,
             SyncInitiatedLoginOptions = linkOptions,
-            LinkedFrom = linkedFrom,
-            LinkedTo = linkedTo,
+            OtherAccount = otherAccount,
+            InUse = inUse,
             CancelToggle = cancel,
             SyncFirstLoginOptions = firstLoginOptions,
             SyncFirstLoginDatabaseUser = saved,

@@ -16,11 +16,11 @@ public sealed class SyncAccountView : Component
 
     public required SceneObject SyncInitiatedLoginOptions { get; init; }
 
-    /// <summary>The record of the account that is being linked.</summary>
-    public required RecordOption LinkedFrom { get; init; }
+    /// <summary>The record that the login has reached, which its toggle keeps.</summary>
+    public required RecordOption OtherAccount { get; init; }
 
-    /// <summary>The record in use.</summary>
-    public required RecordOption LinkedTo { get; init; }
+    /// <summary>The record in use until the login, which its toggle brings back.</summary>
+    public required RecordOption InUse { get; init; }
 
     public required Toggle CancelToggle { get; init; }
 
@@ -30,6 +30,8 @@ public sealed class SyncAccountView : Component
 
     public required RecordOption SyncFirstLoginLocalUser { get; init; }
 
+    /// <param name="linkedFromPlayerData">The record in use when the login was asked for.</param>
+    /// <param name="linkedToPlayerData">The record that the login has reached.</param>
     public void FillInitiatedLogin(
         Action chooseFacebookDataCallback,
         Action chooseLoggedInDataCallback,
@@ -39,12 +41,13 @@ public sealed class SyncAccountView : Component
     {
         Offer(PopupName.SyncAccount, new()
         {
-            [LinkedFrom.Toggle] = chooseFacebookDataCallback,
-            [LinkedTo.Toggle] = chooseLoggedInDataCallback,
+            [OtherAccount.Toggle] = chooseFacebookDataCallback,
+            [InUse.Toggle] = chooseLoggedInDataCallback,
             [CancelToggle] = cancelCallback,
         });
-        LinkedFrom.Fill(linkedFromPlayerData);
-        LinkedTo.Fill(linkedToPlayerData);
+        // Each record stands beside the toggle that keeps it.
+        InUse.Fill(linkedFromPlayerData);
+        OtherAccount.Fill(linkedToPlayerData);
     }
 
     public void FillSyncFirstLogin(Action chooseDatabaseDataCallback, Action chooseLocalDataCallback, PlayerData databasePlayer)

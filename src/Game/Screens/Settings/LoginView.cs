@@ -18,6 +18,9 @@ public sealed class LoginView : LoginerBase
     // With backtracking, a long mistyped address would freeze the game.
     private static readonly Lazy<Regex> EmailPattern = new(() => new Regex(MatchEmailPattern, RegexOptions.NonBacktracking));
 
+    /// <summary>The name that the player gave a new account, until the account exists.</summary>
+    private string? _newAccountName;
+
     public event Action<string>? ERecoverRequested;
 
     public enum FieldStatus { OK, Empty, Invalid }
@@ -42,6 +45,8 @@ public sealed class LoginView : LoginerBase
     public required TranslateText EmailRecoverRejectText { get; init; }
 
     [Wired] public BaseMenuView MenuViewRef { get; set; } = null!;
+
+    [Wired] public DatabaseMaster DatabaseMasterRef { get; set; } = null!;
 
     public static FieldStatus ValidateEmail(string? email) =>
         string.IsNullOrEmpty(email) ? FieldStatus.Empty : EmailPattern.Value.IsMatch(email) ? FieldStatus.OK : FieldStatus.Invalid;
@@ -69,6 +74,7 @@ public sealed class LoginView : LoginerBase
         {
             // The request may be refused on the spot, so the loading state comes first.
             SetLoadingObjectsActiveState(isLoading: true);
+            _newAccountName = loginData.UserName;
             RequestLogin(loginData, LoginMaster.LoginStartSource.SyncEmailFromSettingsScreen);
         });
     }
@@ -89,8 +95,14 @@ public sealed class LoginView : LoginerBase
             return;
 
         SetLoadingObjectsActiveState(isLoading: false);
+        var newAccountName = _newAccountName;
+        _newAccountName = null;
         if (Reject(EmailLoginRejectText, success ? null : "unabletologin"))
             return;
+
+        // The account joins the record in use, whose name is the one the player has just chosen.
+        if (newAccountName is { Length: > 0 })
+            DatabaseMasterRef.ModifyPlayerData(newAccountName, DatabaseMasterRef.Player.ImageUrl);
 
         LoginPasswordInputField.Text = "";
         if (IsRunning)

@@ -25,7 +25,8 @@ public class EllipsisAnimation : Component
 
     public virtual void Init() => RestoreText();
 
-    protected override void OnEnabled() => Hebrew = TranslateUtil.IsRightToLeft;
+    /// <summary>The dots begin anew each time the text is shown.</summary>
+    protected override void OnEnabled() => (Hebrew, _cycleStartTime) = (TranslateUtil.IsRightToLeft, Engine.Time.RealNow);
 
     protected override void OnDisabled() => RestoreText();
 

@@ -11,6 +11,9 @@ public sealed partial class Artiter
     private int _bestPathLength;
     private PieceSet _bestLeftOver;
 
+    /// <summary>How many sets the recursion has tried in all, so that its cost per node can be measured.</summary>
+    public static long NodesExplored { get; private set; }
+
     /// <summary>A multiset's first copies, with its second joker moved to the bit above the first.</summary>
     private static ulong Supply(PieceSet pieces) => pieces.s1 | ((pieces.s2 & Piece.JOKER_BIT) << 1);
 
@@ -44,6 +47,7 @@ public sealed partial class Artiter
 
             _triedSets[index] = true;
             _path[depth] = index;
+            NodesExplored++;
             var next = state.substractSet(_possibleSets[index], _keepJokers);
             var nextCount = KeepBuildable(stack[..count], next, stack[count..]);
             if (nextCount > 0 ? recourseBestCombo(next, stack[count..], nextCount, depth + 1) : OfferPath(next, depth + 1))

@@ -49,16 +49,25 @@ public sealed partial class VelmAIWrapper
         return new Match(child, parent, pairs, type);
     }
 
+    /// <summary>
+    /// Pairs the numbers first, then the jokers that lie nearest to them: a joker taken from between the tiles that stay
+    /// would leave a gap in the set, which the board does not close when the set holds a single number.
+    /// </summary>
     private static List<Pair> PairGroups(List<Card> wanted, List<Card> onBoard)
     {
         List<Card> unpaired = [.. onBoard];
         List<Pair> pairs = [];
-        foreach (var card in wanted)
+        foreach (var card in wanted.Where(card => !card.Value.IsJoker))
         {
             if (TakeEqual(unpaired, card) is { } twin)
                 pairs.Add(new Pair(card, twin));
         }
 
+        var columns = pairs.ConvertAll(pair => pair.OnBoard.PositionX);
+        var jokers = unpaired.FindAll(card => card.Value.IsJoker);
+        if (columns.Count > 0)
+            jokers = [.. jokers.OrderBy(joker => columns.Min(column => Math.Abs(column - joker.PositionX)))];
+        pairs.AddRange(wanted.Where(card => card.Value.IsJoker).Zip(jokers, (card, twin) => new Pair(card, twin)));
         return pairs;
     }
 

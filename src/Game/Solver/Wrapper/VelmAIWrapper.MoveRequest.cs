@@ -54,13 +54,17 @@ public sealed partial class VelmAIWrapper
         return covered.LastOrDefault(x => IsTaken(game, x, anchor.PositionY), column - 1) + 1;
     }
 
-    /// <summary>A random empty cell, in a row with room to spare if there is one; below the window when the board is full.</summary>
+    /// <summary>
+    /// A random empty cell, in a row with room to spare if there is one. When every row is full, a cell just beside a
+    /// random row: the board makes room in that row, even when the window has as many rows as it may.
+    /// </summary>
     private (int X, int Y) CellForNewSet(VelmGameData game, int tileCount)
     {
         GameDataManipulatorRef.CreateGrid(game);
-        var openRows = Enumerable.Range(game.BoardSizeY, game.BoardSizeHeight).Where(y => EmptyColumns(game, y).Count > 0).ToList();
+        var rows = Enumerable.Range(game.BoardSizeY, game.BoardSizeHeight).ToList();
+        var openRows = rows.FindAll(y => EmptyColumns(game, y).Count > 0);
         if (openRows.Count == 0)
-            return (game.BoardSizeX, game.BoardSizeY + game.BoardSizeHeight);
+            return (game.BoardSizeX > 0 ? game.BoardSizeX - 1 : game.BoardSizeX + game.BoardSizeWidth, PickAtRandom(rows));
 
         var roomyRows = openRows.FindAll(y => game.BoardSizeWidth - UsedWidth(y) >= tileCount + MarginOfNewSet);
         var row = PickAtRandom(roomyRows.Count > 0 ? roomyRows : openRows);

@@ -1,16 +1,17 @@
 namespace Velmonda.Platform.Engine.Host;
 
 /// <summary>Fetches http and https addresses only, within limits on size and time: some come from other players.</summary>
-public sealed class HttpWeb(Func<HttpMessageHandler>? createHandler = null) : IWeb
+/// <param name="timeLimit">For the whole of one answer; 10 seconds by default.</param>
+public sealed class HttpWeb(Func<HttpMessageHandler>? createHandler = null, TimeSpan? timeLimit = null) : IWeb
 {
     public const int MaxBytes = 2 * 1024 * 1024;
 
-    private static readonly TimeSpan TimeLimit = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan DefaultTimeLimit = TimeSpan.FromSeconds(10);
 
     private readonly Lazy<HttpClient> _client = new(() => new HttpClient(createHandler?.Invoke() ?? new SocketsHttpHandler())
     {
         MaxResponseContentBufferSize = MaxBytes,
-        Timeout = TimeLimit,
+        Timeout = timeLimit ?? DefaultTimeLimit,
     });
 
     public Task<WebResponse> GetAsync(string url, CancellationToken cancellation = default) =>

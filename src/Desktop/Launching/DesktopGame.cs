@@ -1,0 +1,103 @@
+using System.Runtime.InteropServices;
+using Velmonda.Desktop.Serving;
+using Velmonda.Desktop.Storage;
+using Velmonda.Desktop.Windowing;
+using Velmonda.Game;
+using Velmonda.Game.Model;
+using Velmonda.Game.Scene;
+using Velmonda.Game.Scene.Art;
+using Velmonda.Platform.Services;
+using Velmonda.Platform.Services.Analytics;
+using Velmonda.Platform.Services.Http;
+using Velmonda.Platform.Services.Realtime;
+
+namespace Velmonda.Desktop.Launching;
+
+/// <summary>Puts the game together on this machine: window, files, server, services, scene. It runs until the window closes.</summary>
+public static class DesktopGame
+{
+    /// <exception cref="StartException">The game cannot start; the message is one line, for the player.</exception>
+    public static void Run(LaunchOptions launch, ILog log)
+    {
+        var profileFolder = CreateFolder(launch.ProfileFolder);
+        var serverFolder = launch.StartsServer ? CreateFolder(launch.ServerFolder) : null;
+
+        // Without a display nothing else is worth starting.
+        using var window = OpenWindow(launch, log);
+        window.SetIcon(TileArt.Joker(0));
+        using var interrupt = CloseOn(PosixSignal.SIGINT, window);
+        using var termination = CloseOn(PosixSignal.SIGTERM, window);
+        using var hangUp = CloseOn(PosixSignal.SIGHUP, window);
+
+        using var storage = new ProfileStorage(profileFolder, log);
+        using var server = serverFolder is null ? null : BuiltInServer.Open(serverFolder, log);
+        server?.Start();
+
+        var options = new GameOptions(launch.Edition)
+        {
+            Server = launch.Edition.UsesServer() ? server?.Address ?? launch.Server : null,
+            Debug = launch.Debug,
+        };
+        using var api = options.Server is { } address ? new ServerApi(address) : ServerApi.None;
+        using var analytics = new AnalyticsFile(Path.Combine(profileFolder, "analytics.jsonl"), log.Warning);
+        INetwork network = options.Server is { } realtime ? new SignalRNetwork(realtime, why => log.Info($"No link to the rooms: {why}")) : NoNetwork.Instance;
+
+        var engine = new Engine(new EngineHost
+        {
+            Clock = TimeProvider.System,
+            Random = new Random(),
+            Store = storage.Store,
+            Secrets = storage.Secrets,
+            Files = new FolderFiles(profileFolder),
+            Log = log,
+            Web = new HttpWeb(),
+            Audio = window.Audio,
+            Shell = window,
+        });
+        storage.SaveAfterFramesOf(engine);
+
+        var services = OutsideServices.Create(api, network, storage.Secrets.DeviceSecret, TimeProvider.System, analytics.Append);
+        try
+        {
+            VelmondaScene.Load(engine, options, services);
+        }
+        catch (Exception error) when (error is SettingsException or WiringException)
+        {
+            throw new StartException(error.Message, error);
+        }
+
+        window.Run(engine);
+    }
+
+    // Ctrl+C, a closed terminal and a polite kill close the window, so that the store is written.
+    private static PosixSignalRegistration CloseOn(PosixSignal signal, GameWindow window) => PosixSignalRegistration.Create(signal, context =>
+    {
+        context.Cancel = true;
+        window.RequestClose();
+    });
+
+    private static GameWindow OpenWindow(LaunchOptions launch, ILog log)
+    {
+        try
+        {
+            return GameWindow.Open(launch.WindowTitle, log);
+        }
+        catch (WindowException error)
+        {
+            throw new StartException(error.Message, error);
+        }
+    }
+
+    private static string CreateFolder(string path)
+    {
+        try
+        {
+            PrivateFiles.CreateFolder(path);
+            return path;
+        }
+        catch (Exception error) when (PrivateFiles.IsDiskError(error))
+        {
+            throw new StartException($"Cannot use the data folder {path}: {error.Message}", error);
+        }
+    }
+}

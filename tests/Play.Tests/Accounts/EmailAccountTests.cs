@@ -1,0 +1,65 @@
+using Velmonda.Game.Backend;
+using Velmonda.Harness.Devices;
+using Velmonda.Server.Players;
+using static Velmonda.Game.Backend.DatabaseMaster;
+
+namespace Velmonda.Tests.Play.Accounts;
+
+public sealed class EmailAccountTests : IDisposable
+{
+    private const string Email = "ann@example.com";
+    private const string Password = "owl and tiles";
+
+    private readonly Rig _rig = new();
+
+    [Fact]
+    public void An_email_account_takes_coins_and_experience_to_another_profile_which_chooses_between_the_two_records()
+    {
+        var laptop = Guest("Laptop");
+        laptop.Do((DatabaseMaster database) =>
+        {
+            database.ModifyCoins(-1000);
+            database.ModifyXP(700);
+        });
+        laptop.SignInByEmail(_rig, Email, Password, newAccountName: "Ann");
+        laptop.WaitForLogin(_rig);
+        var record = laptop.Player().DatabaseID;
+        Assert.Equal(Email, _rig.Server.Service<PlayerRecords>().Get(record)?.Text("PlayerEmail"));
+
+        // The second profile has played a little, offline, on a guest record of its own.
+        var desktop = Guest("Desktop");
+        var guestRecord = desktop.Player().DatabaseID;
+        desktop.Wire.IsCut = true;
+        desktop.Do((DatabaseMaster database) => database.ModifyCoins(-50));
+        _rig.Run(1);
+        desktop.Wire.IsCut = false;
+        Assert.Equal(AttributeSyncState.ChangedByUser, desktop.Read((DatabaseMaster database) => database.DynamicParamsSyncedWithDB));
+
+        desktop.SignInByEmail(_rig, Email, Password);
+        _rig.RunUntil(() => desktop.Shows("otheraccountprogress"));
+        Assert.Contains("Ann", TextsOf(desktop, "otheraccountprogress"));
+        Assert.Contains("NewPlayer", TextsOf(desktop, "currentprogress"));
+        desktop.Click("otheraccountprogress");
+        desktop.Click("continue");
+        desktop.Click(desktop.Text("imsure"));
+        desktop.WaitForLogin(_rig);
+
+        Assert.Equal((record, "Ann", 4000, 700), (desktop.Player().DatabaseID, desktop.Player().FullName, desktop.Player().GoldCoins, desktop.Player().XP));
+        var records = _rig.Server.Service<PlayerRecords>();
+        Assert.Equal((4000, 700), (records.Get(record)?.Int("GoldCoins"), records.Get(record)?.Int("XP")));
+        Assert.Equal(record, records.Get(guestRecord)?.Target("Redirected"));
+    }
+
+    private static List<string> TextsOf(TestDevice device, string option) =>
+        [.. device.Host.FindControl(option)!.GetAll<Label>().Select(label => label.PlainText)];
+
+    private TestDevice Guest(string name)
+    {
+        var device = _rig.AddDevice(name);
+        device.StartAccounts(_rig);
+        device.WaitForLogin(_rig);
+        return device;
+    }
+
+    public void Dispose() => _rig.Dispose();
+}
