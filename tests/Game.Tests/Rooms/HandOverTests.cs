@@ -165,6 +165,28 @@ public sealed class HandOverTests : RoomFixture
     }
 
     [Fact]
+    public void A_master_who_leaves_a_quick_match_on_purpose_hands_it_on_and_the_computer_plays_their_turn()
+    {
+        var oldID = _oldMaster.Room.LocalPlayer.PlayerId;
+        var playing = NewGame(GameState.Ongoing, withOldMaster: true);
+        playing.CurrentSeat = playing.ClientsByIDs[oldID].Seat;
+        Publish(playing);
+        Run();
+
+        // What the leaving master's device does.
+        var record = new Dictionary<string, string?>(_oldMaster.Client.PlayerProperties) { [BaseGameClient.CLIENT_PENDING_TO_LEAVE_KEY] = "True" };
+        _oldMaster.Client.PlayerProperties = record;
+        _oldMaster.Client.SetMaster(_oldMaster.Room.Players.First(player => player.PlayerId == RoomDevice.PlayerID));
+        RunUntil(() => Me.Rooms.IsMaster, 5);
+        Assert.True(Me.Rooms.IsSwitchingMasters);
+
+        // Nobody but the leaver knew of moves in their turn, so the new master's own copy is taken.
+        Me.Rooms.ForceMyGameDataOnServer(Me.Published);
+        RunUntil(() => Me.Published!.ClientsByIDs[oldID].ActivityState == ClientState.ActiveAI, 5);
+        RunUntil(() => Me.Published!.CurrentSeatClient!.ID != oldID, 30);
+    }
+
+    [Fact]
     public void Garbage_in_the_room_crashes_no_device_and_the_next_master_goes_on_from_what_it_can_read()
     {
         var playing = NewGame(GameState.Ongoing);
@@ -194,13 +216,20 @@ public sealed class HandOverTests : RoomFixture
         Assert.Equal(RoomConnectionState.InRoom, Me.Rooms.RoomState);
     }
 
-    private VelmGameData NewGame(GameState state, int turnTime = 0)
+    /// <param name="withOldMaster">A quick match in which the old master plays too, rather than a private game of two.</param>
+    private VelmGameData NewGame(GameState state, int turnTime = 0, bool withOldMaster = false)
     {
-        var pre = Game(GamePlayersType.Private, turnTime: turnTime);
-        var game = (VelmGameData)BaseGlobalClassFactory.Instance.PreGameDataToGameData(pre);
-        (game.PlayersType, game.TargetPlayersNum, game.TurnTimeIndex, game.State) = (GamePlayersType.Private, 2, turnTime, state);
+        var type = withOldMaster ? GamePlayersType.Multiplayer : GamePlayersType.Private;
+        var game = (VelmGameData)BaseGlobalClassFactory.Instance.PreGameDataToGameData(Game(type, turnTime: turnTime));
+        (game.PlayersType, game.TargetPlayersNum, game.TurnTimeIndex, game.State) = (type, withOldMaster ? 3 : 2, turnTime, state);
         game.Clients.Add(new VelmGameClient { ID = RoomDevice.PlayerID, Seat = 0, PlayersName = "Ann", ActivityState = ClientState.ActiveHuman });
         game.Clients.Add(new VelmGameClient { ID = CidID, Seat = 1, PlayersName = "Cid", ActivityState = ClientState.ActiveHuman });
+        if (withOldMaster)
+        {
+            var oldMaster = new VelmGameClient { ID = _oldMaster.Room.LocalPlayer.PlayerId, Seat = 2, PlayersName = "Old master" };
+            game.Clients.Add(oldMaster);
+        }
+
         (game.BoardSizeX, game.BoardSizeY, game.BoardSizeHeight, game.BoardSizeWidth) = (101, 101, 4, 24);
         game.FinalizeAction();
         if (state != GameState.Ongoing)

@@ -116,6 +116,19 @@ public sealed class MasterClientTests : RoomFixture
     }
 
     [Fact]
+    public void A_master_who_leaves_with_others_present_hands_the_room_to_the_next_and_calls_nobody()
+    {
+        var (bob, _, _) = StartPrivateGame(players: 3);
+        Me.Rooms.ActivelyLeaveGame();
+        Run();
+
+        Assert.Equal(bob.Room.LocalPlayer.ActorNumber, bob.Room.Master.ActorNumber);
+        Assert.True(Me.Rooms.GetMyClientFromCP().IsPendingToLeave);
+        Assert.Equal("True", bob.Room.Players.Single(player => player.PlayerId == RoomDevice.PlayerID).Properties["pl"]);
+        Assert.DoesNotContain(bob.Calls, call => call.Name == RemoteCalls.PlayerActivelyLeft);
+    }
+
+    [Fact]
     public void A_turn_that_times_out_confirms_a_valid_table_and_otherwise_takes_the_laid_tiles_back_and_draws()
     {
         var (bob, bobSeat, mySeat) = StartPrivateGame(turnTime: 1);
