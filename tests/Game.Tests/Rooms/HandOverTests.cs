@@ -1,7 +1,6 @@
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Screens.Popups;
-using Velmonda.Harness.Model;
 using Velmonda.Harness.Rooms;
 using Velmonda.Platform.Services.Rooms;
 using static Velmonda.Game.Model.BaseGameClient;
@@ -9,32 +8,9 @@ using static Velmonda.Game.Model.BaseGameData;
 
 namespace Velmonda.Tests.Game.Rooms;
 
-/// <summary>Another device is the master of a private game, which the device under test and Cid play. Then it goes.</summary>
-public sealed class HandOverTests : RoomFixture
+/// <summary>The master of the room goes, in one way or another, and the device under test takes over.</summary>
+public sealed class HandOverTests : ForeignMasterFixture
 {
-    private readonly RoomPeer _oldMaster;
-    private readonly RoomPeer _cid;
-
-    public HandOverTests()
-    {
-        _oldMaster = Peer("Old master");
-        var preGameData = Game(GamePlayersType.Private);
-        _oldMaster.Client.CreateRoom("room", new RoomOptions(4) { Properties = Record(preGameData) });
-        RunUntil(() => _oldMaster.Client.Room is not null);
-
-        GoOnline(GamePlayersType.Private);
-        preGameData.Name = "room";
-        Me.Rooms.StartTask(Me.Rooms.JoinGame(preGameData, seatNum: 0, Player()));
-        RunUntil(() => Me.Client.Room is not null);
-        _cid = Join("Cid");
-
-        var waiting = NewGame(GameState.WaitingForPlayer);
-        Publish(waiting);
-        RunUntil(() => Me.Rooms.RoomState == RoomConnectionState.InRoom, 5);
-    }
-
-    private string CidID => _cid.Room.LocalPlayer.PlayerId;
-
     [Fact]
     public void After_a_game_the_new_master_deals_the_next_one_afresh_when_both_players_ask()
     {
@@ -46,12 +22,12 @@ public sealed class HandOverTests : RoomFixture
         Publish(ended);
         Run();
 
-        _oldMaster.Client.LeaveRoom();
+        OldMaster.Client.LeaveRoom();
         RunUntil(() => Me.Rooms.IsMaster, 5);
         Me.Rooms.PlayPrivateAgain();
         Run();
         Assert.Equal(GameState.WaitingForReturningPlayers, Me.Published!.State);
-        Send(_cid, RemoteCalls.PlayerWantsToPlayAgainInSameRoom, CidID);
+        Send(Cid, RemoteCalls.PlayerWantsToPlayAgainInSameRoom, CidID);
         RunUntil(() => Me.Published!.State == GameState.Ongoing, 5);
 
         var game = Me.Published!;
@@ -64,7 +40,7 @@ public sealed class HandOverTests : RoomFixture
 
         // The new master keeps the room alive.
         Run(2);
-        Assert.Contains(_cid.Calls, call => call.Name == RemoteCalls.KeepAliveRPC && call.Sender.PlayerId == RoomDevice.PlayerID);
+        Assert.Contains(Cid.Calls, call => call.Name == RemoteCalls.KeepAliveRPC && call.Sender.PlayerId == RoomDevice.PlayerID);
     }
 
     [Fact]
@@ -75,9 +51,9 @@ public sealed class HandOverTests : RoomFixture
         Publish(playing);
         Run();
 
-        _oldMaster.Client.LeaveRoom();
-        RunUntil(() => _cid.Calls.Exists(call => call.Name == RemoteCalls.YourGameDataIsCorrect), 5);
-        Assert.Equal([CidID], _cid.Calls.Find(call => call.Name == RemoteCalls.YourGameDataIsCorrect)!.Arguments);
+        OldMaster.Client.LeaveRoom();
+        RunUntil(() => Cid.Calls.Exists(call => call.Name == RemoteCalls.YourGameDataIsCorrect), 5);
+        Assert.Equal([CidID], Cid.Calls.Find(call => call.Name == RemoteCalls.YourGameDataIsCorrect)!.Arguments);
         Assert.True(Me.Rooms.IsSwitchingMasters);
 
         // Cid had laid a group that the old master never published.
@@ -92,7 +68,7 @@ public sealed class HandOverTests : RoomFixture
         Run();
         Assert.True(Me.Rooms.IsSwitchingMasters);
 
-        Send(_cid, RemoteCalls.ApplyGameDataFromClient, [.. cidsCopy.SerializeToStr()]);
+        Send(Cid, RemoteCalls.ApplyGameDataFromClient, [.. cidsCopy.SerializeToStr()]);
         RunUntil(() => !Me.Rooms.IsSwitchingMasters, 5);
         Assert.Equal(3, Me.Published!.BoardCards.Count);
         Assert.Equal(CidID, Me.Published.CurrentSeatClient!.ID);
@@ -106,7 +82,7 @@ public sealed class HandOverTests : RoomFixture
         Publish(playing);
         Run();
 
-        _oldMaster.Client.LeaveRoom();
+        OldMaster.Client.LeaveRoom();
         RunUntil(() => Me.Rooms.IsMaster, 5);
         Run(4);
         Assert.True(Me.Rooms.IsSwitchingMasters);
@@ -122,24 +98,24 @@ public sealed class HandOverTests : RoomFixture
     {
         var playing = NewGame(GameState.Ongoing, turnTime: 1);
         Publish(playing);
-        _oldMaster.Client.Call(CallTarget.Others, RemoteCalls.KeepAliveRPC, $"{_oldMaster.Room.LocalPlayer.ActorNumber}");
+        OldMaster.Client.Call(CallTarget.Others, RemoteCalls.KeepAliveRPC, $"{OldMaster.Room.LocalPlayer.ActorNumber}");
         var silentSince = Clock.GetUtcNow();
         Run();
-        _oldMaster.Wire.IsCut = true;
+        OldMaster.Wire.IsCut = true;
 
         RunUntil(() => Me.Rooms.IsMaster, 10);
         Assert.InRange((Clock.GetUtcNow() - silentSince).TotalSeconds, 3.5, 4);
         RunUntil(() => !Me.Rooms.IsSwitchingMasters, 6);
         Run(2);
-        Assert.Contains(_cid.Calls, call => call.Name == RemoteCalls.KeepAliveRPC && call.Sender.PlayerId == RoomDevice.PlayerID);
+        Assert.Contains(Cid.Calls, call => call.Name == RemoteCalls.KeepAliveRPC && call.Sender.PlayerId == RoomDevice.PlayerID);
 
         // The old master wakes up, still believing it leads.
         var stale = NewGame(GameState.Ended);
-        _oldMaster.Client.SetRoomProperties(_oldMaster.Room.Properties.ChangesTo(stale.Serialize()));
-        _oldMaster.Wire.IsCut = false;
+        OldMaster.Client.SetRoomProperties(OldMaster.Room.Properties.ChangesTo(stale.Serialize()));
+        OldMaster.Wire.IsCut = false;
         Run(2);
         Assert.Equal(GameState.Ongoing, Me.Published!.State);
-        Assert.Equal(nameof(GameState.Ongoing), _cid.Room.Properties[BasePreGameData.GAMEDATA_STATE_KEY]);
+        Assert.Equal(nameof(GameState.Ongoing), Cid.Room.Properties[BasePreGameData.GAMEDATA_STATE_KEY]);
     }
 
     [Fact]
@@ -167,16 +143,16 @@ public sealed class HandOverTests : RoomFixture
     [Fact]
     public void A_master_who_leaves_a_quick_match_on_purpose_hands_it_on_and_the_computer_plays_their_turn()
     {
-        var oldID = _oldMaster.Room.LocalPlayer.PlayerId;
+        var oldID = OldMaster.Room.LocalPlayer.PlayerId;
         var playing = NewGame(GameState.Ongoing, withOldMaster: true);
         playing.CurrentSeat = playing.ClientsByIDs[oldID].Seat;
         Publish(playing);
         Run();
 
         // What the leaving master's device does.
-        var record = new Dictionary<string, string?>(_oldMaster.Client.PlayerProperties) { [BaseGameClient.CLIENT_PENDING_TO_LEAVE_KEY] = "True" };
-        _oldMaster.Client.PlayerProperties = record;
-        _oldMaster.Client.SetMaster(_oldMaster.Room.Players.First(player => player.PlayerId == RoomDevice.PlayerID));
+        var record = new Dictionary<string, string?>(OldMaster.Client.PlayerProperties) { [BaseGameClient.CLIENT_PENDING_TO_LEAVE_KEY] = "True" };
+        OldMaster.Client.PlayerProperties = record;
+        OldMaster.Client.SetMaster(OldMaster.Room.Players.First(player => player.PlayerId == RoomDevice.PlayerID));
         RunUntil(() => Me.Rooms.IsMaster, 5);
         Assert.True(Me.Rooms.IsSwitchingMasters);
 
@@ -205,42 +181,14 @@ public sealed class HandOverTests : RoomFixture
                 changes[key] = random.Next(3) == 0 ? valid[keys[random.Next(keys.Length)]] : junk[random.Next(junk.Length)];
             }
 
-            _oldMaster.Client.SetRoomProperties(changes);
+            OldMaster.Client.SetRoomProperties(changes);
             Run(0.1);
             _ = Me.Published;
         }
 
-        _oldMaster.Client.LeaveRoom();
+        OldMaster.Client.LeaveRoom();
         RunUntil(() => Me.Rooms.IsMaster, 5);
         Run(6);
         Assert.Equal(RoomConnectionState.InRoom, Me.Rooms.RoomState);
     }
-
-    /// <param name="withOldMaster">A quick match in which the old master plays too, rather than a private game of two.</param>
-    private VelmGameData NewGame(GameState state, int turnTime = 0, bool withOldMaster = false)
-    {
-        var type = withOldMaster ? GamePlayersType.Multiplayer : GamePlayersType.Private;
-        var game = (VelmGameData)BaseGlobalClassFactory.Instance.PreGameDataToGameData(Game(type, turnTime: turnTime));
-        (game.PlayersType, game.TargetPlayersNum, game.TurnTimeIndex, game.State) = (type, withOldMaster ? 3 : 2, turnTime, state);
-        game.Clients.Add(new VelmGameClient { ID = RoomDevice.PlayerID, Seat = 0, PlayersName = "Ann", ActivityState = ClientState.ActiveHuman });
-        game.Clients.Add(new VelmGameClient { ID = CidID, Seat = 1, PlayersName = "Cid", ActivityState = ClientState.ActiveHuman });
-        if (withOldMaster)
-        {
-            var oldMaster = new VelmGameClient { ID = _oldMaster.Room.LocalPlayer.PlayerId, Seat = 2, PlayersName = "Old master" };
-            game.Clients.Add(oldMaster);
-        }
-
-        (game.BoardSizeX, game.BoardSizeY, game.BoardSizeHeight, game.BoardSizeWidth) = (101, 101, 4, 24);
-        game.FinalizeAction();
-        if (state != GameState.Ongoing)
-            return game;
-
-        game.CurrentTurnNum = 1;
-        game.EndOfCurrentTurnServerTimeSec = Me.Client.ServerTimeSec + 30;
-        foreach (var client in game.Clients)
-            game.WithRack(client.Seat, string.Join(' ', game.StackCards.Take(14).Select(Tiles.Face)));
-        return game;
-    }
-
-    private void Publish(VelmGameData game) => _oldMaster.Client.SetRoomProperties(_oldMaster.Room.Properties.ChangesTo(game.Serialize()));
 }
