@@ -9,6 +9,7 @@ using Velmonda.Game.Scene.Popups;
 using Velmonda.Game.Scene.Rooms;
 using Velmonda.Game.Scene.Rules;
 using Velmonda.Game.Scene.Settings;
+using Velmonda.Game.Scene.Table;
 
 namespace Velmonda.Game.Scene;
 
@@ -57,6 +58,7 @@ public static class VelmondaScene
     private static void AddViews(SceneContext scene)
     {
         // The table.
+        TableScene.Build(scene);
 
         // The menu and the profile strip.
         MenuScene.Build(scene);

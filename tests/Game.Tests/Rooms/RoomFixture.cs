@@ -25,10 +25,17 @@ public abstract class RoomFixture : IDisposable
 
     protected SteppedClock Clock { get; } = new();
 
+    /// <summary>The texts of a scene left standing would go on answering the next test's language changes.</summary>
     public void Dispose()
     {
-        Me.Dispose();
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing)
+            Me.Dispose();
     }
 
     protected SimulatedNetwork Network { get; }

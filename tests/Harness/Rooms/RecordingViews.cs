@@ -8,7 +8,27 @@ namespace Velmonda.Harness.Rooms;
 /// <summary>The game's 2D view as far as the slave client drives it: it notes each call by name.</summary>
 public sealed class RecordingGameView2D : BaseGameView2D
 {
+    /// <summary>With no screens of its own, it shows nothing.</summary>
+    [SetsRequiredMembers]
+    public RecordingGameView2D()
+    {
+        GameScreens = [];
+        GameValueText = new Label();
+        NotificationContainer = new SceneObject("Notification");
+        NotificationText = new Label();
+    }
+
     public List<string> Calls { get; } = [];
+
+    public override bool PlayerMadeMove(BaseGameData gameData) => false;
+
+    public override void SetControlState(ControlState state) => Calls.Add($"{nameof(SetControlState)} {state}");
+
+    protected override float ShowScreenLocal(GameScreenName screen, int extraData)
+    {
+        Calls.Add($"ShowScreen {screen}");
+        return 0;
+    }
 
     /// <summary>What the pre-game screen answers: whether the game should be asked to start at once.</summary>
     public bool StartsAtOnce { get; set; }
