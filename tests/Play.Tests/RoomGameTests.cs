@@ -39,6 +39,32 @@ public sealed class RoomGameTests
     }
 
     [Fact]
+    public void A_player_who_lets_two_turns_run_out_is_replaced_by_the_computer_and_sent_back_to_the_menu()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var (ann, bob) = (rig.AddPlayer(), rig.AddPlayer("Bob"));
+        ann.Click("playnow");
+        rig.RunUntil(() => ann.GameData is { State: GameState.WaitingForPlayer }, 60, "Ann's room");
+        bob.Click("playnow");
+        rig.RunUntil(() => bob.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 }, 90, "the game");
+        var bobsID = bob.Read(() => BaseMultiplayerMaster.PlayerInGameID);
+
+        // Ann plays on; Bob does nothing.
+        rig.RunUntil(
+            () =>
+            {
+                if (ann.Host.CanClick("TakeTile"))
+                    ann.Click("TakeTile");
+                return ann.GameData?.ClientsByIDs[bobsID].ActivityState == ClientState.ActiveAI;
+            },
+            400,
+            "Bob's seat to pass to the computer");
+
+        rig.RunUntil(() => bob.Shows(bob.Text("singleplayer")), 30, "Bob back in the menu");
+        Assert.Equal(GameState.Ongoing, ann.GameData!.State);
+    }
+
+    [Fact]
     public void When_the_master_dies_mid_game_the_other_player_plays_on()
     {
         using var rig = new Rig { FrameSeconds = 0.1 };
