@@ -1,0 +1,351 @@
+using Velmonda.Game.Backend;
+using Velmonda.Game.Frame;
+using Velmonda.Game.Model;
+using Velmonda.Game.Rooms;
+using Velmonda.Game.Table;
+using Velmonda.Harness.Devices;
+using static Velmonda.Game.Model.BaseGameClient;
+using static Velmonda.Game.Model.BaseGameData;
+
+namespace Velmonda.Tests.Play;
+
+/// <summary>
+/// One quick match of two to four devices, played to its end through faults that its seed chooses, and then checked:
+/// every tile once on every device, one table for those who saw the end, a charge once and a reward at most once, and
+/// every device on the results or in a menu that works.
+/// </summary>
+internal sealed class FaultyGame(int seed) : IDisposable
+{
+    private const double CheckEverySeconds = 2;
+    private const double EndWithinSeconds = 1800;
+    private static readonly string[] Names = ["Ann", "Bob", "Cai", "Dee"];
+
+    private readonly Random _random = new(seed);
+    private readonly List<(double Due, Action Undo)> _pending = [];
+    private readonly List<string> _faults = [];
+    private readonly Rig _rig = new(seed) { FrameSeconds = 0.1 };
+    private List<Player> _players = [];
+    private int _tileCount = -1;
+    private string _playAgain = "";
+
+    private double Now => (_rig.Clock.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds;
+
+    public string Play()
+    {
+        _players = [.. Names.Take(_random.Next(2, 5)).Select(name => new Player(_rig.AddPlayer(name)))];
+        Meet();
+
+        // Faults for a while, then everything heals and the game is played out.
+        var (faultsEnd, nextFault, nextCheck) = (Now + Uniform(30, 150), Now + Uniform(1, 6), Now);
+        while (Now < faultsEnd && !IsOver())
+        {
+            if (Now >= nextFault)
+            {
+                Fault();
+                nextFault = Now + Uniform(1, 9);
+            }
+
+            Tick(ref nextCheck);
+        }
+
+        Heal();
+        var deadline = Now + EndWithinSeconds;
+        while (!IsOver())
+        {
+            if (Now > deadline)
+                throw new TimeoutException($"The game did not end ({Faults()}).\n{string.Join('\n', _rig.Devices)}");
+            Tick(ref nextCheck);
+        }
+
+        _rig.Run(3);
+        var summary = $"{_players.Count} players, {_players.Count(player => player.Device.Shows(_playAgain))} at the results; {Faults()}";
+        CheckEnd();
+        return summary;
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private void Meet()
+    {
+        var first = _players[0].Device;
+        _playAgain = first.Text("playagain");
+
+        // The first room waits a little longer for computer players, so that every device finds a seat in it.
+        first.Do((BaseGameSettings settings) => settings.AIAdditionTime = 20);
+        first.Click("playnow");
+        _rig.RunUntil(() => first.GameData is { State: GameState.WaitingForPlayer }, 60, "the first player's room");
+        foreach (var player in _players.Skip(1))
+            player.Device.Click("playnow");
+
+        _rig.RunUntil(
+            () => first.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 } game
+                && game.Clients.Count(client => client.ActivityState == ClientState.ActiveHuman) == _players.Count,
+            120,
+            "every player at one table");
+
+        var value = first.GameData!.GameValueIndex;
+        var stake = first.Read((BaseGameSettings settings) => settings.GetGameValue(value));
+        foreach (var player in _players)
+        {
+            player.ID = player.Device.Read(() => BaseMultiplayerMaster.PlayerInGameID);
+            player.Stake = stake;
+        }
+    }
+
+    /// <summary>One frame: what is due comes back, the players act, and now and then every device's tiles are counted.</summary>
+    private void Tick(ref double nextCheck)
+    {
+        foreach (var (due, undo) in _pending.Where(pending => pending.Due <= Now).ToList())
+        {
+            _pending.Remove((due, undo));
+            undo();
+        }
+
+        foreach (var player in _players)
+            Act(player);
+        _rig.Step();
+
+        if (Now >= nextCheck)
+        {
+            nextCheck = Now + CheckEverySeconds;
+            foreach (var player in _players.Where(player => player.Device.IsRunning))
+                CheckTiles(player, withView: false);
+        }
+
+        foreach (var player in _players.Where(player => player.Device.IsRunning))
+        {
+            var isInMenu = IsInMenu(player.Device);
+            if (isInMenu && !player.WasInMenu)
+                Note($"{player.Device.Name} in the menu ({string.Join(' ', RewardTests.OpenPopups(player.Device))})");
+            player.WasInMenu = isInMenu;
+        }
+    }
+
+    private void Act(Player player)
+    {
+        var device = player.Device;
+        if (!device.IsRunning || !device.Host.Engine.HasFocus || Now < player.IdleUntil || Now < player.NextMove)
+            return;
+
+        var button = device.Host.CanClick("TakeTile") ? "TakeTile" : device.Host.CanClick("FinalRound") ? "FinalRound" : null;
+        if (button is null)
+            return;
+
+        player.NextMove = Now + Uniform(0.2, 4);
+        if (_random.NextDouble() < 0.15)
+            LayAndTakeBack(device);
+        if (device.Host.CanClick(button))
+            device.Click(button);
+    }
+
+    /// <summary>Drags a tile from the rack to the board with the pointer and takes it back, as an undecided player does.</summary>
+    private static void LayAndTakeBack(TestDevice device)
+    {
+        var (from, to) = device.Read((VelmGameView3D view) =>
+            view.Tiles.FirstOrDefault(tile => tile.CardData.Location == Card.CardLocation.Player && tile.IsFaceUp) is { } tile
+                ? (view.GameCamera.WorldToScreen(tile.TileObject.Position), view.Layout.BoardPlayArea.ScreenBounds.Centre)
+                : (Vector2.Zero, Vector2.Zero));
+        if (from == Vector2.Zero)
+            return;
+
+        device.Host.Drag(from, to);
+        if (device.Host.CanClick("Undo"))
+            device.Click("Undo");
+    }
+
+    private void Fault()
+    {
+        var player = _players[_random.Next(_players.Count)];
+        var device = player.Device;
+        switch (_random.Next(7))
+        {
+            case 0:
+                device.Wire.Delay = TimeSpan.FromSeconds(Uniform(0, 3));
+                Note($"delay {device.Name} {device.Wire.Delay.TotalSeconds:0.0}s");
+                break;
+            case 1:
+                // Cuts end on their own times, so that several overlap and heal in another order than they began.
+                device.Wire.IsCut = true;
+                Later(Uniform(0.5, 25), () => device.Wire.IsCut = false);
+                Note($"cut {device.Name}");
+                break;
+            case 2:
+                Kill(device, Uniform(0.5, 20));
+                break;
+            case 3:
+                if (Master() is { } master)
+                    Kill(master, Uniform(0.5, 20));
+                break;
+            case 4:
+                // The next master dies too, while it takes the room over.
+                if (Master() is { } old)
+                {
+                    Kill(old, Uniform(3, 20));
+                    Later(Uniform(0.1, 2), () =>
+                    {
+                        if (Master() is { } next)
+                            Kill(next, Uniform(0.5, 15));
+                    });
+                }
+
+                break;
+            case 5:
+                if (device.IsRunning && device.Host.Engine.HasFocus)
+                {
+                    device.Minimise();
+                    Later(Uniform(1, 60), () =>
+                    {
+                        if (device.IsRunning)
+                            device.Restore();
+                    });
+                    Note($"minimise {device.Name}");
+                }
+
+                break;
+            default:
+                player.IdleUntil = Now + Uniform(10, 120);
+                Note($"idle {device.Name}");
+                break;
+        }
+    }
+
+    private void Kill(TestDevice device, double seconds)
+    {
+        if (!device.IsRunning)
+            return;
+
+        device.Kill();
+        Note($"kill {device.Name}");
+        Later(seconds, () =>
+        {
+            if (!device.IsRunning)
+                device.Start();
+        });
+    }
+
+    /// <summary>Ends every fault, in an order of the seed's.</summary>
+    private void Heal()
+    {
+        var pending = _pending.ToArray();
+        _pending.Clear();
+        _random.Shuffle(pending);
+        foreach (var (_, undo) in pending)
+            undo();
+
+        foreach (var player in _players)
+        {
+            (player.Device.Wire.Delay, player.IdleUntil) = (TimeSpan.Zero, 0);
+            if (!player.Device.IsRunning)
+                player.Device.Start();
+            else if (!player.Device.Host.Engine.HasFocus)
+                player.Device.Restore();
+        }
+    }
+
+    private TestDevice? Master() => _players.Select(player => player.Device)
+        .FirstOrDefault(device => device.IsRunning && device.Read((BaseMultiplayerMaster rooms) => rooms.IsMaster));
+
+    private bool IsOver() => _players.All(player => player.Device.IsRunning && (IsInMenu(player.Device) || player.Device.Shows(_playAgain)));
+
+    private static bool IsInMenu(TestDevice device) => device.Read((BaseFlowMaster flow) => flow.State == BaseFlowMaster.FlowState.Menu);
+
+    private void CheckTiles(Player player, bool withView)
+    {
+        if (player.Device.GameData is not { } game)
+            return;
+
+        if (game.State == GameState.Ongoing && game.CurrentTurnNum >= 0 && game.ClientsByIDs.ContainsKey(player.ID))
+            player.SawPlay = true;
+
+        var ids = game.Cards.Select(card => card.CardID).Order().ToList();
+        _tileCount = _tileCount < 0 ? ids.Count : _tileCount;
+        Assert.True(
+            ids.SequenceEqual(Enumerable.Range(0, _tileCount)),
+            $"{player.Device.Name}'s game holds tiles {Missing(ids)} at turn {game.CurrentTurnNum}.");
+        Assert.All(game.Cards.Where(card => card.Location == Card.CardLocation.Player), card => Assert.Contains(card.OwnerPlayerID, game.ClientsByIDs.Keys));
+
+        if (!withView || IsInMenu(player.Device))
+            return;
+
+        var shown = player.Device.Read((VelmGameView3D view) => view.Tiles.Select(tile => (tile.CardData.CardID, tile.CardData.Location)).ToList());
+        Assert.Equal(ids, shown.Select(tile => tile.CardID).Order());
+        Assert.Equal(
+            game.Cards.OrderBy(card => card.CardID).Select(card => (card.CardID, card.Location)),
+            shown.OrderBy(tile => tile.CardID));
+    }
+
+    private string Missing(List<int> ids)
+    {
+        var doubled = ids.GroupBy(id => id).Where(group => group.Count() > 1).Select(group => group.Key);
+        var lost = Enumerable.Range(0, _tileCount).Except(ids);
+        return $"doubled [{string.Join(' ', doubled)}] lost [{string.Join(' ', lost)}] of {_tileCount}";
+    }
+
+    private void CheckEnd()
+    {
+        foreach (var player in _players)
+            CheckTiles(player, withView: true);
+
+        // Those who saw the end saw the same table.
+        var ended = _players.Where(player => player.Device.Shows(_playAgain)).ToList();
+        var tables = ended.Select(player => (player.Device.Name, Table: TableOf(player.Device.GameData!))).ToList();
+        Assert.All(tables, table => Assert.Equal(tables[0].Table, table.Table));
+
+        // Charged once, rewarded at most once: what the end of the game gave each player is in every final table.
+        var winnings = ended.SelectMany(player => player.Device.GameData!.Clients)
+            .Where(client => client.EndOfGameCoins > 0)
+            .GroupBy(client => client.ID)
+            .ToDictionary(group => group.Key, group => group.Max(client => client.EndOfGameCoins));
+        foreach (var player in _players)
+        {
+            var change = Coins(player.Device) - player.Coins;
+            var allowed = new List<int> { -player.Stake };
+            if (winnings.TryGetValue(player.ID, out var won))
+                allowed.Add(won - player.Stake);
+            if (!player.SawPlay)
+                allowed.Add(0);
+            Assert.True(allowed.Contains(change), $"{player.Device.Name}'s coins changed by {change}, not one of {string.Join(", ", allowed)}; {Faults()}");
+        }
+
+        // From the results, the way back; and every menu takes clicks.
+        foreach (var device in ended.Select(player => player.Device))
+            device.Click("backtomenu");
+        foreach (var player in _players)
+            player.Device.ReachMainMenu();
+    }
+
+    private static string TableOf(VelmGameData game) => string.Join(' ', game.Cards.OrderBy(card => card.CardID).Select(card =>
+        card.Location == Card.CardLocation.Board
+            ? $"{card.CardID}:B{card.PositionX},{card.PositionY}"
+            : $"{card.CardID}:{card.Location}:{card.OwnerPlayerID}"));
+
+    private static int Coins(TestDevice device) => device.Read((DatabaseMaster database) => database.Player.GoldCoins);
+
+    private void Later(double seconds, Action undo) => _pending.Add((Now + seconds, undo));
+
+    private void Note(string fault) => _faults.Add($"{Now % 10000:0.0} {fault}");
+
+    private string Faults() => $"{_faults.Count} faults: {string.Join(", ", _faults)}";
+
+    private double Uniform(double least, double most) => least + (_random.NextDouble() * (most - least));
+
+    private sealed class Player(TestDevice device)
+    {
+        public TestDevice Device { get; } = device;
+
+        /// <summary>The player's coins in the menu before the game.</summary>
+        public int Coins { get; } = FaultyGame.Coins(device);
+
+        public string ID { get; set; } = "";
+
+        public int Stake { get; set; }
+
+        public bool SawPlay { get; set; }
+
+        public bool WasInMenu { get; set; }
+
+        public double IdleUntil { get; set; }
+
+        public double NextMove { get; set; }
+    }
+}
