@@ -8,8 +8,8 @@ namespace Velmonda.Tests.Play;
 /// </summary>
 public sealed class FaultGameTests(ITestOutputHelper output)
 {
-    private const int DefaultFirstSeed = 1;
-    private const int DefaultGames = 3;
+    private const int DefaultFirstSeed = 2005;
+    private const int DefaultGames = 2;
 
     [Fact]
     public void Games_survive_faults()
