@@ -37,16 +37,17 @@ internal static class StartBench
 
     private static void Run(int runs)
     {
+        var programs = Publish();
         using var display = new VirtualDisplay();
         List<double> blank = [], returning = [], first = [];
         for (var run = 0; run < runs; run++)
         {
-            blank.Add(TimeBlankWindow(display));
+            blank.Add(TimeBlankWindow(programs, display));
             var data = Directory.CreateTempSubdirectory("velmonda-start-");
             try
             {
-                first.Add(TimeFirstStart(display, data.FullName));
-                returning.Add(TimeReturningStart(display, data.FullName));
+                first.Add(TimeFirstStart(programs, display, data.FullName));
+                returning.Add(TimeReturningStart(programs, display, data.FullName));
             }
             finally
             {
@@ -60,20 +61,41 @@ internal static class StartBench
         Print("first_start_s", Median(first));
     }
 
-    private static double TimeBlankWindow(VirtualDisplay display)
+    /// <summary>
+    /// Both windows are timed as players get them: precompiled, as the game is published for play. The folder of the two
+    /// programs.
+    /// </summary>
+    private static string Publish()
+    {
+        var root = new DirectoryInfo(AppContext.BaseDirectory);
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Velmonda.slnx")))
+            root = root.Parent;
+        if (root is null)
+            throw new DirectoryNotFoundException("The bench runs from the source tree, which it cannot find.");
+
+        var output = Path.Combine(root.FullName, "artifacts", "start-bench");
+        string[] publish = ["publish", Path.Combine(root.FullName, "bench"), "--configuration", "Release", "-p:PublishReadyToRun=true", "--output", output, "--nologo", "--verbosity", "quiet"];
+        using var build = Process.Start(new ProcessStartInfo("dotnet", publish) { RedirectStandardOutput = true })
+            ?? throw new InvalidOperationException("dotnet did not start.");
+        var printed = build.StandardOutput.ReadToEnd();
+        build.WaitForExit();
+        return build.ExitCode == 0 ? output : throw new InvalidOperationException($"The bench could not be published:\n{printed}");
+    }
+
+    private static double TimeBlankWindow(string programs, VirtualDisplay display)
     {
         var clock = Stopwatch.StartNew();
-        using var window = new RunningProgram("Velmonda.Bench", display, "blank-window");
+        using var window = Program(programs, "Velmonda.Bench", display, ["blank-window"]);
         var seconds = Answer(display, window, clock, () => display.Click(Centre), screen => IsNear(screen, Centre, BlankWindow.Gold));
         EndPolitely(window);
         return seconds;
     }
 
     /// <summary>A new player's first screen asks for a name; it answers when typing wakes its button up.</summary>
-    private static double TimeFirstStart(VirtualDisplay display, string data)
+    private static double TimeFirstStart(string programs, VirtualDisplay display, string data)
     {
         var clock = Stopwatch.StartNew();
-        using var game = Game(display, data);
+        using var game = Game(programs, display, data);
         var seconds = Answer(display, game, clock, () => display.Xdotool("type", "a"), screen => IsNear(screen, Continue, Gold));
 
         // The name given, the welcome ends in the menu, and the next start is a returning player's.
@@ -86,16 +108,20 @@ internal static class StartBench
     }
 
     /// <summary>A returning player's menu answers when a click on "How to play" brings up that screen, with its back button.</summary>
-    private static double TimeReturningStart(VirtualDisplay display, string data)
+    private static double TimeReturningStart(string programs, VirtualDisplay display, string data)
     {
         var clock = Stopwatch.StartNew();
-        using var game = Game(display, data);
+        using var game = Game(programs, display, data);
         var seconds = Answer(display, game, clock, () => display.Click(HowToPlay), screen => IsNear(screen, BackButton, PanelButton));
         EndPolitely(game);
         return seconds;
     }
 
-    private static RunningProgram Game(VirtualDisplay display, string data) => new("Velmonda.Desktop", display, "--data-dir", data);
+    private static RunningProgram Game(string programs, VirtualDisplay display, string data) =>
+        Program(programs, "Velmonda.Desktop", display, ["--data-dir", data]);
+
+    private static RunningProgram Program(string programs, string name, VirtualDisplay display, string[] arguments) =>
+        new(new FileInfo(Path.Combine(programs, name + ".dll")), display, new Dictionary<string, string?>(), arguments);
 
     /// <summary>Acts and looks until the screen shows the answer; the seconds since the clock started, when it first did.</summary>
     private static double Answer(VirtualDisplay display, RunningProgram program, Stopwatch clock, Action act, Func<SKBitmap, bool> answered)
