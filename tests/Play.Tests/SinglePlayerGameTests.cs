@@ -26,15 +26,22 @@ public sealed class SinglePlayerGameTests
         ann.SavePng($"{Shots}/table-laid.png");
         ann.Click("Confirm");
         rig.Run(0.5);
+        ann.SavePng($"{Shots}/refused.png");
         Assert.True(ann.Shows(ann.Text("theboardisinvalid")) || ann.Shows(ann.Text("yourinitialmovemusthaveavalueof30pointsormore")));
         ann.Click("Undo");
         rig.Run(1);
         Assert.Equal(Card.CardLocation.Player, ann.GameData!.CardsByCardIDs[tile].Location);
 
-        var gameOver = ann.Text("playagain");
+        var (gameOver, finalRound, sawFinalRound) = (ann.Text("playagain"), ann.Text("finalround"), false);
+        bool Watch(bool done)
+        {
+            sawFinalRound |= ann.Shows(finalRound);
+            return done;
+        }
+
         for (var turn = 0; !ann.Shows(gameOver); turn++)
         {
-            rig.RunUntil(() => ann.Shows(gameOver) || ann.Host.CanClick("TakeTile") || ann.Host.CanClick("FinalRound"), 120, "Ann's turn or the end");
+            rig.RunUntil(() => Watch(ann.Shows(gameOver) || ann.Host.CanClick("TakeTile") || ann.Host.CanClick("FinalRound")), 120, "Ann's turn or the end");
             if (ann.Shows(gameOver))
                 break;
             if (turn == 3)
@@ -46,6 +53,7 @@ public sealed class SinglePlayerGameTests
 
         rig.Run(3);
         ann.SavePng($"{Shots}/results.png");
+        Assert.True(sawFinalRound || ann.GameData!.StackCards.Count > 0, "The final round came without its banner.");
         Assert.True(ann.Shows(ann.Text("backtomenu")));
         ann.Click("backtomenu");
         rig.RunUntil(() => ann.Shows(ann.Text("singleplayer")), 30, "Ann back in the menu");

@@ -7,7 +7,8 @@ namespace Velmonda.Game.Table;
 public partial class VelmGameView2D
 {
     private const float MenuSlideTime = 0.3f;
-    private const float MenuOverlap = 10;
+    // The open menu hangs below the button that opens it.
+    private const float MenuButtonRoom = 100;
     private const int FirstRateUsAfterGames = 10;
     private const int GamesBetweenRateUs = 20;
     private const int LastRateUsBeforeGames = 120;
@@ -32,7 +33,7 @@ public partial class VelmGameView2D
     public void OpenMenu()
     {
         IsMenuOpen = true;
-        var target = _menuOriginalPosition - new Vector2(0, TopRightMenu.Size.Y - MenuOverlap);
+        var target = _menuOriginalPosition - new Vector2(0, TopRightMenu.Size.Y + MenuButtonRoom);
         SlideMenu(target, animate: true);
         OpenMenuButton.IsActive = false;
         CloseMenuButton.IsActive = true;

@@ -220,7 +220,8 @@ public partial class VelmGameView2D
         LeaveGameButtonCentered.Node.IsActive = centred;
     }
 
-    private void ShowCoinObjects(bool show) => BetAmountAndIconContainer?.IsActive = show && IsCoinEconomy;
+    // A game without a value has no coin to show.
+    private void ShowCoinObjects(bool show) => BetAmountAndIconContainer?.IsActive = show && IsCoinEconomy && GameValueText.Text.Length > 0;
 
     private static void Animate(EllipsisAnimation? dots, bool on) => dots?.Enabled = on;
 }

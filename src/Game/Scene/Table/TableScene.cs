@@ -1,5 +1,6 @@
 using Velmonda.Game.Frame;
 using Velmonda.Game.Scene.Art;
+using Velmonda.Game.Screens.Widgets;
 using Velmonda.Game.Table;
 
 namespace Velmonda.Game.Scene.Table;
@@ -93,7 +94,7 @@ public static class TableScene
         WireButtons(view2D, controls, waiting, menuParts);
 
         scene.Table.Holding(world.Hidden(), overlay.Hidden().With(chat));
-        scene.AddManagers(new VelmoTweener());
+        scene.AddManagers(new VelmoTweener(), new CursorLocationUtil { MainCamera = view3D.GameCamera });
     }
 
     private static VelmGameView2D Velm(Pieces pieces, IEnumerable<BaseGameView2D.GameScreen> screens) => new()

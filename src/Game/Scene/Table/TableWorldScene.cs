@@ -80,6 +80,7 @@ internal static class TableWorldScene
                 TilesTexture = faces,
                 PlayerTileMarker = Marker,
                 BoardScanPadding = 2,
+                DefaultFeltColor = Palette.Felt,
                 TableBackgroundsByName = JuniorBackgrounds(frame.Root),
                 RackColorsByName = JuniorRacks,
             }
@@ -101,6 +102,7 @@ internal static class TableWorldScene
                 TilesTexture = faces,
                 PlayerTileMarker = Marker,
                 BoardScanPadding = 2,
+                DefaultFeltColor = Palette.Felt,
             };
 
         frame.Root.Holding(camera, wide.Container, narrow.Container, tiles, touch).With(backdrop, view).Named("GameView3D");
