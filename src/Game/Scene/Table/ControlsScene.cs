@@ -42,7 +42,7 @@ internal static class ControlsScene
             undo.At(Anchor.BottomLeft),
             confirm.At(Anchor.BottomRight)).Sized(Big.Size.X, ButtonHeight);
 
-        var timerText = Ui.Value(Theme.Title.In(Theme.Good)).Keep(out Label timerLabel).Sized(90, 50);
+        var timerText = Ui.Value(Theme.Title.In(Theme.Good).Right).Keep(out Label timerLabel).Sized(90, 50);
         var timer = Ui.Row(4, timerText, Ui.Text("sec", Theme.Heading.In(Theme.Good).Left).Sized(40, 50)).Sized(Big.Size.X, 50).Named("Timer").Hidden();
         var turn = Ui.Layer(timer.At(Anchor.Top), buttons.At(Anchor.Bottom)).Sized(Big.Size.X, ButtonHeight + 64).Named("TurnControls");
 
