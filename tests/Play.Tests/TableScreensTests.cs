@@ -79,6 +79,22 @@ public sealed class TableScreensTests
     }
 
     [Fact]
+    public void EscapeAsksToLeaveAndASecondEscapeStays()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        var question = ann.Read((Velmonda.Game.Screens.Popups.BasePopupView popups) => popups.OpenPopups.Count());
+
+        ann.Host.Press(Key.Escape);
+        rig.Run(0.5);
+        Assert.Equal(question + 1, ann.Read((Velmonda.Game.Screens.Popups.BasePopupView popups) => popups.OpenPopups.Count()));
+        ann.Host.Press(Key.Escape);
+        rig.Run(0.5);
+        Assert.Equal(question, ann.Read((Velmonda.Game.Screens.Popups.BasePopupView popups) => popups.OpenPopups.Count()));
+        Assert.True(ann.Host.CanClick("TakeTile"));
+    }
+
+    [Fact]
     public void TheFeesCoinStandsWhereItsMarkerWas()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };

@@ -92,6 +92,9 @@ public static class TableScene
             ],
         });
         WireButtons(view2D, controls, waiting, menuParts);
+        waiting.Sheet.OnBackKey(view2D.LeaveHandle);
+        paused.OnBackKey(view2D.UnpauseHandle);
+        results.Sheet.OnBackKey(view2D.BackToMenu);
 
         scene.Table.Holding(world.Hidden(), overlay.Hidden().With(chat));
         scene.AddManagers(new VelmoTweener(), new CursorLocationUtil { MainCamera = view3D.GameCamera });
