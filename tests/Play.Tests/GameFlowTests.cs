@@ -1,3 +1,4 @@
+using Velmonda.Game;
 using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
@@ -41,6 +42,23 @@ public sealed class GameFlowTests
         rig.RunUntil(() => State(ann) == FlowState.Menu);
         Assert.Null(ann.Read((BaseLocalStorage storage) => storage.SavedGameData));
         ann.ReachMainMenu();
+    }
+
+    [Theory]
+    [InlineData(Edition.Junior, "juniorbeginner")]
+    [InlineData(Edition.Offline, "singleplayer")]
+    [InlineData(Edition.Premium, "singleplayer")]
+    public void The_editions_without_coins_start_single_games_from_the_menu_with_no_ad_and_no_room_server(Edition edition, string button)
+    {
+        using var rig = new Rig();
+        var ann = rig.AddPlayer(edition: edition);
+        ann.Click(button);
+        rig.Run(1);
+        Assert.False(ann.Shows("AdCard"));
+        if (ann.Host.CanClick("StartGame"))
+            ann.Click("StartGame");
+        rig.RunUntil(() => IsDealt(ann));
+        Assert.Equal(ConnectionState.Offline, ann.Read((ConnectivityMaster connectivity) => connectivity.RoomClientRef.State));
     }
 
     [Theory]

@@ -27,6 +27,10 @@ public sealed class RewardTests
         ann.Click("BonusDay1");
         Assert.Equal(before + FirstDayPrize, Coins(ann));
 
+        // The same collection asked for again before the backend has answered.
+        ann.Do((BaseFlowMaster flow) => flow.DailyBonusCollected());
+        Assert.Equal(before + FirstDayPrize, Coins(ann));
+
         rig.Run(20);
         Assert.Equal(backendIsLost ? before : before + FirstDayPrize, Coins(ann));
         Assert.Equal(backendIsLost, OpenPopups(ann).Contains(PopupName.DailyBonusFailedPopup));
