@@ -68,6 +68,24 @@ public sealed class WidgetTests
         Assert.Equal(AnimationType.Pulse, badge.CurrentAnimation);
     }
 
+    [Fact]
+    public void A_pulse_that_cuts_a_growing_badge_short_sends_a_shine_of_its_own()
+    {
+        var button = Ui.Button(Theme.Primary, Ui.Value(Theme.Caption, "shop")).WithShiningBadge(out var badge);
+        _model.Host.Engine.Root.Holding(button);
+        var shine = button.GetAll<ShineView>().Single();
+        _model.Host.Run(0.1);
+        var start = shine.ShineRectTransform.AnchoredPosition.X;
+
+        badge.UpdateNotification(3);
+        _model.Host.Run(0.3);
+        badge.UpdateNotification(5);
+        _model.Host.Run(0.1);
+
+        var sweep = Math.Max(shine.MinimumShineDistance, 4 * shine.Node.Size.X);
+        Assert.InRange((start - shine.ShineRectTransform.AnchoredPosition.X) / sweep, 0.01f, 0.1f);
+    }
+
     [Theory]
     [InlineData(false, "<color=#0000>...</color>Wait.<color=#0000>..</color>")]
     [InlineData(true, "<color=#0000>..</color>.Wait<color=#0000>...</color>")]
