@@ -64,7 +64,7 @@ public static class TableScene
         var waiting = GameScreensScene.BuildWaiting();
         VelmGameView2D? view2D = null;
         var paused = GameScreensScene.BuildPaused(() => view2D!.UnpauseHandle(), () => view2D!.LeaveHandle());
-        var results = GameScreensScene.BuildResults(isJunior, () => view2D!.PlayAgainHandle(false), () => view2D!.BackToMenu());
+        var results = GameScreensScene.BuildResults(isJunior, scene.Edition == Edition.Main, () => view2D!.PlayAgainHandle(false), () => view2D!.BackToMenu());
         foreach (var screen in new[] { waiting.Sheet, paused, results.Sheet })
             screen.IsActive = false;
 
