@@ -86,7 +86,8 @@ public sealed class ChampionshipTests : IDisposable
         _rig.RunUntil(() => ann.GameData is { } next && next.Clients.Count > 1 && next.Clients.Any(client => !oldRoom.Contains(client.ID)), 60, "the next room");
         var again = ann.GameData!;
         Assert.Equal([VelmVTC2018PeriodicHighScoreSingleCompetitionController.ListingName], again.ClientsByIDs[ann.Read(() => BaseMultiplayerMaster.PlayerInGameID)].CompetitionListing ?? []);
-        Assert.Equal((game.TurnTimeIndex, game.TargetPlayersNum), (again.TurnTimeIndex, again.TargetPlayersNum));
+        Assert.Equal(
+            (game.GameValueIndex, game.TurnTimeIndex, game.TargetPlayersNum), (again.GameValueIndex, again.TurnTimeIndex, again.TargetPlayersNum));
     }
 
     [Fact]
