@@ -10,7 +10,7 @@ using static Velmonda.Game.Model.BaseGameData;
 namespace Velmonda.Tests.Game.Rooms;
 
 /// <summary>A device under test on the simulated network, and other players' bare clients beside it.</summary>
-public abstract class RoomFixture
+public abstract class RoomFixture : IDisposable
 {
     private const double StepSeconds = 0.05;
 
@@ -27,6 +27,12 @@ public abstract class RoomFixture
     protected SimulatedNetwork Network { get; }
 
     protected RoomDevice Me { get; }
+
+    public void Dispose()
+    {
+        Me.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     protected static PlayerData Player(string name = "Ann") => new() { FullName = name, GoldCoins = 5000 };
 

@@ -25,7 +25,7 @@ namespace Velmonda.Harness.Rooms;
 /// The game's statics point to the newest device, so a test has one of these,
 /// and meets other players as <see cref="RoomPeer"/>s.
 /// </summary>
-public sealed class RoomDevice
+public sealed class RoomDevice : IDisposable
 {
     public RoomDevice(SimulatedNetwork network, SteppedClock clock, int seed = 1, Edition edition = Edition.Main)
     {
@@ -46,6 +46,9 @@ public sealed class RoomDevice
         FrameScene.Build(scene);
         MenuScene.Build(scene);
         PopupsScene.Build(scene);
+
+        // The flow master would start the table and its views, which these tests leave out too.
+        scene.Managers.Children.Single(node => node.Name == nameof(VelmFlowMaster)).Destroy();
         Host.Engine.Load(scene.Root);
         Host.Log.ThrowFirstFault();
 
@@ -98,4 +101,7 @@ public sealed class RoomDevice
 
     /// <summary>The game as the room holds it; null when it holds none.</summary>
     public VelmGameData? Published => Rooms.GetRoomGameData() as VelmGameData;
+
+    /// <summary>Ends the scene, and with it what its components hold in static events.</summary>
+    public void Dispose() => Host.Engine.Root.DestroyChildren();
 }

@@ -76,6 +76,9 @@ internal static class AccountStart
         PreferencesScene.Build(scene);
         RulesScene.Build(scene);
         PopupsScene.Build(scene);
+
+        // It would start the table too; the steps above take its place.
+        scene.Managers.Children.Single(node => node.Name == nameof(VelmFlowMaster)).Destroy();
         engine.Load(scene.Root);
     }
 
