@@ -18,6 +18,7 @@ using Velmonda.Game.Rooms;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
 using Velmonda.Game.Screens.Settings;
+using Velmonda.Game.Solver;
 using Velmonda.Harness.Devices;
 
 namespace Velmonda.Tests.Play.Accounts;
@@ -39,9 +40,14 @@ internal static class AccountStart
             root.GetAll<BaseLocalStorage>().First().Init();
             root.GetAll<BaseGameSettings>().First().Init();
             root.GetAll<XPToLevelConverter>().First().Init();
+            root.GetAll<VelmGameRulesProxy>().First().Init();
+            root.GetAll<VelmGameDataManipulator>().First().Init();
+            root.GetAll<VelmAIWrapper>().First().Init();
             root.GetAll<GCMMaster>().First().Init();
             root.GetAll<DatabaseMaster>().First().Init();
             root.GetAll<LoginMaster>().First().Init();
+            root.GetAll<VelmMasterClient>().First().Init();
+            root.GetAll<BaseMultiplayerMaster>().First().Init();
             root.GetAll<BasePopupView>().First().Init();
             root.GetAll<ImageURLLoader>().First().Init();
             root.GetAll<TranslateUtil>().First().Init();
@@ -66,6 +72,9 @@ internal static class AccountStart
         engine.Provide([options, .. services]);
         var scene = new SceneContext(engine, options);
         ModelScene.Build(scene);
+
+        // The slave client drives the table, so it stays out with it; the master client seats the host of a new room.
+        scene.AddManagers(new VelmMasterClient(), new VelmAIWrapper(), new CardTestUtil());
         RoomsScene.Build(scene);
         BackendScene.Build(scene);
         CommerceScene.Build(scene);
@@ -128,6 +137,13 @@ internal static class AccountStart
         device.Host.Type("FriendsPassword", password);
         device.Click(createsAccount ? "FriendsCreate" : "FriendsSignIn");
         rig.RunUntil(() => device.Read((LoginMaster login) => login.LoginPublicState != LoginMaster.LoginPublicStates.LoggedIn));
+    }
+
+    /// <summary>Goes online as a friends account does outside a game, and waits for the lobby.</summary>
+    public static void GoOnline(this TestDevice device, Rig rig)
+    {
+        device.Do((ConnectivityMaster connectivity) => connectivity.StartTask(connectivity.UpdateConnectionSettings()));
+        rig.RunUntil(() => device.Read((ConnectivityMaster connectivity) => connectivity.IsReadyForLobbyOperations), 15);
     }
 
     public static PlayerData Player(this TestDevice device) => device.Read((DatabaseMaster database) => database.Player);
