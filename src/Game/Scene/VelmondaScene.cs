@@ -9,6 +9,7 @@ using Velmonda.Game.Scene.Popups;
 using Velmonda.Game.Scene.Rooms;
 using Velmonda.Game.Scene.Rules;
 using Velmonda.Game.Scene.Settings;
+using Velmonda.Game.Scene.Table;
 
 namespace Velmonda.Game.Scene;
 
@@ -26,6 +27,9 @@ public static class VelmondaScene
         var scene = new SceneContext(engine, options);
         AddManagers(scene);
         AddViews(scene);
+
+        // Last, the root of it all: it holds every manager and view, and starts them in its own order.
+        scene.AddManagers(new VelmFlowMaster());
         engine.Load(scene.Root);
     }
 
@@ -54,6 +58,7 @@ public static class VelmondaScene
     private static void AddViews(SceneContext scene)
     {
         // The table.
+        TableScene.Build(scene);
 
         // The menu and the profile strip.
         MenuScene.Build(scene);

@@ -48,6 +48,9 @@ public partial class VelmGameView3D : BaseGameView3D, INarrowScreenView
 
     public required Picture CompetitionRackSprite { get; init; }
 
+    /// <summary>The felt's colour in a game whose value has none.</summary>
+    public Color DefaultFeltColor { get; init; } = Color.White;
+
     public TableLayout Layout => _isNarrow ? NarrowScreen : WideScreen;
 
     public Vector3 StackWorldLocation { get; private set; }
@@ -101,8 +104,10 @@ public partial class VelmGameView3D : BaseGameView3D, INarrowScreenView
         if (isCompetition || GameSettingsRef.GetTableSpriteByGameType(gameType) is not { } felt)
             return;
 
+        // A game without a stake of its own, such as one against the computer, has no colour: its felt takes the usual one.
+        var tint = felt.SupportsColorization ? GameSettingsRef.GetTableColorByValue(gameValue) : Color.White;
         Layout.BoardFelt.Picture = felt.TableSprite;
-        Layout.BoardFelt.Color = felt.SupportsColorization ? GameSettingsRef.GetTableColorByValue(gameValue) : Color.White;
+        Layout.BoardFelt.Color = tint.A > 0 ? tint : DefaultFeltColor;
     }
 
     private void FitToScreen()

@@ -71,7 +71,7 @@ public sealed class RandomPlayTests
 
         AssertEveryTileHasItsOwnPlace(game);
         if (!isValid)
-            Assert.Empty(game.Serialize().Except(before));
+            Assert.Equal(before, game.Serialize());
         else if (move.TypeOfMove == BaseMovesData.MoveType.UndoMove)
             Assert.Equal(Whereabouts(turnStart), Whereabouts(game));
         return isValid;
@@ -105,7 +105,7 @@ public sealed class RandomPlayTests
 
         // Each form is checked through the other, so that a field which one of them drops shows.
         Assert.Equal(game.SerializeToStr(), received.SerializeToStr());
-        Assert.Empty(game.Serialize().Except(restored.Serialize()));
+        Assert.Equal(game.Serialize(), restored.Serialize());
         Assert.Equal(game.Cards.Faces(), restored.Cards.Faces());
     }
 

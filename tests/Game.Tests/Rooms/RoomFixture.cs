@@ -24,15 +24,22 @@ public abstract class RoomFixture : IDisposable
 
     protected SteppedClock Clock { get; } = new();
 
+    /// <summary>The texts of a scene left standing would go on answering the next test's language changes.</summary>
+    public void Dispose()
+    {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (disposing)
+            Me.Dispose();
+    }
+
     protected SimulatedNetwork Network { get; }
 
     protected RoomDevice Me { get; }
-
-    public void Dispose()
-    {
-        Me.Dispose();
-        GC.SuppressFinalize(this);
-    }
 
     protected static PlayerData Player(string name = "Ann") => new() { FullName = name, GoldCoins = 5000 };
 

@@ -24,7 +24,7 @@ public sealed class WidgetTests
     [Fact]
     public void A_button_sinks_while_pressed_or_disabled_and_clicks_again_when_the_pointer_comes_back()
     {
-        var button = Ui.Button("go", Theme.Primary);
+        var button = Ui.Button(Theme.Primary, Ui.Value(Theme.Caption, "go"));
         var feel = button.Require<ButtonUtil>();
         feel.SetInteractable(false);
         _model.Host.Engine.Root.Holding(button);
@@ -66,6 +66,24 @@ public sealed class WidgetTests
         Assert.Equal(AnimationType.Idle, badge.CurrentAnimation);
         _model.Host.Run(badge.IdleAnimationTimeOut - 0.4);
         Assert.Equal(AnimationType.Pulse, badge.CurrentAnimation);
+    }
+
+    [Fact]
+    public void A_pulse_that_cuts_a_growing_badge_short_sends_a_shine_of_its_own()
+    {
+        var button = Ui.Button(Theme.Primary, Ui.Value(Theme.Caption, "shop")).WithShiningBadge(out var badge);
+        _model.Host.Engine.Root.Holding(button);
+        var shine = button.GetAll<ShineView>().Single();
+        _model.Host.Run(0.1);
+        var start = shine.ShineRectTransform.AnchoredPosition.X;
+
+        badge.UpdateNotification(3);
+        _model.Host.Run(0.3);
+        badge.UpdateNotification(5);
+        _model.Host.Run(0.1);
+
+        var sweep = Math.Max(shine.MinimumShineDistance, 4 * shine.Node.Size.X);
+        Assert.InRange((start - shine.ShineRectTransform.AnchoredPosition.X) / sweep, 0.01f, 0.1f);
     }
 
     [Theory]

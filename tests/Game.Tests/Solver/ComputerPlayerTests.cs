@@ -78,6 +78,21 @@ public sealed class ComputerPlayerTests
     }
 
     [Fact]
+    public void A_set_is_built_on_only_after_the_tiles_that_other_sets_take_from_it_have_left()
+    {
+        var computers = new ComputerPlayers(GameRulesPresetTypes.JuniorAdvanced);
+        var game = computers.Model.NewGame(GameRulesPresetTypes.JuniorAdvanced).WithRack(0, "Y7 Y2 Y10 R3 L1 B6 B1").WithBoard(
+            "L3 B3 Y3 . J L7 L8 . . B5 Y5 R5",
+            "R6 R7 R8 R9 R10 . . . L9 Y9 B9",
+            "L4 L5 L6 . . . . . R2 J L2 B2");
+
+        var moves = computers.PlayTurn(game);
+
+        Assert.Empty(computers.Refusals);
+        Assert.Equal(MoveType.ConfirmMove, moves[^1].TypeOfMove);
+    }
+
+    [Fact]
     public void It_plays_on_tables_that_people_leave_with_jokers_inside_long_runs()
     {
         var run = Gen.Select(Gen.Int[1, 5], Gen.Int[8, 13], (first, last) => (First: first, Last: last));

@@ -39,7 +39,7 @@ public sealed partial class TestDevice
             Host.Press(Key.Escape);
         }
 
-        _rig.RunUntil(() => Host.CanClick("singleplayer"), what: $"{Name}'s menu to take clicks");
+        _rig.RunUntil(() => Host.CanClick("settings"), what: $"{Name}'s menu to take clicks");
     }
 
     private bool IsInMenu => Read((BaseFlowMaster flow) => flow.State == BaseFlowMaster.FlowState.Menu)

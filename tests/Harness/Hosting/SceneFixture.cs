@@ -45,8 +45,6 @@ public sealed class SceneFixture : IDisposable
             build(scene);
         }
 
-        // It would start the table too, which this scene lacks; the test initialises what it is about instead.
-        scene.Managers.Children.Single(node => node.Name == nameof(VelmFlowMaster)).Destroy();
         Host.Engine.Load(scene.Root);
         Host.RunFrame();
 

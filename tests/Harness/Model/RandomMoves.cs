@@ -46,6 +46,7 @@ public sealed class RandomMoves(Random random)
             () => move.TargetPositionY = odd,
             () => move.MovedCards.Add(odd),
             () => move.MovedCards.AddRange(move.MovedCards),
+            () => move.MovedCards = [game.Cards[random.Next(game.Cards.Length)].CardID, .. move.MovedCards.Skip(1)],
             () => move.MovedCards = [.. game.BoardCards.Concat(game.RackOf(game.CurrentSeat))
                 .Where(_ => random.Next(3) == 0).Select(card => card.CardID)],
         ];

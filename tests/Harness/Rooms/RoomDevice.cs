@@ -46,9 +46,6 @@ public sealed class RoomDevice : IDisposable
         FrameScene.Build(scene);
         MenuScene.Build(scene);
         PopupsScene.Build(scene);
-
-        // The flow master would start the table and its views, which these tests leave out too.
-        scene.Managers.Children.Single(node => node.Name == nameof(VelmFlowMaster)).Destroy();
         Host.Engine.Load(scene.Root);
         Host.Log.ThrowFirstFault();
 
@@ -102,6 +99,5 @@ public sealed class RoomDevice : IDisposable
     /// <summary>The game as the room holds it; null when it holds none.</summary>
     public VelmGameData? Published => Rooms.GetRoomGameData() as VelmGameData;
 
-    /// <summary>Ends the scene, and with it what its components hold in static events.</summary>
     public void Dispose() => Host.Engine.Root.DestroyChildren();
 }

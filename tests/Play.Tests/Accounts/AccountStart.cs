@@ -86,8 +86,6 @@ internal static class AccountStart
         RulesScene.Build(scene);
         PopupsScene.Build(scene);
 
-        // It would start the table too; the steps above take its place.
-        scene.Managers.Children.Single(node => node.Name == nameof(VelmFlowMaster)).Destroy();
         engine.Load(scene.Root);
     }
 

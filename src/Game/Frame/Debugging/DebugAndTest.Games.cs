@@ -31,8 +31,12 @@ public sealed partial class DebugAndTest
     /// <summary>Says which recorded turn the game on the table started from.</summary>
     public required Label LoadedIndicator { get; init; }
 
-    /// <summary>Records the game as it stands after a turn; the slave client calls it in debug mode.</summary>
-    public static void SaveGameDataAtEndOfTurn(BaseGameData gameData) => Instance?.Record(gameData);
+    /// <summary>Records the game as it stands after a turn, in debug mode only: the records fill the store.</summary>
+    public static void SaveGameDataAtEndOfTurn(BaseGameData gameData)
+    {
+        if (IsDebug)
+            Instance?.Record(gameData);
+    }
 
     /// <summary>The game that the panel last asked to start from, once: whoever takes it starts that game.</summary>
     public static BaseGameData? GetGameDataToStartFromInEditor()

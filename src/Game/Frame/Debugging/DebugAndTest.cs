@@ -29,9 +29,11 @@ public sealed partial class DebugAndTest : Component
             panel.Engine.Log.Info($"{now.DateTime.ToString(CultureInfo.CurrentCulture)}: {message}");
     }
 
-    public static void SetIndicatorLabel(int index, string label) => Instance?.LedIndicators[index].SetLabel(label);
+    /// <summary>Does nothing without a panel or an indicator of that number.</summary>
+    public static void SetIndicatorLabel(int index, string label) => Instance?.LedIndicators.ElementAtOrDefault(index)?.SetLabel(label);
 
-    public static void SetIndicatorColor(int index, Color color) => Instance?.LedIndicators[index].SetValue(color);
+    /// <summary>Does nothing without a panel or an indicator of that number.</summary>
+    public static void SetIndicatorColor(int index, Color color) => Instance?.LedIndicators.ElementAtOrDefault(index)?.SetValue(color);
 
     protected override void OnCreated() => Instance = this;
 

@@ -17,6 +17,8 @@ public partial class BaseFlowMaster
     /// <summary>Ends whatever game runs and, unless told otherwise, returns to the menu.</summary>
     public virtual void ResetFlow(bool leaveActiveGame, bool deleteLastGameData, bool goToMainMenu)
     {
+        // A start still on its way is given up with the game, so that it cannot hold back the next request.
+        _playNow?.Stop();
         PopupViewRef.HidePopup(PopupName.NetworkErrorInGame);
         GameView2DRef.SetTimer(NoTimer, isPlayersTurn: false);
         GameView3DRef.Reset();

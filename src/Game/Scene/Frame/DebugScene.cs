@@ -46,6 +46,8 @@ public static class DebugScene
             LoadedIndicator = loadedText,
         };
         loaded.Clickable(panel.HideLoadedIndicator);
+        if (scene.Root.GetAll<BaseFlowMaster>().FirstOrDefault() is { } flow)
+            panel.EStartGame += flow.PlayNow;
         panel.SelectGameDropdown.EValueChanged += panel.GameSelectedFromList;
         panel.SelectTurnDropdown.EValueChanged += panel.GameTurnSelectedFromList;
         buttons.Holding(

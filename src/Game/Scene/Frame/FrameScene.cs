@@ -6,7 +6,7 @@ using static Velmonda.Game.Frame.SoundMaster;
 
 namespace Velmonda.Game.Scene.Frame;
 
-/// <summary>The flow master and the small services that every other area uses.</summary>
+/// <summary>The small services that every other area uses.</summary>
 public static class FrameScene
 {
     public static void Build(SceneContext scene) => scene.AddManagers(
@@ -20,8 +20,7 @@ public static class FrameScene
             EmergencyMessageURL = scene.Options.Resolve("emergency"),
             VersionNumber = GameOptions.Version,
             VersionName = scene.Edition.ToName(),
-        },
-        new VelmFlowMaster());
+        });
 
     private static ImageURLLoader Pictures(SceneContext scene)
     {

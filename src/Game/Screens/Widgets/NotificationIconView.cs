@@ -83,5 +83,8 @@ public class NotificationIconView : Component
         _animationStartTime = Engine.Time.Now;
         _scaleAtStartOfAnimation = NotificationRectTransform.Scale;
         CurrentAnimation = animation;
+
+        // A pulse that cuts a growing badge short is an animation of its own, and shines like any other.
+        AnimationFired = false;
     }
 }

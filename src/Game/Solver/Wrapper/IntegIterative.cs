@@ -20,7 +20,8 @@ public static class IntegIterative
             GameRulesPresetTypes.Regular when difficulty == 0 => (new Arti { itsHoldJokers = true, maxCombinationPieces = 40 }, 4),
             GameRulesPresetTypes.Regular => (new Arti { itsHoldJokers = true, itsHoldSmallSets = difficulty > 0 }, 4),
             GameRulesPresetTypes.JuniorAdvanced => (new Arti { maxCombinationPieces = 20 }, 2),
-            _ => (new Arti { maxCombinationPieces = 30 }, 3),
+            GameRulesPresetTypes.JuniorBeginner or GameRulesPresetTypes.JuniorIntermediate => (new Arti { maxCombinationPieces = 30 }, 3),
+            _ => (new Arti(), Artiter.combinationExplorationBreadth),
         };
     }
 

@@ -11,12 +11,16 @@ public sealed partial class VelmAIWrapper
     /// <summary>The moves that turn the board into the answer; none when the answer needs a tile that is not there.</summary>
     private static List<VelmAIMove> BreakdownAIMoves(List<AIResultChild> children, List<Card> rack, List<Sequence> parents)
     {
+        Dictionary<Card, Sequence> parentOf = new(ReferenceEqualityComparer.Instance);
+        foreach (var parent in parents)
+            parent.Cards.ForEach(card => parentOf[card] = parent);
         MatchToBoard(children, parents);
         List<Card> looseOnBoard = [.. parents.SelectMany(parent => parent.Cards)];
 
-        List<VelmAIMove> moves = [];
+        List<ChildMoves> plan = [];
         foreach (var child in BuildOrder.SelectMany(type => children.Where(child => child.MatchType == type)))
         {
+            var step = new ChildMoves(child, child.PositioningCard is { } anchor ? parentOf[anchor] : null);
             foreach (var (position, wanted) in MissingStretches(child))
             {
                 List<AIMoveCard> found = [.. wanted.Select(card => FindCardToFillSeq(card, looseOnBoard, rack)).OfType<AIMoveCard>()];
@@ -25,11 +29,29 @@ public sealed partial class VelmAIWrapper
 
                 // Tiles that go left of a set are laid from the set outward.
                 var pieces = SplitIntoAdjacentTiles(child, position, found);
-                moves.AddRange(position < 0 ? pieces.Reverse() : pieces);
+                step.Moves.AddRange(position < 0 ? pieces.Reverse() : pieces);
+                step.TakesFrom.UnionWith(found.Where(cardMove => cardMove.IsFromBoard).Select(cardMove => parentOf[cardMove.Card]));
             }
+
+            plan.Add(step);
         }
 
-        return moves;
+        return [.. InDependencyOrder(plan).SelectMany(step => step.Moves)];
+    }
+
+    /// <summary>
+    /// A set of the table is built on only after the tiles that other sets take from it have left: until then it may hold
+    /// more than a set can, and the board would split the newcomers off. Otherwise the order stays as it is.
+    /// </summary>
+    private static IEnumerable<ChildMoves> InDependencyOrder(List<ChildMoves> plan)
+    {
+        List<ChildMoves> waiting = [.. plan];
+        while (waiting.Count > 0)
+        {
+            var next = waiting.Find(step => !waiting.Exists(other => other != step && other.Takes(step.Parent))) ?? waiting[0];
+            waiting.Remove(next);
+            yield return next;
+        }
     }
 
     /// <summary>The tiles that a set lacks on either side of its matched ones, each with its offset from the first match.</summary>
@@ -67,4 +89,14 @@ public sealed partial class VelmAIWrapper
         (true, true) => a.Card.PositionY == b.Card.PositionY && Math.Abs(a.Card.PositionX - b.Card.PositionX) == 1,
         _ => false,
     };
+
+    /// <summary>The moves that build one set of the answer, the set of the table that it grows from, and those it takes from.</summary>
+    private sealed record ChildMoves(AIResultChild Child, Sequence? Parent)
+    {
+        public List<VelmAIMove> Moves { get; } = [];
+
+        public HashSet<Sequence> TakesFrom { get; } = new(ReferenceEqualityComparer.Instance);
+
+        public bool Takes(Sequence? parent) => parent is not null && TakesFrom.Contains(parent);
+    }
 }

@@ -1,0 +1,273 @@
+using Velmonda.Game.Frame;
+using Velmonda.Game.Scene.Art;
+using Velmonda.Game.Screens.Widgets;
+using Velmonda.Game.Table;
+
+namespace Velmonda.Game.Scene.Table;
+
+/// <summary>
+/// The table's layer: the table with its tiles under the camera, and over it the seats, the controls, the in-game menu,
+/// the notices and the screens before and after a game. The wide layout puts the controls beside the rack; the narrow
+/// one gives the rack the whole width and puts them above it.
+/// </summary>
+public static class TableScene
+{
+    private const float TopBand = 112;
+    private const float WideBottomBand = 262;
+    private const float NarrowBottomBand = 440;
+    private const float RackHeight = 236;
+    private const float WideRackSides = 330;
+
+    private static readonly string[] ChatKeys = ["chathello", "chatgoodluck", "chatwellplayed", "chatwow", "chatoops", "chathurryup", "chatthanks", "chatgoodgame"];
+
+    public static void Build(SceneContext scene)
+    {
+        var isJunior = scene.Edition == Edition.Junior;
+
+        // The opponents sit along the top in both layouts; their tiles fly to the little tile of their panel.
+        List<SceneObject> spots = [];
+        var opponents = Enumerable.Range(1, 3).Select(seat =>
+        {
+            var view = SeatsScene.Build(isJunior, $"Seat{seat}", bubbleBelow: true, out var spot);
+            spots.Add(spot);
+            return view;
+        }).ToList();
+        var chat = new BaseChatView { ChatMessagesByKey = [.. ChatKeys.Select(key => new BaseChatView.ChatMessageByKey(key, key, null))] };
+        var chatBar = ChatBar(chat);
+        var me = SeatsScene.Build(isJunior, "Seat0", bubbleBelow: false, out _, chatBar);
+
+        var world = new SceneObject("Table");
+        var view3D = TableWorldScene.Build(scene, new(
+            world,
+            new(
+                felt => felt.Fill(new(Theme.Margin, TopBand, Theme.Margin, WideBottomBand)),
+                rack => rack.Span(Vector2.Zero, Vector2.UnitX, new(WideRackSides, -(RackHeight + 14), WideRackSides, 14)),
+                stack => stack.Place(Anchor.Right, new(10), new(-60, 100))),
+            new(
+                felt => felt.Fill(new(Theme.Margin, TopBand, Theme.Margin, NarrowBottomBand)),
+                rack => rack.Span(Vector2.Zero, Vector2.UnitX, new(Theme.Margin, -(RackHeight + 14), Theme.Margin, 14)),
+                stack => stack.Place(Anchor.Right, new(10), new(-60, 100))),
+            spots));
+
+        var controls = ControlsScene.Build();
+        var opponentRow = Ui.Row(36, [.. opponents.Select(seat => seat.Node)]).Sized((SeatsScene.Width * 3) + 72, SeatsScene.Height)
+            .At(Anchor.Top, 0, -16).Named("Opponents");
+        var gameValue = Ui.Pill(Ui.Coin(40), Ui.Value(Theme.Amount.Left).Keep(out Label gameValueText).Flexible())
+            .Sized(200, 60).At(Anchor.TopLeft, Theme.Margin, -26).Named("GameValue");
+
+        var menu = MenuOf(out var menuParts);
+        var notice = Ui.Layer(Ui.Value(Theme.Strong).Keep(out Label noticeText).Fill(new(28, 10))).On(Surfaces.Toast)
+            .Sized(820, 84).At(Anchor.Centre, 0, -60).Named("Notice").Hidden();
+        var finalRound = Ui.Layer(Ui.Value(Theme.Display.In(Theme.Accent)).Keep(out Label finalText).Fill(new(30, 6))).On(Surfaces.Toast)
+            .Sized(720, 110).At(Anchor.Centre, 0, -200).With(new CanvasGroup { Alpha = 0, BlocksPointer = false }).Named("FinalRoundBanner");
+
+        var waiting = GameScreensScene.BuildWaiting();
+        VelmGameView2D? view2D = null;
+        var paused = GameScreensScene.BuildPaused(() => view2D!.UnpauseHandle(), () => view2D!.LeaveHandle());
+        var results = GameScreensScene.BuildResults(isJunior, () => view2D!.PlayAgainHandle(false), () => view2D!.BackToMenu());
+        foreach (var screen in new[] { waiting.Sheet, paused, results.Sheet })
+            screen.IsActive = false;
+
+        var overlay = new SceneObject("GameView2D").Holding(
+            gameValue, opponentRow, me.Node, controls.Sorting, controls.Turn, chatBar, menu, notice, finalRound, waiting.Sheet, paused, results.Sheet);
+        VelmGameSeatView[] seats = [me, .. opponents];
+        var pieces = new Pieces(seats, gameValueText, noticeText, notice, finalRound, finalText, controls, waiting, results, menuParts);
+        view2D = isJunior ? Junior(pieces, GameScreensScene.Entries(waiting, paused, results)) : Velm(pieces, GameScreensScene.Entries(waiting, paused, results));
+        overlay.With(view2D, new LayoutPlacement
+        {
+            Placements =
+            [
+                new(me.Node,
+                    seat => seat.Place(Anchor.BottomLeft, seat.ExtraSize, new(36, 150)),
+                    seat => seat.Place(Anchor.BottomLeft, seat.ExtraSize, new(Theme.Margin, RackHeight + 110))),
+                new(controls.Sorting,
+                    sorting => sorting.Place(Anchor.BottomLeft, sorting.ExtraSize, new(36, 40)),
+                    sorting => sorting.Place(Anchor.BottomLeft, sorting.ExtraSize, new(SeatsScene.Width + 60, RackHeight + 118))),
+                new(chatBar,
+                    bar => bar.Place(Anchor.BottomLeft, bar.ExtraSize, new(36 + SeatsScene.Width + 14, 158)),
+                    bar => bar.Place(Anchor.BottomLeft, bar.ExtraSize, new(Theme.Margin, RackHeight + 200))),
+                new(controls.Turn,
+                    turn => turn.Place(Anchor.BottomRight, turn.ExtraSize, new(-Theme.Margin, 24)),
+                    turn => turn.Place(Anchor.BottomRight, turn.ExtraSize, new(-Theme.Margin, RackHeight + 34))),
+            ],
+        });
+        WireButtons(view2D, controls, waiting, menuParts);
+
+        scene.Table.Holding(world.Hidden(), overlay.Hidden().With(chat));
+        scene.AddManagers(new VelmoTweener(), new CursorLocationUtil { MainCamera = view3D.GameCamera });
+    }
+
+    private static VelmGameView2D Velm(Pieces pieces, IEnumerable<BaseGameView2D.GameScreen> screens) => new()
+    {
+        GameScreens = [.. screens],
+        GameValueText = pieces.GameValue,
+        NotificationContainer = pieces.Notice,
+        NotificationText = pieces.NoticeText,
+        PauseButtonCont = pieces.Menu.Pause,
+        WideSeats = pieces.Seats,
+        NarrowSeats = pieces.Seats,
+        TakeTileButton = pieces.Controls.Take,
+        FinalRoundButton = pieces.Controls.FinalRound,
+        TakeTilePlusIcon = pieces.Controls.TakeIcon,
+        FinalRoundVIcon = pieces.Controls.FinalRoundIcon,
+        UndoButton = pieces.Controls.Undo,
+        ConfirmButton = pieces.Controls.Confirm,
+        ArrangeValueButt = pieces.Controls.ByNumber,
+        ArrangeColorButt = pieces.Controls.ByColour,
+        StackCountText = pieces.Controls.PoolCount,
+        TimerContainer = pieces.Controls.TimerContainer,
+        TimerText = pieces.Controls.TimerText,
+        BetAmountAndIconContainer = pieces.GameValue.Node.Parent,
+        FinalRoundTextBG = pieces.FinalRound,
+        NotificationWithBlackBGText = pieces.FinalRoundText,
+        FinalRoundCanvasGroup = pieces.FinalRound.Require<CanvasGroup>(),
+        StartGameButton = pieces.Waiting.Start,
+        LeaveGameButton = pieces.Waiting.Leave,
+        LeaveGameButtonCentered = pieces.Waiting.LeaveCentred,
+        PopupTitleText = pieces.Waiting.Title,
+        PopupTitleEllipsisAnimation = pieces.Waiting.TitleDots,
+        PopupContentTranslatableText = pieces.Waiting.Content,
+        PopupContentEllipsisAnimation = pieces.Waiting.ContentDots,
+        LoadingIcon = pieces.Waiting.Spinner,
+        SinglePlayerParticipationFeeCoin = pieces.Waiting.FeeCoin,
+        SinglePlayerGameBottomComment = pieces.Waiting.BottomComment,
+        EndGameEntries = pieces.Results.Rows,
+        GameOverSinglePlayerText = pieces.Results.SinglePlayerText,
+        GameOverCommissionText = pieces.Results.CommissionText,
+        GameOverNoOpponentsLeftContainer = pieces.Results.NoOpponentsContainer,
+        GameOverRankedContainer = pieces.Results.RankedContainer,
+        PlayAgainButtonUtil = pieces.Results.PlayAgain,
+        TopRightMenu = pieces.Menu.Panel,
+        BackgroundCloseMenuButton = pieces.Menu.Backdrop,
+        OpenMenuButton = pieces.Menu.Open,
+        CloseMenuButton = pieces.Menu.Close,
+        SoundButtonTranslatableText = pieces.Menu.Sound,
+        VibrateButtonTranslatableText = pieces.Menu.Vibrate,
+    };
+
+    private static JuniorGameView2D Junior(Pieces pieces, IEnumerable<BaseGameView2D.GameScreen> screens) => new()
+    {
+        GameScreens = [.. screens],
+        GameValueText = pieces.GameValue,
+        NotificationContainer = pieces.Notice,
+        NotificationText = pieces.NoticeText,
+        PauseButtonCont = pieces.Menu.Pause,
+        WideSeats = pieces.Seats,
+        NarrowSeats = pieces.Seats,
+        TakeTileButton = pieces.Controls.Take,
+        FinalRoundButton = pieces.Controls.FinalRound,
+        TakeTilePlusIcon = pieces.Controls.TakeIcon,
+        FinalRoundVIcon = pieces.Controls.FinalRoundIcon,
+        UndoButton = pieces.Controls.Undo,
+        ConfirmButton = pieces.Controls.Confirm,
+        ArrangeValueButt = pieces.Controls.ByNumber,
+        ArrangeColorButt = pieces.Controls.ByColour,
+        StackCountText = pieces.Controls.PoolCount,
+        TimerContainer = pieces.Controls.TimerContainer,
+        TimerText = pieces.Controls.TimerText,
+        BetAmountAndIconContainer = pieces.GameValue.Node.Parent,
+        FinalRoundTextBG = pieces.FinalRound,
+        NotificationWithBlackBGText = pieces.FinalRoundText,
+        FinalRoundCanvasGroup = pieces.FinalRound.Require<CanvasGroup>(),
+        StartGameButton = pieces.Waiting.Start,
+        LeaveGameButton = pieces.Waiting.Leave,
+        LeaveGameButtonCentered = pieces.Waiting.LeaveCentred,
+        PopupTitleText = pieces.Waiting.Title,
+        PopupTitleEllipsisAnimation = pieces.Waiting.TitleDots,
+        PopupContentTranslatableText = pieces.Waiting.Content,
+        PopupContentEllipsisAnimation = pieces.Waiting.ContentDots,
+        LoadingIcon = pieces.Waiting.Spinner,
+        SinglePlayerParticipationFeeCoin = pieces.Waiting.FeeCoin,
+        SinglePlayerGameBottomComment = pieces.Waiting.BottomComment,
+        EndGameEntries = pieces.Results.Rows,
+        GameOverSinglePlayerText = pieces.Results.SinglePlayerText,
+        GameOverCommissionText = pieces.Results.CommissionText,
+        GameOverNoOpponentsLeftContainer = pieces.Results.NoOpponentsContainer,
+        GameOverRankedContainer = pieces.Results.RankedContainer,
+        PlayAgainButtonUtil = pieces.Results.PlayAgain,
+        TopRightMenu = pieces.Menu.Panel,
+        BackgroundCloseMenuButton = pieces.Menu.Backdrop,
+        OpenMenuButton = pieces.Menu.Open,
+        CloseMenuButton = pieces.Menu.Close,
+        SoundButtonTranslatableText = pieces.Menu.Sound,
+        VibrateButtonTranslatableText = pieces.Menu.Vibrate,
+        PlayerWonContainer = pieces.Results.Won,
+        PlayerLostContainer = pieces.Results.Lost,
+        YouWonXPText = pieces.Results.WonXP,
+    };
+
+    private static void WireButtons(VelmGameView2D view, ControlsScene.Parts controls, GameScreensScene.Waiting waiting, MenuParts menu)
+    {
+        controls.Take.Node.OnClick(view.TakeHandle);
+        controls.FinalRound.Node.OnClick(view.TakeHandle);
+        controls.Undo.OnClick(view.UndoHandle);
+        controls.Confirm.OnClick(view.ConfirmHandle);
+        controls.ByColour.Node.OnClick(view.ArrangeByColorHandle);
+        controls.ByNumber.Node.OnClick(view.ArrangeByValueHandle);
+        waiting.Start.Node.OnClick(view.SendStartGameEvent);
+        waiting.Leave.Node.OnClick(view.BackToMenu);
+        waiting.LeaveCentred.Node.OnClick(view.BackToMenu);
+        menu.Open.OnClick(view.OpenMenu);
+        menu.Close.OnClick(() => view.CloseMenu(animate: true));
+        menu.Backdrop.OnClick(() => view.CloseMenu(animate: true));
+        menu.Pause.OnClick(() => { view.CloseMenu(animate: false); view.PauseHandle(); });
+        menu.Leave.OnClick(view.LeaveHandle);
+        menu.Sound.Node.GetInParents<Button>()!.Node.OnClick(view.SoundPressed);
+        menu.Vibrate.Node.GetInParents<Button>()!.Node.OnClick(view.VibratePressed);
+    }
+
+    private sealed record MenuParts(
+        SceneObject Panel, SceneObject Backdrop, SceneObject Open, SceneObject Close, SceneObject Pause, SceneObject Leave, TranslateText Sound, TranslateText Vibrate);
+
+    private sealed record Pieces(
+        VelmGameSeatView[] Seats,
+        Label GameValue,
+        Label NoticeText,
+        SceneObject Notice,
+        SceneObject FinalRound,
+        Label FinalRoundText,
+        ControlsScene.Parts Controls,
+        GameScreensScene.Waiting Waiting,
+        GameScreensScene.Results Results,
+        MenuParts Menu);
+
+    /// <summary>The menu drops from behind the top right button; a click beside it closes it.</summary>
+    private static SceneObject MenuOf(out MenuParts parts)
+    {
+        var style = Theme.Quiet.Sized(300, 70) with { Text = Theme.Quiet.Text with { Size = 24 } };
+        var sound = Ui.Button(Icons.Sound, "sound", style).Named("SoundSwitch").Keep(out TranslateText soundText);
+        var vibrate = Ui.Button(Icons.Bell, "vibrate", style).Named("VibrateSwitch").Keep(out TranslateText vibrateText);
+        var pause = Ui.Button(Icons.Pause, "pausegame", style).Named("PauseGame");
+        var leave = Ui.Button(Icons.Exit, "leavetable", style).Named("LeaveGame");
+        var panel = Ui.Column(Theme.Tight, pause, sound, vibrate, leave).Padded(new(Theme.Gap)).On(Surfaces.Card)
+            .Sized(332, (70 * 4) + (Theme.Tight * 3) + (Theme.Gap * 2)).Named("InGameMenu");
+        panel.Place(Anchor.TopRight, panel.ExtraSize, new(-Theme.Margin, panel.ExtraSize.Y + 10));
+        var open = Ui.IconButton("OpenMenu", Icons.Menu, Theme.Quiet).At(Anchor.TopRight, -Theme.Margin, -20);
+        var close = Ui.IconButton("CloseMenu", Icons.Close, Theme.Quiet).At(Anchor.TopRight, -Theme.Margin, -20).Hidden();
+        var backdrop = Ui.Layer().Clickable(radius: 0).Named("MenuBackdrop").Hidden();
+        parts = new(panel, backdrop, open, close, pause, leave, soundText, vibrateText);
+        return Ui.Layer(backdrop, panel, open, close).Named("Menu");
+    }
+
+    /// <summary>The quick chat: a button beside the local seat that opens a column of messages. It shows only in games with people.</summary>
+    private static SceneObject ChatBar(BaseChatView chat)
+    {
+        const float ToggleSize = 64;
+        var style = Theme.Link with { Size = new(220, 54), Text = Theme.Link.Text with { Size = 20 } };
+        var list = Ui.Column(Theme.Tight, [.. ChatKeys.Select(key => Ui.Button(key, style))]).Padded(new(Theme.Tight)).On(Surfaces.Card)
+            .Place(Anchor.BottomLeft, new(236, (54 * ChatKeys.Length) + (Theme.Tight * (ChatKeys.Length + 1))), new(0, ToggleSize + 8))
+            .Floating().Named("ChatMessages").Hidden();
+        foreach (var (key, button) in ChatKeys.Zip(list.Children))
+        {
+            button.OnClick(() =>
+            {
+                list.IsActive = false;
+                chat.ChatButtonPressed(key);
+            });
+        }
+
+        var toggle = Ui.IconButton("Chat", Icons.Chat, Theme.Quiet, () => list.IsActive = !list.IsActive, size: ToggleSize);
+        return Ui.Layer(toggle.At(Anchor.BottomLeft), list).Sized(ToggleSize, ToggleSize).Named("Chat").Hidden();
+    }
+
+}

@@ -1,0 +1,100 @@
+using Velmonda.Game.Backend;
+using Velmonda.Game.Model;
+using Velmonda.Game.Rooms;
+using Velmonda.Game.Screens.Widgets;
+
+namespace Velmonda.Game.Table;
+
+// The result table of a finished game.
+public partial class VelmGameView2D
+{
+    /// <summary>The listing name of the championship, whose winner earns a trophy point instead of coins.</summary>
+    public const string ChampionshipListing = "VTC2018";
+
+    private float _gameOverPopupDelay;
+    private bool _isWinPopup;
+
+    public required IReadOnlyList<EndGameEntryView> EndGameEntries { get; init; }
+
+    public SceneObject? GameOverSinglePlayerText { get; init; }
+
+    public SceneObject? GameOverCommissionText { get; init; }
+
+    public required SceneObject GameOverNoOpponentsLeftContainer { get; init; }
+
+    public required SceneObject GameOverRankedContainer { get; init; }
+
+    public required ButtonUtil PlayAgainButtonUtil { get; init; }
+
+    public float GameOverPopupDelayAfterLastOpponentLeft { get; init; } = 1;
+
+    public float GameOverPopupDelayAfterGameEnd { get; init; } = 1.5f;
+
+    /// <summary>Whether the local player won the last game.</summary>
+    public bool IsWinPopup => _isWinPopup;
+
+    public override void SetRoundOver(
+        BaseGameData gameData, BaseGameDataComparer gameDataComparer, string playerID, PlayerData player, string[]? competitionListing)
+    {
+        var economy = BaseGameSettingsRef.TypeOfEconomy;
+        GameScreenName screen;
+        if (gameData.ActiveGameClients.Count <= 1 && economy != BaseGameSettings.EconomyType.Coin)
+        {
+            _gameOverPopupDelay = GameOverPopupDelayAfterLastOpponentLeft;
+            screen = GameScreenName.GameOverNoOpponents;
+        }
+        else
+        {
+            FillResultTable(gameData);
+            var isSingle = gameData.PlayersType == BaseGameData.GamePlayersType.Single;
+            var isCoin = economy == BaseGameSettings.EconomyType.Coin;
+            GameOverCommissionText?.IsActive = isCoin && !isSingle && gameDataComparer.PlayerShouldBeCharged;
+            GameOverSinglePlayerText?.IsActive = isCoin && isSingle;
+            PlayAgainButtonUtil.SetInteractable(true);
+            _gameOverPopupDelay = GameOverPopupDelayAfterGameEnd;
+            _isWinPopup = gameData.ClientsByIDs.GetValueOrDefault(playerID)?.EndOfGameRank == 0;
+            screen = VelmGameRulesProxy.Instance.GetVelmRules(gameData.RulesPresetIndex).GameOverType == VelmRulesSet.GameOverTypes.Ranked
+                ? GameScreenName.GameOverRanked
+                : GameScreenName.GameOverWinLose;
+        }
+
+        ShowScreen(screen, 0);
+    }
+
+    public override void SetRoundOverControls(
+        BaseGameData? previousGameData, BaseGameData currentGameData, BaseGameDataComparer gameDataComparer, string playerID) =>
+        PlayAgainButtonUtil.SetInteractable(currentGameData.PlayersType != BaseGameData.GamePlayersType.Private || gameDataComparer.PlayAgainAvalible);
+
+    /// <summary>Whether the client at that place of the sorted clients has won the championship's point.</summary>
+    public bool IsTrophyIconActive(BaseGameData gameData, int clientIndex) =>
+        gameData.Clients[clientIndex].EndOfGameRank == 0
+        && gameData.ClientsByIDs.GetValueOrDefault(BaseMultiplayerMaster.PlayerInGameID)?.CompetitionListing?.Contains(ChampionshipListing) == true;
+
+    private void FillResultTable(BaseGameData gameData)
+    {
+        gameData.Clients.Sort((a, b) => b.EndOfGameScore.CompareTo(a.EndOfGameScore));
+        var isSingle = gameData.PlayersType == BaseGameData.GamePlayersType.Single;
+        var showPoints = !isSingle || BaseGameSettingsRef.SinglePlayerAffectsScore;
+        var showCoins = VelmGameRulesProxy.Instance.GetGameWinningSum(gameData) >= 0;
+        var isJuniorAdvanced = gameData.RulesPresetIndex == (int)VelmGameData.GameRulesPresetTypes.JuniorAdvanced;
+        var client = 0;
+        foreach (var (row, entry) in EndGameEntries.Index())
+        {
+            entry.Node.IsActive = true;
+            while (client < gameData.Clients.Count && gameData.Clients[client].ActivityState == BaseGameClient.ClientState.Inactive)
+                client++;
+            if (client >= gameData.Clients.Count)
+            {
+                entry.EntryCanvasGroup.Alpha = 0;
+                continue;
+            }
+
+            entry.EntryCanvasGroup.Alpha = 1;
+            entry.Fill(gameData.Clients[client], grayedBackground: row % 2 == 0, showPoints, showCoins);
+            (entry as VelmEndGameEntryView)?.SetTournamentIconActive(IsTrophyIconActive(gameData, client));
+            if (isJuniorAdvanced)
+                entry.PremiumGamePointsEarnedText.Text = entry.XPPointsEarnedText.Text;
+            client++;
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using Velmonda.Game.Backend;
+using Velmonda.Game.Model;
+using Velmonda.Game.Rooms;
+using Velmonda.Game.Table;
+using Velmonda.Harness.Devices;
+using static Velmonda.Game.Model.BaseGameClient;
+
+namespace Velmonda.Tests.Play;
+
+/// <summary>The table's views during a real game against the computer, driven where a player cannot reach.</summary>
+public sealed class TableViewTests
+{
+    [Fact]
+    public void TheLastSecondsTickAndAStoppedCountdownNeverTimesOut()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        ann.Host.Shell.Sounds.Clear();
+
+        ann.Do((VelmGameView2D view) => view.SetTimer(7, true));
+        rig.Run(7.5);
+        Assert.Equal(
+            ["TimerLastSeconds", "TimerLastSeconds", "TimerLastSeconds", "TimerLastSeconds", "TimerLastSeconds", "TimerEnded"],
+            ann.Host.Shell.Sounds.Where(sound => sound.StartsWith("Timer", StringComparison.Ordinal)));
+        Assert.False(ann.Host.CanClick("TakeTile"));
+
+        // Stopping the countdown also stops its time-out, which would otherwise fire after the game has moved on; the
+        // last value shown stays.
+        ann.Do((VelmGameView2D view) => view.SetTimer(3, true));
+        ann.Do((VelmGameView2D view) => view.SetTimer(-1, false));
+        Assert.False(ann.Read((VelmGameView2D view) => view.IsCallPending(nameof(view.TimeOut))));
+        Assert.Equal(3, ann.Read((VelmGameView2D view) => view.TimeRemainingSec));
+    }
+
+    [Fact]
+    public void TheRingEmptiesAndWarnsInTheLastSeconds()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        var ring = (float seconds) => ann.Read((VelmGameView2D view) =>
+        {
+            var seat = view.Seats[0];
+            seat.Fill(view.Seats[0] is VelmGameSeatView { PlayerID: { } id } ? Me(id) : null, false, false, 60);
+            seat.SetTurnState(true, true);
+            seat.UpdateTimer(seconds, (int)MathF.Ceiling(seconds));
+            return (seat.TimerHighlight!.FillAmount, seat.TimerHighlight.Color == seat.StartColor, seat.TimerHighlight.Color == seat.MediumColor,
+                seat.TimerHighlight.Color == seat.EndColor);
+        });
+
+        Assert.Equal((1f, true, false, false), ring(60));
+        Assert.Equal((9 / 60f, false, true, false), ring(9));
+        Assert.Equal((4 / 60f, false, false, true), ring(4));
+        Assert.Equal(0, ring(0).FillAmount);
+    }
+
+    [Fact]
+    public void TheResultsListTheActivePlayersByScoreAndGiveTheChampionATrophyPoint()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        ann.Do((VelmSlaveClient client) =>
+        {
+            var game = (VelmGameData)client.GameData!.Clone();
+            var me = game.ClientsByIDs[BaseMultiplayerMaster.PlayerInGameID];
+            me.CompetitionListing = ["VTC2018"];
+            game.Clients.AddRange(
+            [
+                new VelmGameClient { ID = "left", Seat = 2, PlayersName = "Gone", ActivityState = ClientState.Inactive, EndOfGameScore = 90 },
+                new VelmGameClient { ID = "third", Seat = 3, PlayersName = "Third", ActivityState = ClientState.ActiveAI, EndOfGameScore = -40, EndOfGameRank = 2 },
+            ]);
+            var (winner, second) = (game.Clients[1], me);
+            (winner.EndOfGameScore, winner.EndOfGameRank, second.EndOfGameScore, second.EndOfGameRank) = (50, 0, 10, 1);
+            var view = client.Node.Engine!.Root.GetAll<VelmGameView2D>().First();
+            view.SetRoundOver(game, new BaseGameDataComparer(), me.ID, new PlayerData(), me.CompetitionListing);
+        });
+        rig.Run(3);
+
+        var rows = ann.Read((VelmGameView2D view) => view.EndGameEntries.Select(row =>
+            (row.EntryCanvasGroup.Alpha, row.RankText.Text, row.PlayerNameText.Text, row.CoinsEarnedText.Text)).ToList());
+        Assert.Equal(1, rows[0].Alpha);
+        Assert.Equal(("1", "+1"), (rows[0].Item2, rows[0].Item4.Replace("<color=#FEDC32>", "", StringComparison.Ordinal).Replace("</color>", "", StringComparison.Ordinal)));
+        Assert.Equal(["2", "3"], rows.Skip(1).Take(2).Select(row => row.Item2));
+        Assert.Equal("Third", rows[2].Item3);
+        Assert.Equal(0, rows[3].Alpha);
+        Assert.True(ann.Shows(ann.Text("playagain")));
+    }
+
+    [Fact]
+    public void ADoubleClickOnDrawTakesOneTile()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        var before = ann.GameData!.CardsByPlayerID[ann.Read(() => BaseMultiplayerMaster.PlayerInGameID)].Count;
+        var draw = ann.Host.FindControl("TakeTile")!.ScreenBounds.Centre;
+
+        ann.Host.ClickAt(draw);
+        ann.Host.ClickAt(draw);
+        rig.Run(1);
+
+        Assert.Equal(before + 1, ann.GameData!.CardsByPlayerID[ann.Read(() => BaseMultiplayerMaster.PlayerInGameID)].Count);
+    }
+
+    [Fact]
+    public void AChatBubbleStaysThreeSecondsAfterTheLatestMessageAndMutedPlayersHearNothing()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        var hello = ann.Text("chathello");
+        void Say() => ann.Do((VelmSlaveClient client) =>
+        {
+            var chat = client.Node.Engine!.Root.GetAll<BaseChatView>().First();
+            var view = client.Node.Engine!.Root.GetAll<VelmGameView2D>().First();
+            chat.PrepareChat(client.GameData!, BaseMultiplayerMaster.PlayerInGameID, view.Seats);
+            var opponent = client.GameData!.Clients.First(other => other.ID != BaseMultiplayerMaster.PlayerInGameID);
+            chat.ChatMessageReceived(opponent.ID, "chathello");
+            chat.ChatMessageReceived(opponent.ID, "nosuchmessage");
+        });
+
+        Say();
+        rig.Run(2);
+        Say();
+        rig.Run(2);
+        Assert.True(ann.Shows(hello));
+        rig.Run(1.5);
+        Assert.False(ann.Shows(hello));
+
+        ann.Do((BaseChatView chat) => chat.MuteTogglePressed());
+        Assert.True(ann.Read((BaseChatView chat) => chat.GetAllMuted()));
+        ann.Do((BaseChatView chat) => chat.ChatButtonPressed("chathello"));
+        rig.Run(0.5);
+        Assert.True(ann.Shows(ann.Text("enablechat")));
+        Assert.False(ann.Shows(hello));
+    }
+
+    private static VelmGameClient Me(string id) => new() { ID = id, PlayersName = "Ann", PlayersLevel = 3 };
+
+    private static TestDevice StartGame(Rig rig)
+    {
+        var ann = rig.AddPlayer();
+        ann.Click("singleplayer");
+        ann.Click("startgame");
+        rig.RunUntil(() => ann.Host.CanClick("TakeTile"), 60, "Ann's first turn");
+        return ann;
+    }
+}
