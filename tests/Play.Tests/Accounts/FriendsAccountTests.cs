@@ -43,8 +43,7 @@ public sealed class FriendsAccountTests : IDisposable
 
         // The laptop's next start follows its old record to the one that was kept.
         laptop.Kill();
-        laptop.StartAccounts(_rig);
-        laptop.WaitForLogin(_rig);
+        laptop.StartAndLogIn(_rig);
         Assert.Equal((desktopRecord, 5000), (laptop.Player().DatabaseID, laptop.Player().GoldCoins));
     }
 
@@ -93,8 +92,7 @@ public sealed class FriendsAccountTests : IDisposable
     private TestDevice Guest(string name)
     {
         var device = _rig.AddDevice(name);
-        device.StartAccounts(_rig);
-        device.WaitForLogin(_rig);
+        device.StartAndLogIn(_rig);
         return device;
     }
 
