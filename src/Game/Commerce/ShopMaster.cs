@@ -38,8 +38,12 @@ public sealed class ShopMaster : Component
     /// <summary>The catalogue is complete, though it may be empty, and the store has it.</summary>
     public bool Initialized { get; private set; }
 
+    /// <summary>Runs once: a second start while the catalogue is still on its way would sell through two stores.</summary>
     public void Init()
     {
+        if (_shop is not null)
+            return;
+
         ParseManagerRef.EProductDatasReceived += ProductDatasReceived;
         BaseProductView.EBuyClicked += BuyClickedHandle;
 

@@ -1,7 +1,5 @@
 using Velmonda.Game;
 using Velmonda.Game.Frame;
-using Velmonda.Game.Model;
-using Velmonda.Game.Rooms;
 using Velmonda.Game.Scene;
 using Velmonda.Game.Scene.Frame;
 using Velmonda.Harness.Model;
@@ -34,16 +32,17 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
-    public void Repeats_are_counted_and_merge_again_around_a_hidden_type()
+    public void Repeats_are_counted_and_merge_again_around_a_hidden_type_and_a_message_is_shown_as_written()
     {
+        AddMessage("<color=#00f>Ann</color> joined", MessageType.Yellow);
         AddMessage("ping", MessageType.Green);
         AddMessage("ping", MessageType.Green);
         AddMessage("ping", MessageType.Red);
         AddMessage("ping", MessageType.Green);
-        Assert.Equal(["2 ping", "ping", "ping"], Lines(Shown));
+        Assert.Equal(["<color=#00f>Ann</color> joined", "2 ping", "ping", "ping"], Lines(Shown));
 
         _panel.SetFilters(false, MessageType.Red);
-        Assert.Equal(["3 ping"], Lines(Shown));
+        Assert.Equal(["<color=#00f>Ann</color> joined", "3 ping"], Lines(Shown));
         Assert.Contains($"<color=#{Theme.Good.ToHex()}>3 ping</color>", _panel.DebugText.Text, StringComparison.Ordinal);
         Assert.Contains("ping", _model.Host.Log.Lines.Last(), StringComparison.Ordinal);
     }
@@ -61,90 +60,49 @@ public sealed class DebugPanelTests
     }
 
     [Fact]
-    public void Only_the_latest_games_are_kept_turn_by_turn()
+    public void The_test_keys_set_the_time_scale_and_empty_the_saved_game_list_only_while_left_control_is_held()
     {
-        for (var game = 0; game < MAX_SAVED_DEBUG_GAMES + 1; game++)
-            Play($"room{game}", turns: 3);
+        _model.Storage.SetSetting(DEBUG_GAMES_LIST_KEY, "kept");
+        _model.Host.Press(Key.D);
+        Assert.Equal("kept", _model.Storage.GetSetting<string?>(DEBUG_GAMES_LIST_KEY, null));
+
+        var input = _model.Host.Engine.Input;
+        input.PressKey(Key.LeftControl);
+        _model.Host.Press(Key.S);
+        Assert.Equal(100f, _model.Host.Engine.Time.Scale);
+        _model.Host.Press(Key.A);
+        Assert.Equal(1f, _model.Host.Engine.Time.Scale);
+        _model.Host.Press(Key.D);
+        input.ReleaseKey(Key.LeftControl);
+        Assert.Equal("", _model.Storage.GetSetting<string?>(DEBUG_GAMES_LIST_KEY, "missing"));
+
         _model.Host.Click("Debug");
-
-        Assert.Equal(
-            ["room3 (Player 0,Player 1) turn 2", "room2 (Player 0,Player 1) turn 2", "room1 (Player 0,Player 1) turn 2"],
-            _panel.SelectGameDropdown.Options);
-        Assert.Equal(["0", "1", "2"], _panel.SelectTurnDropdown.Options);
-        Assert.DoesNotContain(_model.Host.Store.Values.Keys, key => key.Contains("DebugGame0Turn", StringComparison.Ordinal));
-        Assert.Equal(9, _model.Host.Store.Values.Keys.Count(key => key.Contains("Turn", StringComparison.Ordinal)));
-
-        _panel.TestButtonBlue();
-        Assert.Empty(_panel.SelectGameDropdown.Options);
-        Assert.DoesNotContain(_model.Host.Store.Values.Keys, key => key.Contains("Turn", StringComparison.Ordinal));
+        _model.Host.Click("Wipe store");
+        Assert.Empty(_model.Host.Store.Values);
     }
 
     [Fact]
-    public void A_game_starts_once_from_the_chosen_turn_with_this_device_in_the_recording_seat()
+    public void No_game_is_saved_or_offered_but_the_turn_list_offers_the_turns_it_is_given()
     {
-        Play("room0", turns: 4, ownId: BaseMultiplayerMaster.PlayerInGameID);
-        Play("room1", turns: 2, ownId: "someone else");
-        List<BasePreGameData> requests = [];
-        _panel.EStartGame += requests.Add;
-        _model.Host.Click("Debug");
-
-        _model.Host.Click("SelectGame");
-        _model.Host.Click("SelectTurn");
-        _model.Host.Click("SelectTurn");
-        _model.Host.Click("Start");
-
-        var request = Assert.Single(requests);
-        Assert.Equal((BaseGameData.GamePlayersType.Single, 2), (request.PlayersType, request.TargetPlayersNum));
-        var game = Assert.IsType<VelmGameData>(GetGameDataToStartFromInEditor());
+        var game = _model.DealtGame();
+        SaveGameDataAtEndOfTurn(game);
         Assert.Null(GetGameDataToStartFromInEditor());
-        Assert.Equal(1, game.CurrentTurnNum);
-        Assert.Equal(
-            [(BaseMultiplayerMaster.PlayerInGameID, BaseGameClient.ClientState.ActiveHuman), ("P1", BaseGameClient.ClientState.ActiveAI)],
-            game.Clients.Select(client => (client.ID, client.ActivityState)));
-        Assert.True(_model.Host.Shows("From room0, turn 1"));
+        Assert.Null(_model.Storage.GetSetting<string?>(DEBUG_GAMES_LIST_KEY, null));
 
-        _model.Host.Click("From room0, turn 1");
-        Assert.False(_model.Host.Shows("From room0, turn 1"));
-    }
-
-    [Fact]
-    public void The_latest_games_go_into_a_mail_that_holds_their_last_turn()
-    {
-        Play("room0", turns: 2);
         _model.Host.Click("Debug");
-        _model.Host.Click("Mail games");
+        Assert.True(_model.Host.Shows("no recorded games"));
+        _panel.FillSpecificGameTurnOptions(3);
+        Assert.Equal(["0", "1", "2"], _panel.SelectTurnDropdown.Options);
+        _model.Host.Click("SelectTurn");
+        Assert.Equal((1, false), (_panel.SelectedGameTurn, _panel.SelectGameDropdown.Node.IsActive));
+        _panel.FillSpecificGameTurnOptions(0);
+        Assert.Empty(_panel.SelectTurnDropdown.Options);
 
-        var mail = Uri.UnescapeDataString(Assert.Single(_model.Host.Shell.OpenedUrls));
-        Assert.StartsWith("mailto:?subject=Velmonda games ", mail, StringComparison.Ordinal);
-        Assert.Contains("room0 (Player 0,Player 1) turn 1\n[", mail, StringComparison.Ordinal);
-    }
-
-    [Fact]
-    public void A_damaged_record_of_games_is_logged_and_forgotten()
-    {
-        _model.Storage.SetSetting(DEBUG_GAMES_LIST_KEY, "{\"Games\":");
-        Play("room0", turns: 1);
-
-        Assert.Contains("cannot be read", Assert.Single(_model.Host.Log.Warnings), StringComparison.Ordinal);
-        _model.Host.Click("Debug");
-        Assert.Equal(["room0 (Player 0,Player 1) turn 0"], _panel.SelectGameDropdown.Options);
+        _panel.LoadedIndicator.Node.IsActive = true;
+        _panel.HideLoadedIndicator();
+        Assert.False(_panel.LoadedIndicator.Node.IsActive);
     }
 
     private static string[] Lines(string text) =>
         [.. text.Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(line => line[(line.IndexOf('\t', StringComparison.Ordinal) + 1)..])];
-
-    private void Play(string room, int turns, string ownId = "P0")
-    {
-        _model.Storage.SavedRoomName = room;
-        var game = _model.DealtGame();
-        foreach (var card in game.Cards.Where(card => card.OwnerPlayerID == "P0"))
-            card.OwnerPlayerID = ownId;
-        game.Clients[0].ID = ownId;
-        game.FinalizeAction();
-        for (var turn = 0; turn < turns; turn++)
-        {
-            game.CurrentTurnNum = turn;
-            SaveGameDataAtEndOfTurn(game);
-        }
-    }
 }

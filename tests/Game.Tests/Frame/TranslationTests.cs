@@ -64,6 +64,20 @@ public class TranslationTests
     }
 
     [Theory]
+    [InlineData(LanguageName.English, "<color=#ff0000>Bob</color>", "hello <color=#ff0000>Bob</color>", "<color=#ff0000>Bob</color>")]
+    [InlineData(LanguageName.English, @"&lt;b&gt;Ann\n", @"hello &lt;b&gt;Ann\n", @"&lt;b&gt;Ann\n")]
+    [InlineData(LanguageName.Hebrew, "<color=#ff0000>Bob</color>", "<color=#ff0000>Bob</color> " + ShalomDrawn, "<color=#ff0000>Bob</color>")]
+    [InlineData(LanguageName.Hebrew, "\u05D3\u05DF <color=#ff0000>", "<color=#ff0000> \u05DF\u05D3 " + ShalomDrawn, "<color=#ff0000> \u05DF\u05D3")]
+    public void A_players_name_shows_as_its_own_characters_even_in_a_label_that_reads_tags(
+        LanguageName language, string name, string inSentence, string alone)
+    {
+        _translation.SetCurrentLanguage(language);
+        var sentence = new Label { RichText = true, Text = Translate("hello", replacers: [name]) };
+        var seat = new Label { Text = RTLHelper.GetRTLString(name) };
+        Assert.Equal((inSentence, alone), (sentence.PlainText, seat.PlainText));
+    }
+
+    [Theory]
     [InlineData(LanguageName.Korean, FontScript.Korean)]
     [InlineData(LanguageName.Chinese, FontScript.Chinese)]
     [InlineData(LanguageName.Polish, FontScript.Arabic)]

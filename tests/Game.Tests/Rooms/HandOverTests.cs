@@ -1,6 +1,6 @@
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
-using Velmonda.Harness.Model;
+using Velmonda.Game.Screens.Popups;
 using Velmonda.Harness.Rooms;
 using Velmonda.Platform.Services.Rooms;
 using static Velmonda.Game.Model.BaseGameClient;
@@ -8,32 +8,9 @@ using static Velmonda.Game.Model.BaseGameData;
 
 namespace Velmonda.Tests.Game.Rooms;
 
-/// <summary>Another device is the master of a private game, which the device under test and Cid play. Then it goes.</summary>
-public sealed class HandOverTests : RoomFixture
+/// <summary>The master of the room goes, in one way or another, and the device under test takes over.</summary>
+public sealed class HandOverTests : ForeignMasterFixture
 {
-    private readonly RoomPeer _oldMaster;
-    private readonly RoomPeer _cid;
-
-    public HandOverTests()
-    {
-        _oldMaster = Peer("Old master");
-        var preGameData = Game(GamePlayersType.Private);
-        _oldMaster.Client.CreateRoom("room", new RoomOptions(4) { Properties = Record(preGameData) });
-        RunUntil(() => _oldMaster.Client.Room is not null);
-
-        GoOnline(GamePlayersType.Private);
-        preGameData.Name = "room";
-        Me.Rooms.StartTask(Me.Rooms.JoinGame(preGameData, seatNum: 0, Player()));
-        RunUntil(() => Me.Client.Room is not null);
-        _cid = Join("Cid");
-
-        var waiting = NewGame(GameState.WaitingForPlayer);
-        Publish(waiting);
-        RunUntil(() => Me.Rooms.RoomState == RoomConnectionState.InRoom, 5);
-    }
-
-    private string CidID => _cid.Room.LocalPlayer.PlayerId;
-
     [Fact]
     public void After_a_game_the_new_master_deals_the_next_one_afresh_when_both_players_ask()
     {
@@ -45,12 +22,12 @@ public sealed class HandOverTests : RoomFixture
         Publish(ended);
         Run();
 
-        _oldMaster.Client.LeaveRoom();
+        OldMaster.Client.LeaveRoom();
         RunUntil(() => Me.Rooms.IsMaster, 5);
         Me.Rooms.PlayPrivateAgain();
         Run();
         Assert.Equal(GameState.WaitingForReturningPlayers, Me.Published!.State);
-        Send(_cid, RemoteCalls.PlayerWantsToPlayAgainInSameRoom, CidID);
+        Send(Cid, RemoteCalls.PlayerWantsToPlayAgainInSameRoom, CidID);
         RunUntil(() => Me.Published!.State == GameState.Ongoing, 5);
 
         var game = Me.Published!;
@@ -63,7 +40,7 @@ public sealed class HandOverTests : RoomFixture
 
         // The new master keeps the room alive.
         Run(2);
-        Assert.Contains(_cid.Calls, call => call.Name == RemoteCalls.KeepAliveRPC && call.Sender.PlayerId == RoomDevice.PlayerID);
+        Assert.Contains(Cid.Calls, call => call.Name == RemoteCalls.KeepAliveRPC && call.Sender.PlayerId == RoomDevice.PlayerID);
     }
 
     [Fact]
@@ -74,9 +51,9 @@ public sealed class HandOverTests : RoomFixture
         Publish(playing);
         Run();
 
-        _oldMaster.Client.LeaveRoom();
-        RunUntil(() => _cid.Calls.Exists(call => call.Name == RemoteCalls.YourGameDataIsCorrect), 5);
-        Assert.Equal([CidID], _cid.Calls.Find(call => call.Name == RemoteCalls.YourGameDataIsCorrect)!.Arguments);
+        OldMaster.Client.LeaveRoom();
+        RunUntil(() => Cid.Calls.Exists(call => call.Name == RemoteCalls.YourGameDataIsCorrect), 5);
+        Assert.Equal([CidID], Cid.Calls.Find(call => call.Name == RemoteCalls.YourGameDataIsCorrect)!.Arguments);
         Assert.True(Me.Rooms.IsSwitchingMasters);
 
         // Cid had laid a group that the old master never published.
@@ -91,7 +68,7 @@ public sealed class HandOverTests : RoomFixture
         Run();
         Assert.True(Me.Rooms.IsSwitchingMasters);
 
-        Send(_cid, RemoteCalls.ApplyGameDataFromClient, [.. cidsCopy.SerializeToStr()]);
+        Send(Cid, RemoteCalls.ApplyGameDataFromClient, [.. cidsCopy.SerializeToStr()]);
         RunUntil(() => !Me.Rooms.IsSwitchingMasters, 5);
         Assert.Equal(3, Me.Published!.BoardCards.Count);
         Assert.Equal(CidID, Me.Published.CurrentSeatClient!.ID);
@@ -105,7 +82,7 @@ public sealed class HandOverTests : RoomFixture
         Publish(playing);
         Run();
 
-        _oldMaster.Client.LeaveRoom();
+        OldMaster.Client.LeaveRoom();
         RunUntil(() => Me.Rooms.IsMaster, 5);
         Run(4);
         Assert.True(Me.Rooms.IsSwitchingMasters);
@@ -114,6 +91,75 @@ public sealed class HandOverTests : RoomFixture
 
         // Its turn timer runs: the silent player's turn ends.
         RunUntil(() => Me.Published!.CurrentSeatClient!.ID == RoomDevice.PlayerID, 40);
+    }
+
+    [Fact]
+    public void A_master_that_falls_silent_is_replaced_by_the_next_device_and_its_late_writes_are_lost()
+    {
+        var playing = NewGame(GameState.Ongoing, turnTime: 1);
+        Publish(playing);
+        OldMaster.Client.Call(CallTarget.Others, RemoteCalls.KeepAliveRPC, $"{OldMaster.Room.LocalPlayer.ActorNumber}");
+        var silentSince = Clock.GetUtcNow();
+        Run();
+        OldMaster.Wire.IsCut = true;
+
+        RunUntil(() => Me.Rooms.IsMaster, 10);
+        Assert.InRange((Clock.GetUtcNow() - silentSince).TotalSeconds, 3.5, 4);
+        RunUntil(() => !Me.Rooms.IsSwitchingMasters, 6);
+        Run(2);
+        Assert.Contains(Cid.Calls, call => call.Name == RemoteCalls.KeepAliveRPC && call.Sender.PlayerId == RoomDevice.PlayerID);
+
+        // The old master wakes up, still believing it leads.
+        var stale = NewGame(GameState.Ended);
+        OldMaster.Client.SetRoomProperties(OldMaster.Room.Properties.ChangesTo(stale.Serialize()));
+        OldMaster.Wire.IsCut = false;
+        Run(2);
+        Assert.Equal(GameState.Ongoing, Me.Published!.State);
+        Assert.Equal(nameof(GameState.Ongoing), Cid.Room.Properties[BasePreGameData.GAMEDATA_STATE_KEY]);
+    }
+
+    [Fact]
+    public void A_device_cut_off_mid_game_warns_its_player_and_goes_back_into_its_room_when_the_network_returns()
+    {
+        var playing = NewGame(GameState.Ongoing);
+        Publish(playing);
+        Run();
+        Me.Storage.SavedGameData = Me.Published;
+        Me.Storage.SavedGameDataIsSafe = true;
+
+        Me.Wire.IsCut = true;
+        RunUntil(() => Me.Popups.OpenPopups.Contains(BasePopupView.PopupName.NetworkErrorInGame), 20);
+        Run(5);
+        Me.Wire.IsCut = false;
+        RunUntil(() => Me.Client.Room is not null, 30);
+
+        // The master answers a returning player by publishing again.
+        Publish(playing);
+        RunUntil(() => Me.Rooms.RoomState == RoomConnectionState.InRoom, 5);
+        Assert.DoesNotContain(BasePopupView.PopupName.NetworkErrorInGame, Me.Popups.OpenPopups);
+        Assert.Equal(3, Me.Client.Room!.Players.Count);
+    }
+
+    [Fact]
+    public void A_master_who_leaves_a_quick_match_on_purpose_hands_it_on_and_the_computer_plays_their_turn()
+    {
+        var oldID = OldMaster.Room.LocalPlayer.PlayerId;
+        var playing = NewGame(GameState.Ongoing, withOldMaster: true);
+        playing.CurrentSeat = playing.ClientsByIDs[oldID].Seat;
+        Publish(playing);
+        Run();
+
+        // What the leaving master's device does.
+        var record = new Dictionary<string, string?>(OldMaster.Client.PlayerProperties) { [BaseGameClient.CLIENT_PENDING_TO_LEAVE_KEY] = "True" };
+        OldMaster.Client.PlayerProperties = record;
+        OldMaster.Client.SetMaster(OldMaster.Room.Players.First(player => player.PlayerId == RoomDevice.PlayerID));
+        RunUntil(() => Me.Rooms.IsMaster, 5);
+        Assert.True(Me.Rooms.IsSwitchingMasters);
+
+        // Nobody but the leaver knew of moves in their turn, so the new master's own copy is taken.
+        Me.Rooms.ForceMyGameDataOnServer(Me.Published);
+        RunUntil(() => Me.Published!.ClientsByIDs[oldID].ActivityState == ClientState.ActiveAI, 5);
+        RunUntil(() => Me.Published!.CurrentSeatClient!.ID != oldID, 30);
     }
 
     [Fact]
@@ -135,35 +181,14 @@ public sealed class HandOverTests : RoomFixture
                 changes[key] = random.Next(3) == 0 ? valid[keys[random.Next(keys.Length)]] : junk[random.Next(junk.Length)];
             }
 
-            _oldMaster.Client.SetRoomProperties(changes);
+            OldMaster.Client.SetRoomProperties(changes);
             Run(0.1);
             _ = Me.Published;
         }
 
-        _oldMaster.Client.LeaveRoom();
+        OldMaster.Client.LeaveRoom();
         RunUntil(() => Me.Rooms.IsMaster, 5);
         Run(6);
         Assert.Equal(RoomConnectionState.InRoom, Me.Rooms.RoomState);
     }
-
-    private VelmGameData NewGame(GameState state, int turnTime = 0)
-    {
-        var pre = Game(GamePlayersType.Private, turnTime: turnTime);
-        var game = (VelmGameData)BaseGlobalClassFactory.Instance.PreGameDataToGameData(pre);
-        (game.PlayersType, game.TargetPlayersNum, game.TurnTimeIndex, game.State) = (GamePlayersType.Private, 2, turnTime, state);
-        game.Clients.Add(new VelmGameClient { ID = RoomDevice.PlayerID, Seat = 0, PlayersName = "Ann", ActivityState = ClientState.ActiveHuman });
-        game.Clients.Add(new VelmGameClient { ID = CidID, Seat = 1, PlayersName = "Cid", ActivityState = ClientState.ActiveHuman });
-        (game.BoardSizeX, game.BoardSizeY, game.BoardSizeHeight, game.BoardSizeWidth) = (101, 101, 4, 24);
-        game.FinalizeAction();
-        if (state != GameState.Ongoing)
-            return game;
-
-        game.CurrentTurnNum = 1;
-        game.EndOfCurrentTurnServerTimeSec = Me.Client.ServerTimeSec + 30;
-        foreach (var client in game.Clients)
-            game.WithRack(client.Seat, string.Join(' ', game.StackCards.Take(14).Select(Tiles.Face)));
-        return game;
-    }
-
-    private void Publish(VelmGameData game) => _oldMaster.Client.SetRoomProperties(_oldMaster.Room.Properties.ChangesTo(game.Serialize()));
 }

@@ -35,6 +35,27 @@ public sealed class MasterClientTests : RoomFixture
     }
 
     [Fact]
+    public void A_paused_single_player_game_stands_still_and_resumes_with_the_time_it_had_left()
+    {
+        Host(GamePlayersType.Single, turnTime: 1);
+        Me.Rooms.SendStartTheGame();
+        RunUntil(() => Me.Published!.CurrentTurnNum >= 0 && Me.Published.CurrentSeatClient!.ID == RoomDevice.PlayerID, 60);
+        Run(5);
+        var turn = Me.Published!.CurrentTurnNum;
+
+        Me.Master.SetPauseSingle(isPaused: true);
+        Run();
+        var left = Me.Rooms.TurnTimeRemainingSec(Me.Published!);
+        Run(60);
+        Assert.Equal((turn, true), (Me.Published!.CurrentTurnNum, Me.Published.IsPaused));
+
+        Me.Master.SetPauseSingle(isPaused: false);
+        Run(0.1);
+        Assert.InRange(Me.Rooms.TurnTimeRemainingSec(Me.Published!), left - 0.2f, left);
+        RunUntil(() => Me.Published!.CurrentTurnNum > turn, left + 2);
+    }
+
+    [Fact]
     public void A_quick_match_room_fills_with_computer_players_and_starts_once_full()
     {
         GoOnline();
@@ -113,6 +134,19 @@ public sealed class MasterClientTests : RoomFixture
         Assert.Equal(turn, Me.Published!.CurrentTurnNum);
         Run(7);
         Assert.Equal(turn + 1, Me.Published!.CurrentTurnNum);
+    }
+
+    [Fact]
+    public void A_master_who_leaves_with_others_present_hands_the_room_to_the_next_and_calls_nobody()
+    {
+        var (bob, _, _) = StartPrivateGame(players: 3);
+        Me.Rooms.ActivelyLeaveGame();
+        Run();
+
+        Assert.Equal(bob.Room.LocalPlayer.ActorNumber, bob.Room.Master.ActorNumber);
+        Assert.True(Me.Rooms.GetMyClientFromCP().IsPendingToLeave);
+        Assert.Equal("True", bob.Room.Players.Single(player => player.PlayerId == RoomDevice.PlayerID).Properties["pl"]);
+        Assert.DoesNotContain(bob.Calls, call => call.Name == RemoteCalls.PlayerActivelyLeft);
     }
 
     [Fact]

@@ -16,10 +16,11 @@ public abstract class RoomFixture : IDisposable
 
     private readonly List<RoomPeer> _peers = [];
 
-    protected RoomFixture()
+    /// <param name="withSlave">Whether the device runs its slave client, on recording views.</param>
+    protected RoomFixture(bool withSlave = false)
     {
         Network = new SimulatedNetwork(Clock);
-        Me = new RoomDevice(Network, Clock);
+        Me = new RoomDevice(Network, Clock, withSlave);
     }
 
     protected SteppedClock Clock { get; } = new();

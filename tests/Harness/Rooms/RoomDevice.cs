@@ -27,7 +27,8 @@ namespace Velmonda.Harness.Rooms;
 /// </summary>
 public sealed class RoomDevice : IDisposable
 {
-    public RoomDevice(SimulatedNetwork network, SteppedClock clock, int seed = 1, Edition edition = Edition.Main)
+    /// <param name="withSlave">With the slave client, which drives recording views in place of the table.</param>
+    public RoomDevice(SimulatedNetwork network, SteppedClock clock, bool withSlave = false, int seed = 1, Edition edition = Edition.Main)
     {
         Host = new TestHost(seed, clock);
         Wire = network.AddDevice();
@@ -37,8 +38,12 @@ public sealed class RoomDevice : IDisposable
 
         var scene = new SceneContext(Host.Engine, options);
         ModelScene.Build(scene);
-        // The slave client drives the table, which these tests leave out.
         scene.AddManagers(new VelmMasterClient(), new VelmAIWrapper(), new CardTestUtil());
+        if (withSlave)
+        {
+            scene.AddManagers(Slave = new VelmSlaveClient());
+            scene.Table.Holding(new SceneObject("GameView2D").With(View2D), new SceneObject("GameView3D").With(View3D));
+        }
         RoomsScene.Build(scene);
         BackendScene.Build(scene);
         CommerceScene.Build(scene);
@@ -69,6 +74,8 @@ public sealed class RoomDevice : IDisposable
         Master.Init();
         Rooms.Init();
         Messages.Init();
+        Popups.Init();
+        Slave?.Init();
         Host.Log.ThrowFirstFault();
     }
 
@@ -92,6 +99,12 @@ public sealed class RoomDevice : IDisposable
 
     public BasePopupView Popups { get; }
 
+    public VelmSlaveClient? Slave { get; }
+
+    public RecordingGameView2D View2D { get; } = new();
+
+    public RecordingGameView3D View3D { get; } = new();
+
     public IRoomClient Client => Rooms.RoomClientRef;
 
     public static string PlayerID => BaseMultiplayerMaster.PlayerInGameID;
@@ -99,5 +112,11 @@ public sealed class RoomDevice : IDisposable
     /// <summary>The game as the room holds it; null when it holds none.</summary>
     public VelmGameData? Published => Rooms.GetRoomGameData() as VelmGameData;
 
-    public void Dispose() => Host.Engine.Root.DestroyChildren();
+    /// <summary>Closes the game, and takes its texts off the language's static event, so that no later test hears them.</summary>
+    public void Dispose()
+    {
+        Host.Engine.Shutdown();
+        Host.Engine.Root.DestroyChildren();
+        Host.Log.ThrowFirstFault();
+    }
 }

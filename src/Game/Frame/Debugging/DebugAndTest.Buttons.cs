@@ -13,7 +13,7 @@ public sealed partial class DebugAndTest
 
     public void TestButtonGreen() => Engine.Time.Scale = FastTimeScale;
 
-    public void TestButtonBlue() => ClearDebugGames();
+    public void TestButtonBlue() => LocalStorageRef.SetSetting(DEBUG_GAMES_LIST_KEY, "");
 
     public void ClearLocalStorage() => Engine.Store.DeleteAll();
 

@@ -75,7 +75,6 @@ public sealed partial class DebugAndTest
             return;
 
         // What came in while the panel was closed was never laid out, so the newest lines are out of sight.
-        FillDebugGames();
         StartTask(ScrollToBottom());
     }
 
@@ -105,7 +104,8 @@ public sealed partial class DebugAndTest
         foreach (var (type, message, time, count) in messages)
         {
             var (stamp, color) = (time.ToString(_timeFormat, CultureInfo.InvariantCulture), ButtColorCombinations[type].ToHex());
-            text.Append(CultureInfo.InvariantCulture, $"{stamp}\t<color=#{color}>{(count > 1 ? $"{count} " : "")}{message}</color>\n");
+            // A message may quote a player's name, which must not end its colour or start another.
+            text.Append(CultureInfo.InvariantCulture, $"{stamp}\t<color=#{color}>{(count > 1 ? $"{count} " : "")}{Markup.Literal(message)}</color>\n");
         }
 
         return text.ToString();

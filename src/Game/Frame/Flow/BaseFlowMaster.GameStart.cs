@@ -38,7 +38,11 @@ public partial class BaseFlowMaster
         preGameData.GameValueIndex = previousGameData.GameValueIndex;
         preGameData.TargetPlayersNum = previousGameData.TargetPlayersNum;
         preGameData.TurnTimeIndex = previousGameData.TurnTimeIndex;
-        preGameData.preGameDataType = PreGameDataType.PlayAgain;
+
+        // A competition's game keeps its own fixed settings: rebuilt as a quick match it would take the stake that the
+        // coins suggest, and could join a room of other settings.
+        if (preGameData.CompetitionListing is not { Length: > 0 })
+            preGameData.preGameDataType = PreGameDataType.PlayAgain;
         PlayNow(preGameData);
     }
 

@@ -49,8 +49,6 @@ public sealed partial class BaseLocalStorage : Component
 
     public void SetSetting<T>(string key, T value) where T : struct, Enum => SetSetting(key, value.ToString());
 
-    public void DeleteSetting(string key) => Delete(key);
-
     private static string HashDeviceSecret(Engine engine) =>
         Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(engine.Secrets.DeviceSecret)));
 

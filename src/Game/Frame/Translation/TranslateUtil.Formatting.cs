@@ -9,7 +9,10 @@ public sealed partial class TranslateUtil
         [(@"\n", "\n"), ("&amp;quot;", "\""), ("&lt;", "<"), ("&gt;", ">"), ("&amp;", "&"), (@"\t", "\t")];
 
     /// <summary>The key's text in the current language and in display order; before <see cref="Init"/>, the key.</summary>
-    /// <param name="replacers">Fill the placeholders {0}, {1} and so on. They are in reading order.</param>
+    /// <param name="replacers">
+    /// Fill the placeholders {0}, {1} and so on. They are in reading order, and they are shown as they are, never read
+    /// as tags, because a player's name is one of them.
+    /// </param>
     /// <param name="before">Stands, as it is, on the side where the reading begins.</param>
     public static string Translate(
         string key, TextStyleName style = TextStyleName.Regular, string[]? replacers = null, string? before = null, string? after = null)
@@ -17,11 +20,10 @@ public sealed partial class TranslateUtil
         if (!IsInitialised)
             return key;
 
-        var text = TranslateByLanguageName(key, Settings.Language);
+        // The escapes belong to the table's text: a name that happens to hold one keeps it as it is.
+        var text = Unescaped(TranslateByLanguageName(key, Settings.Language));
         if (replacers is { Length: > 0 })
-            text = FillPlaceholders(key, text, replacers);
-        foreach (var (escape, meaning) in Escapes)
-            text = text.Replace(escape, meaning, StringComparison.Ordinal);
+            text = FillPlaceholders(key, text, [.. replacers.Select(Markup.Literal)]);
 
         return IsRightToLeft ? after + Styled(RTLHelper.GetRTLString(text), style) + before : before + Styled(text, style) + after;
     }
@@ -44,6 +46,13 @@ public sealed partial class TranslateUtil
         _ => text,
     };
 
+    private static string Unescaped(string text)
+    {
+        foreach (var (escape, meaning) in Escapes)
+            text = text.Replace(escape, meaning, StringComparison.Ordinal);
+        return text;
+    }
+
     private static string FillPlaceholders(string key, string text, string[] replacers)
     {
         try
@@ -53,7 +62,7 @@ public sealed partial class TranslateUtil
         catch (FormatException)
         {
             Device.Engine.Log.Warning($"The text of \"{key}\" has a bad placeholder: {text}");
-            var fallback = GetTranslationInDefaultLanguage(key);
+            var fallback = Unescaped(GetTranslationInDefaultLanguage(key));
             return fallback == text ? text : FillPlaceholders(key, fallback, replacers);
         }
     }

@@ -90,6 +90,8 @@ public abstract partial class BaseSlaveClient
         GameData = received;
         if (!_gameDataComparer.IsLocalyInitiatedMove)
             LocalStorageRef.SavedGameData = received;
+        if (DebugAndTest.IsDebug && _gameDataComparer.TurnNumberUpdated)
+            DebugAndTest.SaveGameDataAtEndOfTurn(received);
         if (_gameDataComparer.IsMyTurn)
             BasePopupView.Instance.ShowPopup(PopupName.NetworkErrorInGameEnableAlertDisplay);
         SaveTimersData();

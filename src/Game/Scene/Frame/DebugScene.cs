@@ -46,8 +46,6 @@ public static class DebugScene
             LoadedIndicator = loadedText,
         };
         loaded.Clickable(panel.HideLoadedIndicator);
-        if (scene.Root.GetAll<BaseFlowMaster>().FirstOrDefault() is { } flow)
-            panel.EStartGame += flow.PlayNow;
         panel.SelectGameDropdown.EValueChanged += panel.GameSelectedFromList;
         panel.SelectTurnDropdown.EValueChanged += panel.GameTurnSelectedFromList;
         buttons.Holding(
@@ -78,8 +76,6 @@ public static class DebugScene
         panel.SelectGameDropdown.Node,
         Ui.Value(Theme.Caption, "Turn"),
         panel.SelectTurnDropdown.Node,
-        Button("Start", panel.StartGameFromCurrentSelectedGameData),
-        Button("Mail games", panel.SendGameDataToMail),
     ];
 
     private static DebugDropdown Dropdown(string name, float width, string placeholder)

@@ -80,6 +80,7 @@ public sealed class DailyBonusItemView : Component
 
         CancelCall(nameof(SetLocked));
         SetLook(Look.Past);
+        OpenedIcon.IsActive = true;
         EDailyBonusClicked?.Invoke();
         SoundMaster.PlaySound(SoundMaster.SoundName.ShopMoney);
         BaseAnalyticsMaster.SendDailyBonusEvent(_bonusDay);

@@ -6,7 +6,7 @@ namespace Velmonda.Platform.Engine.Text;
 
 /// <summary>
 /// Turns Hebrew and Arabic text from reading order into the order in which it is drawn, left to right.
-/// Lines keep their order, colour tags stay around their text, and numbers and Latin words stay readable.
+/// Lines keep their order, colour tags stay around their text where they are read, and numbers and Latin words stay readable.
 /// </summary>
 public static partial class RightToLeft
 {
@@ -15,11 +15,13 @@ public static partial class RightToLeft
     private const char ArabicIndicZero = '\u0660';
 
     /// <param name="convertNumbers">Writes the digits in their Arabic-Indic forms.</param>
-    public static string ToDisplayOrder(string text, bool convertNumbers = false)
+    /// <param name="readTags">Keeps colour tags around their text; otherwise a tag is ordered as the characters it is made of.</param>
+    public static string ToDisplayOrder(string text, bool convertNumbers = false, bool readTags = true)
     {
         var result = new StringBuilder(text.Length);
         var line = new List<Letter>();
-        foreach (var letter in Letters(ArabicJoining.Apply(text)))
+        var joined = ArabicJoining.Apply(text);
+        foreach (var letter in readTags ? Letters(joined) : Letters(joined, tag: null))
         {
             if (letter.Text is "\n" or "\r\n")
             {
@@ -48,10 +50,16 @@ public static partial class RightToLeft
                 openTags.Push(piece);
                 continue;
             }
-            var elements = StringInfo.GetTextElementEnumerator(piece);
-            while (elements.MoveNext())
-                yield return new Letter(elements.GetTextElement(), openTags.TryPeek(out var tag) ? tag : null);
+            foreach (var letter in Letters(piece, openTags.TryPeek(out var tag) ? tag : null))
+                yield return letter;
         }
+    }
+
+    private static IEnumerable<Letter> Letters(string text, string? tag)
+    {
+        var elements = StringInfo.GetTextElementEnumerator(text);
+        while (elements.MoveNext())
+            yield return new Letter(elements.GetTextElement(), tag);
     }
 
     private static void AppendLine(StringBuilder result, List<Letter> line, bool convertNumbers)

@@ -1,0 +1,155 @@
+using Velmonda.Game.Rooms;
+using Velmonda.Harness.Devices;
+using static Velmonda.Game.Model.BaseGameClient;
+using static Velmonda.Game.Model.BaseGameData;
+
+namespace Velmonda.Tests.Play;
+
+/// <summary>Whole games in rooms, from the menu on, between devices of the rig.</summary>
+public sealed class RoomGameTests
+{
+    [Fact]
+    public void A_quick_match_fills_with_computer_players_and_is_played_turn_by_turn()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var ann = rig.AddPlayer();
+        ann.Click("playnow");
+        rig.RunUntil(() => ann.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 }, 90, "the quick match to start");
+
+        var game = ann.GameData!;
+        Assert.Equal(4, game.Clients.Count);
+        Assert.Equal(3, game.Clients.Count(client => client.ActivityState == ClientState.ActiveAI));
+        PlayTurns(rig, ann, turns: 6);
+    }
+
+    [Fact]
+    public void Two_players_meet_in_one_room_and_see_the_same_game()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var (ann, bob) = (rig.AddPlayer(), rig.AddPlayer("Bob"));
+        ann.Click("playnow");
+        rig.RunUntil(() => ann.GameData is { State: GameState.WaitingForPlayer }, 60, "Ann's room");
+        bob.Click("playnow");
+        rig.RunUntil(() => ann.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 } && bob.GameData?.CurrentTurnNum >= 0, 90, "the game");
+
+        Assert.Equal(2, ann.GameData!.Clients.Count(client => client.ActivityState == ClientState.ActiveHuman));
+        PlayTurns(rig, ann, turns: 4, bob);
+        rig.Run(2);
+        Assert.Equal(Tiles(ann), Tiles(bob));
+    }
+
+    [Fact]
+    public void A_player_who_lets_two_turns_run_out_is_replaced_by_the_computer_and_sent_back_to_the_menu()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var (ann, bob) = (rig.AddPlayer(), rig.AddPlayer("Bob"));
+        ann.Click("playnow");
+        rig.RunUntil(() => ann.GameData is { State: GameState.WaitingForPlayer }, 60, "Ann's room");
+        bob.Click("playnow");
+        rig.RunUntil(() => bob.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 }, 90, "the game");
+        var bobsID = bob.Read(() => BaseMultiplayerMaster.PlayerInGameID);
+
+        // Ann plays on; Bob does nothing.
+        rig.RunUntil(
+            () =>
+            {
+                if (ann.Host.CanClick("TakeTile"))
+                    ann.Click("TakeTile");
+                return ann.GameData?.ClientsByIDs[bobsID].ActivityState == ClientState.ActiveAI;
+            },
+            400,
+            "Bob's seat to pass to the computer");
+
+        rig.RunUntil(() => bob.Shows(bob.Text("singleplayer")), 30, "Bob back in the menu");
+        Assert.Equal(GameState.Ongoing, ann.GameData!.State);
+    }
+
+    [Fact]
+    public void When_the_master_dies_mid_game_the_other_player_plays_on()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var (ann, bob) = (rig.AddPlayer(), rig.AddPlayer("Bob"));
+        ann.Click("playnow");
+        rig.RunUntil(() => ann.GameData is { State: GameState.WaitingForPlayer }, 60, "Ann's room");
+        bob.Click("playnow");
+        rig.RunUntil(() => bob.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 }, 90, "the game");
+        Assert.True(ann.Read((BaseMultiplayerMaster rooms) => rooms.IsMaster));
+
+        ann.Kill();
+        rig.RunUntil(() => bob.Read((BaseMultiplayerMaster rooms) => rooms.IsMaster), 30, "Bob to take over");
+        var turn = bob.GameData!.CurrentTurnNum;
+        PlayTurns(rig, bob, turns: 3);
+        Assert.True(bob.GameData!.CurrentTurnNum > turn + 2);
+    }
+
+    [Fact]
+    public void A_player_killed_mid_game_comes_back_into_the_room_to_the_same_rack()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var (ann, bob) = (rig.AddPlayer(), rig.AddPlayer("Bob"));
+        ann.Click("playnow");
+        rig.RunUntil(() => ann.GameData is { State: GameState.WaitingForPlayer }, 60, "Ann's room");
+        bob.Click("playnow");
+        rig.RunUntil(() => bob.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 }, 90, "the game");
+        var bobsID = bob.Read(() => BaseMultiplayerMaster.PlayerInGameID);
+        var rack = Rack(bob, bobsID);
+
+        bob.Kill();
+        rig.Run(3);
+        bob.Start();
+        rig.RunUntil(() => bob.GameData is { State: GameState.Ongoing } game && game.ClientsByIDs[bobsID].ActivityState == ClientState.ActiveHuman
+            && bob.Read((BaseMultiplayerMaster rooms) => rooms.RoomState) == RoomConnectionState.InRoom, 90, "Bob back in the room");
+
+        // Turns that timed out while he was away gave him tiles, and took none.
+        Assert.Subset(Rack(bob, bobsID).ToHashSet(), rack.ToHashSet());
+        Assert.Equal(Tiles(ann), Tiles(bob));
+        PlayTurns(rig, bob, turns: 2, ann);
+    }
+
+    [Fact]
+    public void A_player_who_quits_a_game_comes_back_to_the_same_tiles()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var ann = rig.AddPlayer();
+        ann.Click("singleplayer");
+        ann.Click("startgame");
+        rig.RunUntil(() => ann.Host.CanClick("TakeTile"), 60, "Ann's first turn");
+        ann.Click("TakeTile");
+        rig.RunUntil(() => ann.Host.CanClick("TakeTile"), 60, "Ann's next turn");
+        var before = Tiles(ann);
+
+        ann.Quit();
+        ann.Start();
+        // A game against the computer waits, paused, for its player.
+        rig.RunUntil(() => ann.GameData is { State: GameState.Ongoing, IsPaused: true } && ann.Shows(ann.Text("resumegame")), 60, "Ann back in her game");
+        Assert.Equal(before, Tiles(ann));
+        ann.Click(ann.Text("resumegame"));
+        rig.RunUntil(() => ann.Host.CanClick("TakeTile"), 30, "Ann's turn again");
+        ann.Click("TakeTile");
+        rig.RunUntil(() => ann.GameData!.CurrentTurnNum > 3, 60, "the game to go on");
+    }
+
+    /// <summary>Takes a tile on each of the devices' turns until so many turns have passed.</summary>
+    private static void PlayTurns(Rig rig, TestDevice watched, int turns, params TestDevice[] others)
+    {
+        var end = watched.GameData!.CurrentTurnNum + turns;
+        while (watched.GameData is { State: GameState.Ongoing } game && game.CurrentTurnNum < end)
+        {
+            var number = game.CurrentTurnNum;
+            foreach (var device in (TestDevice[])[watched, .. others])
+            {
+                if (device.Host.CanClick("TakeTile"))
+                    device.Click("TakeTile");
+            }
+
+            rig.RunUntil(() => watched.GameData?.CurrentTurnNum != number || watched.GameData.State != GameState.Ongoing, 120, "the next turn");
+        }
+    }
+
+    private static List<int> Rack(TestDevice device, string playerID) =>
+        [.. device.GameData!.CardsByPlayerID[playerID].Select(card => card.CardID)];
+
+    private static string Tiles(TestDevice device) => string.Join(' ', device.GameData!.Cards
+        .OrderBy(card => card.CardID)
+        .Select(card => $"{card.CardID}:{card.Location}:{card.OwnerPlayerID}:{card.PositionX},{card.PositionY}"));
+}
