@@ -79,6 +79,37 @@ public sealed class FriendsAccountTests : IDisposable
         Assert.DoesNotContain(PopupName.PendingPrivateGames, bob.Read((BasePopupView popups) => popups.OpenPopups.ToList()));
     }
 
+    [Fact]
+    public void A_friend_invited_from_the_private_game_screen_accepts_and_both_sit_at_one_table()
+    {
+        var ann = Friend("Ann");
+        var bob = Friend("Bob");
+        ann.GoOnline(_rig);
+        bob.GoOnline(_rig);
+
+        ann.Do((BasePopupView popups) =>
+        {
+            foreach (var popup in popups.OpenPopups.ToList())
+                popups.HidePopup(popup);
+        });
+        ann.Do((BaseMenuView menu) => menu.SetCurrentScreen(BaseMenuView.MenuScreenName.MainMenu));
+        ann.Click("withfriends");
+        ann.WaitFor("Friend");
+        ann.Click("Invite");
+        ann.Click("inviteandplay");
+        _rig.RunUntil(() => Invitations.GamesOf(bob.Player().FacebookId).Count == 1);
+
+        bob.Do((DatabaseMaster database) => database.CheckPrivateGameInvitations());
+        _rig.RunUntil(() => bob.Read((BaseMenuView menu) => menu.InvitationsBadge?.NotificationTextComponent.Text) == "1");
+        bob.Do((SocialMaster social) => social.ShowFirstGameInvitation());
+        bob.WaitFor(bob.Text("invitesyoutoplay"));
+        bob.Click("accept");
+
+        _rig.RunUntil(() => ann.GameData?.Clients.Count == 2 && bob.GameData?.Clients.Count == 2, 60);
+        Assert.Equal(BaseGameData.GamePlayersType.Private, ann.GameData!.PlayersType);
+        Assert.Empty(Invitations.GamesOf(bob.Player().FacebookId));
+    }
+
     private Invitations Invitations => _rig.Server.Service<Invitations>();
 
     private TestDevice Friend(string name)
