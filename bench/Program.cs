@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Velmonda.Bench.Gallery;
 using Velmonda.Bench.Model;
 using Velmonda.Bench.Rooms;
 using Velmonda.Bench.Solver;
@@ -7,4 +8,5 @@ var root = new RootCommand("Measures Velmonda, one subcommand per measurement.")
 root.Add(RoomsBench.Create());
 root.Add(RulesBench.Create());
 root.Add(SolverBench.Create());
+root.Add(GalleryBench.Create());
 return root.Parse(args).Invoke();

@@ -21,6 +21,12 @@ public sealed partial class TestHost
     public bool Shows(string nameOrText) =>
         VisibleObjects().Any(node => node.Name == nameOrText) || VisibleTexts().Any(text => text.Contains(nameOrText, StringComparison.Ordinal));
 
+    /// <summary>Each visible text that reaches beyond its box, or has a character that no font can draw.</summary>
+    public IEnumerable<string> TextFaults() => VisibleLabels().SelectMany(label => (string[])[
+        .. label.LacksGlyph ? [$"\"{label.PlainText}\" in {label.Node.Name} lacks a glyph"] : Array.Empty<string>(),
+        .. label.Overflows ? [$"\"{label.PlainText}\" overflows {label.Node.Name}, {label.Node.Size.X:0}x{label.Node.Size.Y:0}"] : Array.Empty<string>(),
+    ]);
+
     public SKBitmap DrawFrame()
     {
         var bitmap = new SKBitmap(Engine.Screen.Width, Engine.Screen.Height);
