@@ -1,13 +1,25 @@
+using Velmonda.Game;
 using Velmonda.Harness.Devices;
 using Velmonda.Harness.Hosting;
 using static Velmonda.Game.Frame.TranslateUtil;
 
 namespace Velmonda.Tests.Play;
 
-/// <summary>Every text on every screen and popup of the main edition, and on its table, fits its box and has its glyphs.</summary>
+/// <summary>Every text on every screen and popup, and on the table, fits its box and has its glyphs.</summary>
 public sealed class TextFitTests
 {
-    public static TheoryData<LanguageName> Languages => [.. Enum.GetValues<LanguageName>()];
+    // The other editions show the main edition's screens with fewer parts; the junior edition has its own menu and table.
+    public static TheoryData<Edition, LanguageName> Tours()
+    {
+        var tours = new TheoryData<Edition, LanguageName>();
+        foreach (var edition in (Edition[])[Edition.Main, Edition.Junior])
+        {
+            foreach (var language in Enum.GetValues<LanguageName>())
+                tours.Add(edition, language);
+        }
+
+        return tours;
+    }
 
     [Fact]
     public void TheCheckSeesATextTooLongForItsBoxAndACharacterNoFontHas()
@@ -24,11 +36,11 @@ public sealed class TextFitTests
     }
 
     [Theory]
-    [MemberData(nameof(Languages))]
-    public void EveryTextFitsAndCanBeDrawn(LanguageName language)
+    [MemberData(nameof(Tours))]
+    public void EveryTextFitsAndCanBeDrawn(Edition edition, LanguageName language)
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
-        var dana = rig.AddDevice("Dana");
+        var dana = rig.AddDevice("Dana", edition);
         HashSet<string> faults = [];
         var tour = new ScreenTour(rig, dana, language)
         {
@@ -38,7 +50,7 @@ public sealed class TextFitTests
         tour.Run();
 
         Assert.Empty(tour.Failures);
-        Assert.True(tour.Sights > 50, $"The tour saw only {tour.Sights} screens.");
-        Assert.True(faults.Count == 0, $"{faults.Count} texts do not fit or cannot be drawn in {language}:\n{string.Join('\n', faults.Order())}");
+        Assert.True(tour.Sights > 40, $"The tour saw only {tour.Sights} screens.");
+        Assert.True(faults.Count == 0, $"{faults.Count} texts do not fit or cannot be drawn in {edition}, {language}:\n{string.Join('\n', faults.Order())}");
     }
 }

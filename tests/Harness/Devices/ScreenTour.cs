@@ -21,9 +21,11 @@ public sealed class ScreenTour(Rig rig, TestDevice player, LanguageName language
 {
     private const int Coins = 12_450;
     private const int XP = 2_600;
+    private const int Score = 1_450;
     private const double Settle = 1.2;
     private const int TilesOnTheBoard = 15;
     private const int MostTurns = 250;
+    private const int MostGreetings = 3;
 
     // Signals that open nothing of their own.
     private static readonly PopupName[] Latches =
@@ -94,6 +96,7 @@ public sealed class ScreenTour(Rig rig, TestDevice player, LanguageName language
         {
             database.ModifyPlayerData(name, "");
             database.ModifyXP(XP - database.Player.XP);
+            database.ModifyScore(Score - database.Player.Score);
             database.ModifyCoins(Coins - database.Player.GoldCoins);
         });
         Shoot("main-menu", wait: Settle);
@@ -116,10 +119,12 @@ public sealed class ScreenTour(Rig rig, TestDevice player, LanguageName language
 
                 // A first visit may greet the player; the screen is seen with the greeting, then without.
                 var name = $"screen-{Kebab(screen.ToString())}";
-                if (_dana.Read((BasePopupView popups) => popups.OpenPopups.Any()))
+                if (_dana.Read(() => Device.Engine.Root.GetAll<DialogView>().Any(dialog => dialog.IsRunning)))
                 {
                     ShootOver($"{name}-greeting");
                     CloseAllPopups();
+                    for (var dismissed = 0; dismissed < MostGreetings && _dana.Read(() => DialogView.DismissTopmost(Device.Engine)); dismissed++)
+                        _rig.Run(0.3);
                 }
 
                 ShootOver(name);
