@@ -36,10 +36,20 @@ internal static class GalleryBench
         using var rig = new Rig { FrameSeconds = 0.05 };
         var player = rig.AddDevice(Player, edition);
         player.Host.Engine.Screen.Resize(size.Width, size.Height);
-        var tour = new ScreenTour(rig, player, language) { AtSight = name => player.SavePng(Path.Combine(folder, $"{name}.png")) };
+        List<string> faults = [];
+        var tour = new ScreenTour(rig, player, language)
+        {
+            AtSight = name =>
+            {
+                player.SavePng(Path.Combine(folder, $"{name}.png"));
+                faults.AddRange(player.Host.TextFaults().Concat(player.Host.TextsOffScreen()).Distinct().Select(fault => $"{name}: {fault}"));
+            },
+        };
         tour.Run();
 
         Console.WriteLine($"{tour.Sights} pictures of {edition} in {language} at {size.Width}x{size.Height} in {folder}, {watch.Elapsed.TotalSeconds:0} s.");
+        foreach (var fault in faults)
+            Console.WriteLine(fault);
         foreach (var failure in tour.Failures)
             Console.Error.WriteLine(failure);
         return tour.Failures.Count == 0 ? 0 : 1;
