@@ -5,5 +5,6 @@ home=$(cd "$(dirname "$0")" && pwd)
 source "$home/scripts/system-packages.sh"
 
 require "${game_needs[@]}" || echo "Trying to start all the same." >&2
-log=$(dotnet build "$home/src/Desktop" --configuration Release --nologo --verbosity quiet) || { echo "$log" >&2; exit 1; }
-exec dotnet "$home/artifacts/bin/Velmonda.Desktop/release/Velmonda.Desktop.dll" "$@"
+game="$home/artifacts/play"
+log=$(dotnet publish "$home/src/Desktop" --configuration Release --output "$game" --nologo --verbosity quiet) || { echo "$log" >&2; exit 1; }
+exec dotnet "$game/Velmonda.Desktop.dll" "$@"

@@ -1,9 +1,15 @@
 namespace Velmonda.Desktop;
 
-/// <summary>The log on the terminal that started the game.</summary>
+/// <summary>The log on the terminal that started the game. The game's running commentary is for developers, with --debug.</summary>
 public sealed class ConsoleLog : ILog
 {
-    public void Info(string message) => Console.WriteLine(message);
+    public bool ShowsInfo { get; set; }
+
+    public void Info(string message)
+    {
+        if (ShowsInfo)
+            Console.WriteLine(message);
+    }
 
     public void Warning(string message) => Console.Error.WriteLine($"warning: {message}");
 

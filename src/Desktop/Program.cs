@@ -6,6 +6,7 @@ var command = GameCommandLine.Create(options =>
 {
     try
     {
+        log.ShowsInfo = options.Debug;
         DesktopGame.Run(options, log);
         return 0;
     }

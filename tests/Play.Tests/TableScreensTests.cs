@@ -79,6 +79,22 @@ public sealed class TableScreensTests
     }
 
     [Fact]
+    public void EscapeAsksToLeaveAndASecondEscapeStays()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        var question = ann.Read((Velmonda.Game.Screens.Popups.BasePopupView popups) => popups.OpenPopups.Count());
+
+        ann.Host.Press(Key.Escape);
+        rig.Run(0.5);
+        Assert.Equal(question + 1, ann.Read((Velmonda.Game.Screens.Popups.BasePopupView popups) => popups.OpenPopups.Count()));
+        ann.Host.Press(Key.Escape);
+        rig.Run(0.5);
+        Assert.Equal(question, ann.Read((Velmonda.Game.Screens.Popups.BasePopupView popups) => popups.OpenPopups.Count()));
+        Assert.True(ann.Host.CanClick("TakeTile"));
+    }
+
+    [Fact]
     public void TheFeesCoinStandsWhereItsMarkerWas()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
@@ -94,9 +110,76 @@ public sealed class TableScreensTests
         Assert.Contains(ann.Host.VisibleTexts(), text => text.Contains("250", StringComparison.Ordinal));
     }
 
-    private static TestDevice StartGame(Rig rig)
+    [Fact]
+    public void AFullTimedTableSeatsEveryoneAndATileHeldPastTheTurnGoesHome()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig, players: 4, turnTimeIndex: 1);
+        Assert.Equal(3, ann.Read((VelmGameView2D view) => view.Seats.Skip(1).Count(seat => seat.Node.IsActiveInHierarchy)));
+        Assert.True(ann.Shows("Timer"));
+        ann.SavePng($"{Shots}/table-four.png");
+
+        // The turn runs out while the tile is still in the hand.
+        var tile = FirstRackTile(ann);
+        var me = ann.Read(() => Velmonda.Game.Rooms.BaseMultiplayerMaster.PlayerInGameID);
+        ann.Host.PressAt(ScreenPointOf(ann, tile));
+        ann.Host.MoveTo(BoardCentre(ann), frames: 3);
+        rig.RunUntil(() => ann.GameData!.CurrentSeatClient!.ID != me, 40, "the turn to time out");
+        ann.Host.Release();
+        rig.Run(2);
+
+        var game = ann.GameData!;
+        Assert.Equal(Card.CardLocation.Player, game.CardsByCardIDs[tile].Location);
+        Assert.Equal(me, game.CardsByCardIDs[tile].OwnerPlayerID);
+        Assert.Equal(game.Cards.Length, game.StackCards.Count + game.CardsByPlayerID.Values.Sum(rack => rack.Count) + game.Cards.Count(card => card.Location == Card.CardLocation.Board));
+        ann.SavePng($"{Shots}/table-timed-out.png");
+    }
+
+    [Fact]
+    public void TilesStayReadableOnAFullTableAndAFullRack()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        ann.Do((Velmonda.Game.Rooms.VelmSlaveClient client) =>
+        {
+            // Seven rows of sets on the board, forty tiles on the rack, the rest with the opponent.
+            var game = (VelmGameData)client.GameData!.Clone();
+            var me = (VelmGameClient)game.ClientsByIDs[Velmonda.Game.Rooms.BaseMultiplayerMaster.PlayerInGameID];
+            var opponent = game.Clients.First(other => other.ID != me.ID);
+            (game.BoardSizeX, game.BoardSizeY, game.BoardSizeWidth, game.BoardSizeHeight) = (90, 90, 26, 7);
+            (me.RackWidth, me.RackHeight) = (20, 2);
+            foreach (var (index, card) in game.Cards.Index())
+            {
+                (card.Location, card.OwnerPlayerID, card.MoveType) = index switch
+                {
+                    < 60 => (Card.CardLocation.Board, "", Card.MovmentType.Hardset),
+                    < 100 => (Card.CardLocation.Player, me.ID, Card.MovmentType.Hardset),
+                    _ => (Card.CardLocation.Player, opponent.ID, Card.MovmentType.Hardset),
+                };
+                (card.PositionX, card.PositionY) = card.Location == Card.CardLocation.Board
+                    ? (90 + (index % 9) + (index % 9 / 3 * 3), 90 + (index / 9))
+                    : (index - 60, 0);
+            }
+
+            game.FinalizeAction();
+            var view = client.Node.Engine!.Root.GetAll<VelmGameView3D>().First();
+            client.StartTask(view.ArrangeFromGameData(null, game, null, me.ID));
+        });
+        rig.Run(1);
+        ann.SavePng($"{Shots}/table-full.png");
+
+        var widths = ann.Read((VelmGameView3D view) => view.Tiles
+            .Where(tile => tile.IsFaceUp)
+            .Select(tile => (tile.CardData.Location, Width: view.GameCamera.WorldToScreen(tile.TileObject.Position + new Vector3(0.4f, 0, 0)).X
+                - view.GameCamera.WorldToScreen(tile.TileObject.Position).X))
+            .ToList());
+        Assert.All(widths, tile => Assert.InRange(tile.Width, 38, 120));
+    }
+
+    private static TestDevice StartGame(Rig rig, int players = 2, int turnTimeIndex = 0)
     {
         var ann = rig.AddPlayer();
+        ann.Do((Velmonda.Game.Model.BaseGameSettings settings) => (settings.SinglePlayersNum, settings.SingleTurnTimeIndex) = (players, turnTimeIndex));
         ann.Click("singleplayer");
         ann.Click("startgame");
         rig.RunUntil(() => ann.Host.CanClick("TakeTile"), 60, "Ann's first turn");

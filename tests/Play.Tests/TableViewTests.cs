@@ -132,6 +132,31 @@ public sealed class TableViewTests
         Assert.False(ann.Shows(hello));
     }
 
+    [Theory]
+    [InlineData(11, true, true)]
+    [InlineData(10, true, false)]
+    [InlineData(11, false, false)]
+    public void AWinAfterElevenGamesAsksForARating(int gamesPlayed, bool won, bool asks)
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        ann.Do((DatabaseMaster database) => (database.Player.TotalGamesPlayed, database.Player.TotalSingleGamesPlayed) = (gamesPlayed - 1, 1));
+        ann.Do((VelmSlaveClient client) =>
+        {
+            var game = client.GameData!.Clone();
+            foreach (var player in game.Clients)
+                player.EndOfGameRank = (player.ID == BaseMultiplayerMaster.PlayerInGameID) == won ? 0 : 1;
+            var view = client.Node.Engine!.Root.GetAll<VelmGameView2D>().First();
+            view.SetRoundOver(game, new BaseGameDataComparer(), BaseMultiplayerMaster.PlayerInGameID, new PlayerData(), null);
+            view.BackToMenu();
+        });
+        rig.Run(3);
+
+        var shown = ann.Read((Velmonda.Game.Screens.Menu.BaseMenuView menu) => menu.CurrentScreen);
+        Assert.Equal(asks, shown == Velmonda.Game.Screens.Menu.BaseMenuView.MenuScreenName.RateUs);
+        Assert.Equal(asks ? 1 : 0, ann.Read((Velmonda.Game.Screens.Settings.RateUsView rateUs) => rateUs.RateUsTimesShown));
+    }
+
     private static VelmGameClient Me(string id) => new() { ID = id, PlayersName = "Ann", PlayersLevel = 3 };
 
     private static TestDevice StartGame(Rig rig)

@@ -22,16 +22,29 @@ public static class DesktopGame
         var profileFolder = CreateFolder(launch.ProfileFolder);
         var serverFolder = launch.StartsServer ? CreateFolder(launch.ServerFolder) : null;
 
-        // Without a display nothing else is worth starting.
-        using var window = OpenWindow(launch, log);
+        // The profile's files are read, and the server takes its seat, while the window opens.
+        var storageReady = Task.Run(() => new ProfileStorage(profileFolder, log));
+        var serverReady = Task.Run(() => serverFolder is null ? null : StartServer(serverFolder, log));
+        GameWindow opened;
+        try
+        {
+            opened = OpenWindow(launch, log);
+        }
+        catch (StartException)
+        {
+            storageReady.GetAwaiter().GetResult().Dispose();
+            serverReady.GetAwaiter().GetResult()?.Dispose();
+            throw;
+        }
+
+        using var window = opened;
         window.SetIcon(TileArt.Joker(0));
         using var interrupt = CloseOn(PosixSignal.SIGINT, window);
         using var termination = CloseOn(PosixSignal.SIGTERM, window);
         using var hangUp = CloseOn(PosixSignal.SIGHUP, window);
 
-        using var storage = new ProfileStorage(profileFolder, log);
-        using var server = serverFolder is null ? null : BuiltInServer.Open(serverFolder, log);
-        server?.Start();
+        using var storage = storageReady.GetAwaiter().GetResult();
+        using var server = serverReady.GetAwaiter().GetResult();
 
         var options = new GameOptions(launch.Edition)
         {
@@ -75,6 +88,13 @@ public static class DesktopGame
         context.Cancel = true;
         window.RequestClose();
     });
+
+    private static BuiltInServer StartServer(string folder, ILog log)
+    {
+        var server = BuiltInServer.Open(folder, log);
+        server.Start();
+        return server;
+    }
 
     private static GameWindow OpenWindow(LaunchOptions launch, ILog log)
     {

@@ -93,10 +93,9 @@ public sealed class BuiltInServer : IDisposable
         builder.Services.Configure<SocketTransportOptions>(options => options.CreateBoundListenSocket = _ => listener);
         builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = ShutdownTime);
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
-        builder.Logging.SetMinimumLevel(LogLevel.Warning);
-
         // A game that closes while its server is still starting cancels the start, which the host reports as failures.
-        builder.Logging.AddFilter((_, category, _) => !_stop.IsCancellationRequested || category?.StartsWith("Microsoft.Extensions.Hosting", StringComparison.Ordinal) != true);
+        builder.Logging.AddFilter((_, category, level) => level >= LogLevel.Warning
+            && (!_stop.IsCancellationRequested || category?.StartsWith("Microsoft.Extensions.Hosting", StringComparison.Ordinal) != true));
     }
 
     /// <summary>Leaves Ctrl+C and the other signals to the game, whose process this is.</summary>

@@ -43,6 +43,12 @@ public sealed partial class SocialMaster
         EInvitationDeclined?.Invoke(game.InviterFBID);
         DeleteUserFromGameInvitation(game.RoomName);
         SendPrivateGameEvent(PrivateGameEventType.InviteRejected, 0);
+
+        // The popup goes on to the next invitation rather than show the one just declined.
+        if (_pendingGameInvitations.Count > 0)
+            ShowFirstGameInvitation();
+        else
+            Popups.HidePopup(PopupName.PendingPrivateGames);
     }
 
     private static void ShowUnavailable()

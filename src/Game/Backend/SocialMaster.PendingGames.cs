@@ -9,10 +9,12 @@ namespace Velmonda.Game.Backend;
 public sealed partial class SocialMaster
 {
     private const float LobbyStatusSeconds = 5;
+    private const float HostSeatPollSeconds = 0.25f;
 
     private List<PrivateGameStatus> _pendingGameInvitations = [];
     private PrivateGameStatus? _createdPrivateGameStatus;
     private FrameTask? _lobbyStatusRefresh;
+
     private int _lastInvitationCount;
 
     public event Action<int>? EPrivateGameInviteNotificationCountUpdated;
@@ -99,9 +101,17 @@ public sealed partial class SocialMaster
         if (IsInRoom)
             yield break;
 
+        // A room that has just been made is listed a moment before its host's seat is, and without its host it cannot be shown.
+        var deadline = Engine.Time.Now + BaseGameSettingsRef.LobbyCacheRefreshTimeoutLong;
         List<BasePreGameData> rooms = [];
-        yield return StartTask(MultiplayerMasterRef.GetLobbyStatusCR([game.RoomName], rooms));
-        game.LobbyPreGameData = rooms.FirstOrDefault();
+        while (true)
+        {
+            yield return StartTask(MultiplayerMasterRef.GetLobbyStatusCR([game.RoomName], rooms));
+            game.LobbyPreGameData = rooms.FirstOrDefault();
+            if (game.LobbyPreGameData is not { Clients.Count: 0 } || Engine.Time.Now >= deadline)
+                yield break;
+            yield return Wait.Seconds(HostSeatPollSeconds);
+        }
     }
 
     private void DeleteGameInvitation(PrivateGameStatus game)

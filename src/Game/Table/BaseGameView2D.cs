@@ -345,21 +345,28 @@ public abstract partial class BaseGameView2D : BaseGameView, IBackButtonResponde
 
     public virtual void PlayAgainHandle(bool stayInTheSameRoom) => EPlayAgainClicked?.Invoke(stayInTheSameRoom);
 
-    /// <summary>The first press asks to leave; the second closes the question.</summary>
+    /// <summary>
+    /// The first press asks to leave; the second closes the question. A sheet over the table, such as the results,
+    /// takes the key first, and so does any other open dialog.
+    /// </summary>
     public virtual void BackButtonClicked()
     {
-        if (_leaveGamePopupActive)
+        var openPopups = BasePopupView.Instance.OpenPopups.ToList();
+        if (LeaveGamePopups.Any(openPopups.Contains))
         {
             foreach (var popup in LeaveGamePopups)
                 BasePopupView.Instance.HidePopup(popup);
+            _leaveGamePopupActive = false;
         }
-        else
+        else if (!DialogView.DismissTopmost(Engine))
         {
             LeaveHandle();
+            _leaveGamePopupActive = true;
         }
-
-        _leaveGamePopupActive = !_leaveGamePopupActive;
     }
+
+    /// <summary>Whether the last back key asked to leave and the question is still open.</summary>
+    public bool LeaveGamePopupActive => _leaveGamePopupActive;
 
     public void PauseHandle() => EPauseClicked?.Invoke(true);
 

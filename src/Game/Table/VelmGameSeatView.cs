@@ -45,7 +45,8 @@ public class VelmGameSeatView : BaseGameSeatView
         PlayerNameContainer.IsActive = PlayerImage.Node.IsActive = true;
         ImageURLLoader.LoadImage(client.PlayersImageURL, PlayerImage, rounded: true);
         PlayerName.Text = RTLHelper.GetRTLString(client.PlayersName);
-        PlayerLevel.Text = TranslateUtil.Translate("level", after: " " + client.PlayersLevel.ToString(System.Globalization.CultureInfo.CurrentCulture));
+        var (level, number) = (TranslateUtil.Translate("level"), client.PlayersLevel.ToString(System.Globalization.CultureInfo.CurrentCulture));
+        PlayerLevel.Text = TranslateUtil.IsRightToLeft ? $"{number} {level}" : $"{level} {number}";
         SetMonochrome(allowInactivePlayers && !client.IsActive);
         TilesContainer.IsActive = true;
         return true;

@@ -56,8 +56,7 @@ public sealed class EmailAccountTests : IDisposable
     private TestDevice Guest(string name)
     {
         var device = _rig.AddDevice(name);
-        device.StartAccounts(_rig);
-        device.WaitForLogin(_rig);
+        device.StartAndLogIn(_rig);
         return device;
     }
 

@@ -1,6 +1,12 @@
 using Velmonda.Game.Backend;
+using Velmonda.Game.Model;
+using Velmonda.Game.Rooms;
+using Velmonda.Game.Screens.Menu;
+using Velmonda.Game.Screens.Popups;
 using Velmonda.Harness.Devices;
 using Velmonda.Server.Players;
+using Velmonda.Server.PrivateGames;
+using static Velmonda.Game.Screens.Popups.BasePopupView;
 
 namespace Velmonda.Tests.Play.Accounts;
 
@@ -37,16 +43,87 @@ public sealed class FriendsAccountTests : IDisposable
 
         // The laptop's next start follows its old record to the one that was kept.
         laptop.Kill();
-        laptop.StartAccounts(_rig);
-        laptop.WaitForLogin(_rig);
+        laptop.StartAndLogIn(_rig);
         Assert.Equal((desktopRecord, 5000), (laptop.Player().DatabaseID, laptop.Player().GoldCoins));
+    }
+
+    [Fact]
+    public void An_invitation_shows_on_the_invited_friends_badge_and_a_decline_takes_it_off_the_server()
+    {
+        var ann = Friend("Ann");
+        var bob = Friend("Bob");
+        var (annId, bobId) = (ann.Player().FacebookId, bob.Player().FacebookId);
+        ann.GoOnline(_rig);
+        bob.GoOnline(_rig);
+
+        ann.Do((BaseMultiplayerMaster rooms) =>
+        {
+            var game = BaseGlobalClassFactory.Instance.CreatePreGameData();
+            (game.PlayersType, game.TargetPlayersNum) = (BaseGameData.GamePlayersType.Private, 2);
+            rooms.StartTask(rooms.CreateEmptyGame(rooms.Engine.Root.GetAll<DatabaseMaster>().First().Player, game, "annsroom", true));
+        });
+        ann.Do((DatabaseMaster database) => database.CreatePrivateGameInvitation("annsroom", [annId, bobId], annId, "Ann"));
+        _rig.RunUntil(() => Invitations.GamesOf(bobId).Count == 1);
+
+        bob.Do((DatabaseMaster database) => database.CheckPrivateGameInvitations());
+        _rig.RunUntil(() => bob.Read((BaseMenuView menu) => menu.InvitationsBadge?.NotificationTextComponent.Text) == "1");
+        ann.Do((DatabaseMaster database) => database.CheckPrivateGameInvitations());
+        _rig.Run(6);
+        Assert.NotEqual("1", ann.Read((BaseMenuView menu) => menu.InvitationsBadge?.NotificationTextComponent.Text));
+
+        bob.Do((SocialMaster social) => social.ShowFirstGameInvitation());
+        bob.WaitFor(bob.Text("invitesyoutoplay"));
+        bob.Click("decline");
+        _rig.RunUntil(() => Invitations.GamesOf(bobId).Count == 0);
+        _rig.RunUntil(() => bob.Read((BaseMenuView menu) => menu.InvitationsBadge?.NotificationRectTransform.Scale.X) == 0);
+        Assert.DoesNotContain(PopupName.PendingPrivateGames, bob.Read((BasePopupView popups) => popups.OpenPopups.ToList()));
+    }
+
+    [Fact]
+    public void A_friend_invited_from_the_private_game_screen_accepts_and_both_sit_at_one_table()
+    {
+        var ann = Friend("Ann");
+        var bob = Friend("Bob");
+        ann.GoOnline(_rig);
+        bob.GoOnline(_rig);
+
+        ann.Do((BasePopupView popups) =>
+        {
+            foreach (var popup in popups.OpenPopups.ToList())
+                popups.HidePopup(popup);
+        });
+        ann.Do((BaseMenuView menu) => menu.SetCurrentScreen(BaseMenuView.MenuScreenName.MainMenu));
+        ann.Click("withfriends");
+        ann.WaitFor("Friend");
+        ann.Click("Invite");
+        ann.Click("inviteandplay");
+        _rig.RunUntil(() => Invitations.GamesOf(bob.Player().FacebookId).Count == 1);
+
+        bob.Do((DatabaseMaster database) => database.CheckPrivateGameInvitations());
+        _rig.RunUntil(() => bob.Read((BaseMenuView menu) => menu.InvitationsBadge?.NotificationTextComponent.Text) == "1");
+        bob.Do((SocialMaster social) => social.ShowFirstGameInvitation());
+        bob.WaitFor(bob.Text("invitesyoutoplay"));
+        bob.Click("accept");
+
+        _rig.RunUntil(() => ann.GameData?.Clients.Count == 2 && bob.GameData?.Clients.Count == 2, 60);
+        Assert.Equal(BaseGameData.GamePlayersType.Private, ann.GameData!.PlayersType);
+        Assert.Empty(Invitations.GamesOf(bob.Player().FacebookId));
+    }
+
+    private Invitations Invitations => _rig.Server.Service<Invitations>();
+
+    private TestDevice Friend(string name)
+    {
+        var device = Guest(name);
+        device.ConnectFriendsAccount(_rig, name, Password, createsAccount: true);
+        device.WaitForLogin(_rig);
+        return device;
     }
 
     private TestDevice Guest(string name)
     {
         var device = _rig.AddDevice(name);
-        device.StartAccounts(_rig);
-        device.WaitForLogin(_rig);
+        device.StartAndLogIn(_rig);
         return device;
     }
 

@@ -23,8 +23,7 @@ public sealed class GuestTests : IDisposable
     public async Task A_first_start_makes_a_guest_whom_the_next_start_finds_and_no_one_else_can_enter()
     {
         var ann = _rig.AddDevice();
-        ann.StartAccounts(_rig);
-        ann.WaitForLogin(_rig);
+        ann.StartAndLogIn(_rig);
 
         var first = ann.Player();
         var record = Assert.IsType<StoredObject>(_rig.Server.Service<PlayerRecords>().Get(first.DatabaseID));
@@ -33,8 +32,7 @@ public sealed class GuestTests : IDisposable
         Assert.Equal((first.FullName, 5000, deviceId), (record.Text("PlayerName"), record.Int("GoldCoins"), record.Text("PlayerGuestId")));
 
         ann.Kill();
-        ann.StartAccounts(_rig);
-        ann.WaitForLogin(_rig);
+        ann.StartAndLogIn(_rig);
 
         Assert.Equal((first.DatabaseID, first.FullName), (ann.Player().DatabaseID, ann.Player().FullName));
         // One user for the device and one for its platform identity, both leading to the one record.
@@ -55,8 +53,7 @@ public sealed class GuestTests : IDisposable
     {
         var ann = _rig.AddDevice();
         _rig.Server.Stop();
-        ann.StartAccounts(_rig);
-        ann.WaitForLogin(_rig);
+        ann.StartAndLogIn(_rig);
         ann.Do((DatabaseMaster database) => database.ModifyCoins(-300));
         Assert.Equal(("NewPlayer", 4700), (ann.Player().FullName, ann.Player().GoldCoins));
         _rig.RunUntil(() => ann.Read((BasePopupView popups) => popups.OpenPopups.Contains(PopupName.SignUpBonus)), 10);
@@ -77,8 +74,7 @@ public sealed class GuestTests : IDisposable
     public void A_device_that_lost_its_store_asks_which_record_to_keep_and_pushes_nothing_until_told()
     {
         var ann = _rig.AddDevice();
-        ann.StartAccounts(_rig);
-        ann.WaitForLogin(_rig);
+        ann.StartAndLogIn(_rig);
         ann.Do((DatabaseMaster database) => database.ModifyCoins(-500));
         _rig.RunUntil(() => SyncState(ann) == AttributeSyncState.Synced);
         var record = ann.Player().DatabaseID;
@@ -87,8 +83,7 @@ public sealed class GuestTests : IDisposable
         ann.Kill();
         ann.Store.DeleteAll();
         _rig.Server.Stop();
-        ann.StartAccounts(_rig);
-        ann.WaitForLogin(_rig);
+        ann.StartAndLogIn(_rig);
         ann.Do((DatabaseMaster database) => database.ModifyCoins(-100));
         _rig.Server.Start();
         _rig.RunUntil(() => ann.Shows("deviceprogress"), 30);

@@ -188,7 +188,7 @@ public partial class BaseFlowMaster
 
         SettingsViewRef.Init();
         AdsMasterRef.Init();
-        BaseAnalyticsMasterRef?.Init();
+        BaseAnalyticsMasterRef.Init();
         SendLoginEvent(LoginEventType.AppInitiated, LoginTypes.ThisDeviceOnly, LoginStartSource.LoginScreen, LoginState.InitialLogout);
 
         // Every flow has registered itself by now.

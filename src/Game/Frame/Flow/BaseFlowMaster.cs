@@ -84,8 +84,7 @@ public partial class BaseFlowMaster : Component
     [Wired] public PrivateGameInviteFriendsView? PrivateGameInviteFriendsViewRef { get; set; }
     [Wired] public ShopView ShopViewRef { get; set; } = null!;
 
-    /// <summary>Without one, nothing is reported.</summary>
-    [Wired] public BaseAnalyticsMaster? BaseAnalyticsMasterRef { get; set; }
+    [Wired] public BaseAnalyticsMaster BaseAnalyticsMasterRef { get; set; } = null!;
 
     [Wired] public AboutView AboutViewRef { get; set; } = null!;
     [Wired] public BaseGameRulesView GameRulesViewRef { get; set; } = null!;

@@ -6,7 +6,7 @@ using static Velmonda.Game.Commerce.BaseAdsMaster;
 
 namespace Velmonda.Game.Scene.Commerce;
 
-/// <summary>The shop, the daily bonus and the ads. In an edition without coins nothing leads to them.</summary>
+/// <summary>The shop, the daily bonus, the ads and analytics. In an edition without coins nothing leads to the first three.</summary>
 public static class CommerceScene
 {
     private const float MinutesBetweenInterstitials = 15;
@@ -34,7 +34,8 @@ public static class CommerceScene
                 TimeBetweenInterstitialAds = MinutesBetweenInterstitials * 60,
                 InterstitialFailTimeout = AdLoadTimeoutSeconds,
                 RewardedVideoFailTimeout = AdLoadTimeoutSeconds,
-            });
+            },
+            new VelmAnalyticsMaster());
 
         ShopScene.Build(scene, settings.RewardedVideoAdReward);
         DailyBonusScene.Build(scene, settings.RewardedVideoAdReward);

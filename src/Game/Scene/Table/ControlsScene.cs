@@ -42,8 +42,9 @@ internal static class ControlsScene
             undo.At(Anchor.BottomLeft),
             confirm.At(Anchor.BottomRight)).Sized(Big.Size.X, ButtonHeight);
 
-        var timerText = Ui.Value(Theme.Title.In(Theme.Good)).Keep(out Label timerLabel).Sized(90, 50);
-        var timer = Ui.Row(4, timerText, Ui.Text("sec", Theme.Heading.In(Theme.Good).Left).Sized(40, 50)).Sized(Big.Size.X, 50).Named("Timer").Hidden();
+        var timerText = Ui.Value(Theme.Title.In(Theme.Good)).Keep(out Label timerLabel).Sized(72, 50);
+        var unit = Ui.Text("sec", Theme.Heading.In(Theme.Good).Left).Sized(110, 50);
+        var timer = Ui.Row(8, timerText, unit).InReadingOrder().Sized(Big.Size.X, 50).Named("Timer").Hidden();
         var turn = Ui.Layer(timer.At(Anchor.Top), buttons.At(Anchor.Bottom)).Sized(Big.Size.X, ButtonHeight + 64).Named("TurnControls");
 
         var byColour = Ui.Button("sortbycolour", Sort).Keep(out ButtonUtil colour);

@@ -61,14 +61,15 @@ internal static class GameScreensScene
             Ui.Row(Theme.Gap, Ui.Button("leavetable", Theme.Quiet, leave), Ui.Button(Icons.Play, "resumegame", Theme.Primary, resume).Named("Resume"))
                 .Sized(0, Theme.Primary.Size.Y)).Shaded().Named("PausedScreen");
 
-    public static Results BuildResults(bool isJunior, Action playAgain, Action backToMenu)
+    /// <param name="hasCoins">Whether the edition plays for coins, and so shows experience and coins as well as points.</param>
+    public static Results BuildResults(bool isJunior, bool hasCoins, Action playAgain, Action backToMenu)
     {
         var header = Ui.Row(8,
             Ui.Space(60),
             Ui.Text("resultplayer", Theme.Caption.Left).Flexible(),
-            Ui.Text("resultpoints", Theme.Caption).Sized(150, 30),
-            Ui.Text("resultxp", Theme.Caption).Sized(120, 30),
-            Ui.Text("resultcoins", Theme.Caption).Sized(150, 30)).Padded(new(16, 0)).Sized(0, 30);
+            isJunior ? null : Ui.Text("resultpoints", Theme.Caption).Sized(150, 30),
+            hasCoins ? Ui.Text("resultxp", Theme.Caption).Sized(120, 30) : Ui.Space(120),
+            hasCoins ? Ui.Text("resultcoins", Theme.Caption).Sized(150, 30) : Ui.Space(150)).Padded(new(16, 0)).Sized(0, 30);
         List<EndGameEntryView> rows = [.. Enumerable.Range(0, ResultRows).Select(_ => Row(isJunior))];
         var table = Ui.Column(4, [header, .. rows.Select(row => row.Node)]).Sized(0, 30 + (ResultRows * (RowHeight + 4)));
         var single = Ui.Text("singleplayerearnsxp", Theme.Note).Sized(0, 30).Hidden();

@@ -64,7 +64,7 @@ public static class TableScene
         var waiting = GameScreensScene.BuildWaiting();
         VelmGameView2D? view2D = null;
         var paused = GameScreensScene.BuildPaused(() => view2D!.UnpauseHandle(), () => view2D!.LeaveHandle());
-        var results = GameScreensScene.BuildResults(isJunior, () => view2D!.PlayAgainHandle(false), () => view2D!.BackToMenu());
+        var results = GameScreensScene.BuildResults(isJunior, scene.Edition == Edition.Main, () => view2D!.PlayAgainHandle(false), () => view2D!.BackToMenu());
         foreach (var screen in new[] { waiting.Sheet, paused, results.Sheet })
             screen.IsActive = false;
 
@@ -92,6 +92,9 @@ public static class TableScene
             ],
         });
         WireButtons(view2D, controls, waiting, menuParts);
+        waiting.Sheet.OnBackKey(view2D.LeaveHandle);
+        paused.OnBackKey(view2D.UnpauseHandle);
+        results.Sheet.OnBackKey(view2D.BackToMenu);
 
         scene.Table.Holding(world.Hidden(), overlay.Hidden().With(chat));
         scene.AddManagers(new VelmoTweener(), new CursorLocationUtil { MainCamera = view3D.GameCamera });

@@ -1,0 +1,48 @@
+using System.Diagnostics;
+using SkiaSharp;
+using Velmonda.Harness.Processes;
+
+namespace Velmonda.Tests.Desktop.Windowing;
+
+/// <summary>The built game in a real window on a virtual display, driven by a real mouse.</summary>
+public sealed class RealWindowTests : IDisposable
+{
+    // On a 1600 × 900 display the window takes the reference size, so canvas units are pixels.
+    private static readonly Vector2 DebugButton = new(740, 24);
+    private static readonly Vector2 RedFilter = new(245, 71);
+    private static readonly Vector2 Centre = new(800, 450);
+
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("velmonda-window-");
+
+    public void Dispose() => _data.Delete(recursive: true);
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_click_within_one_frame_opens_the_debug_panel_and_the_window_closes_cleanly(bool withOpenGl)
+    {
+        using var display = new VirtualDisplay(withOpenGl: withOpenGl);
+
+        // A machine without OpenGL here has no sound either: the game must run all the same.
+        var environment = new Dictionary<string, string?> { ["SDL_AUDIO_DRIVER"] = withOpenGl ? null : "missing" };
+        using var game = new RunningProgram(
+            new FileInfo(Path.Combine(AppContext.BaseDirectory, "Velmonda.Desktop.dll")), display, environment,
+            ["--debug", "--data-dir", _data.FullName]);
+        game.WaitUntil(() => display.ColourAt(Centre) != SKColors.Black);
+        Assert.False(IsCoral(display.ColourAt(RedFilter)));
+
+        // xdotool presses and releases with no pause, so both reach the game within one frame.
+        display.Click(DebugButton);
+
+        game.WaitUntil(() => IsCoral(display.ColourAt(RedFilter)), seconds: 10);
+        Assert.Equal(!withOpenGl, game.Lines.Any(line => line.StartsWith("Drawing without OpenGL", StringComparison.Ordinal)));
+
+        using (var polite = Process.Start("kill", ["-TERM", $"{game.Process.Id}"]))
+            polite.WaitForExit();
+        Assert.Equal(0, game.WaitForExit());
+        Assert.DoesNotContain(game.Lines, line => line.StartsWith("fault:", StringComparison.Ordinal));
+    }
+
+    // The filter of red messages, one of the controls that the panel folds out.
+    private static bool IsCoral(SKColor colour) => colour is { Red: > 230, Green: > 110 and < 160, Blue: > 100 and < 150 };
+}

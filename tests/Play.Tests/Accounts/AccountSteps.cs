@@ -1,0 +1,77 @@
+using Velmonda.Game.Backend;
+using Velmonda.Game.Frame;
+using Velmonda.Game.Rooms;
+using Velmonda.Game.Screens.Menu;
+using Velmonda.Game.Screens.Popups;
+using Velmonda.Harness.Devices;
+
+namespace Velmonda.Tests.Play.Accounts;
+
+/// <summary>The steps of a player who signs in, and what a test waits for meanwhile.</summary>
+internal static class AccountSteps
+{
+    /// <summary>Starts the game and waits for its menu and its first login, which may fail.</summary>
+    public static void StartAndLogIn(this TestDevice device, Rig rig)
+    {
+        device.Start();
+        rig.RunUntil(() => device.Read((BaseFlowMaster flow) => flow.State == BaseFlowMaster.FlowState.Menu), 30, $"{device.Name}'s menu");
+        device.WaitForLogin(rig);
+    }
+
+    /// <summary>Waits for the login that is under way to end, however it ends.</summary>
+    public static void WaitForLogin(this TestDevice device, Rig rig, double seconds = 60) => rig.RunUntil(
+        () => device.Read((LoginMaster login) => !login.IsBusy && login.LoginPublicState is LoginMaster.LoginPublicStates.LoggedIn
+            or LoginMaster.LoginPublicStates.LoggedOut),
+        seconds,
+        $"{device.Name}'s login");
+
+    /// <summary>Fills in the e-mail screen as the player does, says yes to linking the account, and waits for the login.</summary>
+    /// <param name="newAccountName">Creates an account with this name; null enters an existing one.</param>
+    public static void SignInByEmail(this TestDevice device, Rig rig, string email, string password, string? newAccountName = null)
+    {
+        device.Do((BasePopupView popups) =>
+        {
+            foreach (var popup in popups.OpenPopups.ToList())
+                popups.HidePopup(popup);
+        });
+        device.Do((BaseMenuView menu) => menu.SetCurrentScreen(BaseMenuView.MenuScreenName.EmailLogin));
+        rig.Step();
+        if (newAccountName is not null)
+        {
+            device.Click("SignUp");
+            device.Host.Type("Name", newAccountName);
+        }
+
+        device.Host.Type("Email", email);
+        device.Host.Type("Password", password);
+        device.Click(device.Text(newAccountName is null ? "signin" : "createaccount"));
+        device.Click(device.Text("yes"));
+        rig.RunUntil(() => device.Read((LoginMaster login) => login.LoginPublicState != LoginMaster.LoginPublicStates.LoggedIn));
+    }
+
+    /// <summary>Presses the settings' button for a friends account and fills in its dialog.</summary>
+    public static void ConnectFriendsAccount(this TestDevice device, Rig rig, string name, string password, bool createsAccount)
+    {
+        device.Do((BasePopupView popups) =>
+        {
+            foreach (var popup in popups.OpenPopups.ToList())
+                popups.HidePopup(popup);
+        });
+        device.Do((BaseMenuView menu) => menu.SetCurrentScreen(BaseMenuView.MenuScreenName.Settings));
+        rig.Step();
+        device.Click("connectafriendsaccount");
+        device.Host.Type("FriendsName", name);
+        device.Host.Type("FriendsPassword", password);
+        device.Click(createsAccount ? "FriendsCreate" : "FriendsSignIn");
+        rig.RunUntil(() => device.Read((LoginMaster login) => login.LoginPublicState != LoginMaster.LoginPublicStates.LoggedIn));
+    }
+
+    /// <summary>Goes online as a friends account does outside a game, and waits for the lobby.</summary>
+    public static void GoOnline(this TestDevice device, Rig rig)
+    {
+        device.Do((ConnectivityMaster connectivity) => connectivity.StartTask(connectivity.UpdateConnectionSettings()));
+        rig.RunUntil(() => device.Read((ConnectivityMaster connectivity) => connectivity.IsReadyForLobbyOperations), 15);
+    }
+
+    public static PlayerData Player(this TestDevice device) => device.Read((DatabaseMaster database) => database.Player);
+}
