@@ -81,5 +81,47 @@ public sealed class StartUpTests
         Assert.Single(ann.Host.Web.Requests, url => url.Contains("emergency?t=", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData("{ \"MessageSettings\": ", false)]
+    [InlineData("[1, 2, 3]", false)]
+    [InlineData(MaintenanceNotice, true)]
+    public async Task A_missing_broken_or_late_message_shows_nothing_and_holds_nothing_up(string? document, bool answersLate)
+    {
+        using var rig = new Rig();
+        var ann = rig.AddPlayer();
+        ann.Quit();
+        var path = Path.Combine(rig.Server.DataDirectory, "emergency.json");
+        if (document is not null)
+            File.WriteAllText(path, document.Replace("VERSION", GameOptions.Version, StringComparison.Ordinal));
+
+        ann.Start();
+        var late = new TaskCompletionSource<WebResponse>();
+        var answer = ann.Host.Web.Answer;
+        if (answersLate)
+            ann.Host.Web.Answer = url => url.Contains("emergency", StringComparison.Ordinal) ? late.Task : answer(url);
+        rig.Step();
+        rig.Step();
+        Assert.Equal(FlowState.Menu, State(ann));
+        rig.RunUntil(() => ann.Host.CanClick("singleplayer"), seconds: 1);
+
+        // Past the wait of ten seconds, an answer that comes after all is not looked at.
+        rig.Run(11);
+        var fetch = Assert.Single(ann.Host.Web.Requests, url => url.Contains("emergency?t=", StringComparison.Ordinal));
+        if (answersLate)
+            late.SetResult(await answer(fetch));
+        rig.Run(1);
+        Assert.DoesNotContain(BasePopupView.PopupName.EmergencyMessage, OpenPopups(ann));
+        Assert.False(ann.Shows("Back at noon."));
+    }
+
+    private const string MaintenanceNotice = """
+        {
+          "MessageSettings": { "CloseButtonActive": true, "CloseButtonTranslationKey": "ok",
+                               "IncludedVersionNumbers": ["VERSION"], "IncludedVersionNames": ["main"] },
+          "MessagesInLanguages": [{ "LanguageString": "English", "Title": "Maintenance", "Content": "Back at noon." }]
+        }
+        """;
+
     internal static FlowState State(TestDevice device) => device.Read((BaseFlowMaster flow) => flow.State);
 }

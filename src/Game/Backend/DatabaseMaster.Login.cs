@@ -21,9 +21,12 @@ public sealed partial class DatabaseMaster
     /// <summary>Screens may stop waiting for the first login.</summary>
     public event Action? ERemoveAsyncLoginViewBlocker;
 
+    /// <summary>False in an edition without a server: the player is kept on this device alone, and no login is ever tried.</summary>
+    public bool HasAccounts { get; init; } = true;
+
     private bool IsFriendsLoginForced => GameSettingsRef.TypeOfLogin == BaseGameSettings.LoginType.ForceFacebook;
 
-    /// <summary>Takes the stored player, or makes one, and starts the automatic login. True for a new player.</summary>
+    /// <summary>Takes the stored player, or makes one, and starts the automatic login. True when the first login is to be awaited.</summary>
     public bool InitialLogin()
     {
         var savedLogin = LocalStorageRef.SavedLoginData;
@@ -32,6 +35,8 @@ public sealed partial class DatabaseMaster
         EPlayerDataChanged?.Invoke(true);
         if (savedPlayer is null)
             WelcomeNewPlayer();
+        if (!HasAccounts)
+            return false;
 
         SetCustomDimention(DimentionKey.UserLoginType, savedLogin is null ? DimentionValue.NoLogin : DimentionValue.ExistingLogin);
         if (savedLogin is null)

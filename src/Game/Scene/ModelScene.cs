@@ -24,6 +24,6 @@ public static class ModelScene
     {
         Edition.Main => new VelmGameSettings(file),
         Edition.Junior => new JuniorGameSettings(file),
-        _ => new PremiumGameSettings(file),
+        _ => new PremiumGameSettings(file) { FeltBackgroundObjects = Art.FeltArt.Choices() },
     };
 }

@@ -33,6 +33,29 @@ public sealed partial class TranslationFilesTests
         Assert.Empty(mismatched);
     }
 
+    // Words that the language really shares with English: loanwords, units and abbreviations.
+    private static readonly Dictionary<LanguageName, string[]> SameAsEnglish = new()
+    {
+        [LanguageName.Dutch] = ["bonus", "junioradvanced", "juniorbeginner", "offline", "ok", "resultxp", "seatlevel", "startgame"],
+        [LanguageName.French] = ["bonus", "gameinvitation", "invitations", "junioradvanced", "ok", "pausegame", "pro", "resultpoints", "resultxp", "sec", "version", "vtcminutes"],
+        [LanguageName.German] = ["chatwow", "level", "offline", "ok", "pausegame", "seatlevel", "shop", "version"],
+        [LanguageName.Polish] = ["ok", "sec"],
+        [LanguageName.Portuguese] = ["ok", "popular", "resultxp", "sec"],
+        [LanguageName.Spanish] = ["general", "no", "popular", "resultxp", "sec"],
+    };
+
+    [Theory]
+    [MemberData(nameof(OtherLanguages))]
+    public void No_text_is_left_in_English_beyond_the_words_the_language_shares_with_it(LanguageName language)
+    {
+        var allowed = SameAsEnglish.GetValueOrDefault(language, []);
+        var untranslated = Tables[LanguageName.English]
+            .Where(row => row.Value.Any(char.IsLetter) && Tables[language].GetValueOrDefault(row.Key) == row.Value && !allowed.Contains(row.Key))
+            .Select(row => $"{row.Key}: {row.Value}");
+
+        Assert.Empty(untranslated);
+    }
+
     [Fact]
     public void Every_text_can_be_filled_and_names_its_language()
     {

@@ -14,8 +14,8 @@ internal sealed class DeviceServices : IDisposable
     public DeviceServices(Rig rig, TestDevice device)
     {
         var isOnline = device.Options.Server is not null;
-        _api = isOnline ? new ServerApi(TestServer.Address, CreateHeldHandler) : ServerApi.None;
-        var network = isOnline ? device.Wire : (INetwork)NoNetwork.Instance;
+        _api = isOnline ? new ServerApi(TestServer.Address, CreateHeldHandler) : new ServerApi(Nowhere, () => new RefusingHandler(device));
+        var network = isOnline ? device.Wire : (INetwork)new WatchedNoNetwork(device);
         All = OutsideServices.Create(_api, network, device.Host.Secrets.DeviceSecret, rig.Clock, device.Analytics.Add);
 
         var web = new HttpWeb(CreateHandler);
@@ -24,6 +24,9 @@ internal sealed class DeviceServices : IDisposable
         HttpMessageHandler CreateHandler() => new CuttableHandler(device) { InnerHandler = rig.Server.CreateHandler() };
         HttpMessageHandler CreateHeldHandler() => new HeldHandler(this) { InnerHandler = CreateHandler() };
     }
+
+    // Where a device without a server would send its backend calls, if it made any.
+    private static readonly Uri Nowhere = new("http://no-server.invalid/");
 
     public object[] All { get; }
 
@@ -59,5 +62,26 @@ internal sealed class DeviceServices : IDisposable
     {
         protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken) =>
             device.Wire.IsCut ? throw new HttpRequestException("The network is cut.") : base.SendAsync(request, cancellationToken);
+    }
+
+    /// <summary>Refuses every call of a device that has no server, and notes that it was tried.</summary>
+    private sealed class RefusingHandler(TestDevice device) : HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            lock (device.NetworkAttempts)
+                device.NetworkAttempts.Add($"{request.Method} {request.RequestUri}");
+            throw new HttpRequestException("There is no server.");
+        }
+    }
+
+    private sealed class WatchedNoNetwork(TestDevice device) : INetwork
+    {
+        public ILink Open()
+        {
+            lock (device.NetworkAttempts)
+                device.NetworkAttempts.Add("a link to the rooms");
+            return NoNetwork.Instance.Open();
+        }
     }
 }

@@ -43,6 +43,9 @@ public sealed partial class TestDevice
 
     public List<AnalyticsHit> Analytics { get; } = [];
 
+    /// <summary>What a device without a server tried to reach all the same: backend calls and links to the rooms.</summary>
+    public List<string> NetworkAttempts { get; } = [];
+
     /// <summary>Otherwise a translation key without a text fails the test.</summary>
     public bool AllowsMissingTexts { get; set; }
 

@@ -18,14 +18,6 @@ internal static class SetupTables
         Palette.Amber.Darker(0.2f),
     ];
 
-    /// <summary>A pale cloth, lit from the middle, which the stake's colour tints.</summary>
-    private static readonly Picture Felt = Picture.Drawn((canvas, size) =>
-    {
-        var area = SkiaSharp.SKRect.Create(size);
-        canvas.Box(area, 0, Color.White.Darker(0.12f), Color.White.Darker(0.3f));
-        canvas.Glow(area, Color.White.WithAlpha(0.7f));
-    });
-
     /// <summary>Fills in the tables that no other part of the scene has filled.</summary>
     public static void Fill(VelmGameSettings settings)
     {
@@ -36,7 +28,7 @@ internal static class SetupTables
         }
 
         if (settings.TableSpritesByGameType.Count == 0)
-            settings.TableSpritesByGameType = [.. Enum.GetValues<GamePlayersType>().Select(type => new GameTypeTableSprite(type, Felt, true))];
+            settings.TableSpritesByGameType = [.. Enum.GetValues<GamePlayersType>().Select(type => new GameTypeTableSprite(type, FeltArt.Cloth, true))];
 
         if (settings.CoinSpritesByGameValue.Count == 0)
             settings.CoinSpritesByGameValue = [.. settings.GameValuesLowToHigh.Select((_, index) => new GameValueCoinSprite(index, CoinArt.Pile(index + 1)))];
