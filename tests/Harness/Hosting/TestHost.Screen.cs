@@ -21,6 +21,24 @@ public sealed partial class TestHost
     public bool Shows(string nameOrText) =>
         VisibleObjects().Any(node => node.Name == nameOrText) || VisibleTexts().Any(text => text.Contains(nameOrText, StringComparison.Ordinal));
 
+    /// <summary>Each visible text that reaches beyond its box, or has a character that no font can draw.</summary>
+    public IEnumerable<string> TextFaults() => VisibleLabels().SelectMany(label => (string[])[
+        .. label.LacksGlyph ? [$"\"{label.PlainText}\" in {label.Node.Name} lacks a glyph"] : Array.Empty<string>(),
+        .. label.Overflows ? [$"\"{label.PlainText}\" overflows {label.Node.Name}, {label.Node.Size.X:0}x{label.Node.Size.Y:0}"] : Array.Empty<string>(),
+    ]);
+
+    /// <summary>Each visible text, outside a scrolling view, that the edges of the window cut; one wholly beyond them is put away.</summary>
+    public IEnumerable<string> TextsOffScreen()
+    {
+        var screen = new Box(Vector2.Zero, new(Engine.Screen.Width, Engine.Screen.Height));
+        return VisibleLabels()
+            .Where(label => label.Node.GetInParents<ScrollView>() is null)
+            .Where(label => label.Node.ScreenBounds is var bounds
+                && bounds.Max.X > screen.Min.X && bounds.Max.Y > screen.Min.Y && bounds.Min.X < screen.Max.X && bounds.Min.Y < screen.Max.Y
+                && (bounds.Min.X < screen.Min.X - 1 || bounds.Min.Y < screen.Min.Y - 1 || bounds.Max.X > screen.Max.X + 1 || bounds.Max.Y > screen.Max.Y + 1))
+            .Select(label => $"\"{label.PlainText}\" in {label.Node.Name} is cut by the window's edge");
+    }
+
     public SKBitmap DrawFrame()
     {
         var bitmap = new SKBitmap(Engine.Screen.Width, Engine.Screen.Height);

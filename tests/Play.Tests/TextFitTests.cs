@@ -1,0 +1,56 @@
+using Velmonda.Game;
+using Velmonda.Harness.Devices;
+using Velmonda.Harness.Hosting;
+using static Velmonda.Game.Frame.TranslateUtil;
+
+namespace Velmonda.Tests.Play;
+
+/// <summary>Every text on every screen and popup, and on the table, fits its box and has its glyphs.</summary>
+public sealed class TextFitTests
+{
+    // The other editions show the main edition's screens with fewer parts; the junior edition has its own menu and table.
+    public static TheoryData<Edition, LanguageName> Tours()
+    {
+        var tours = new TheoryData<Edition, LanguageName>();
+        foreach (var edition in (Edition[])[Edition.Main, Edition.Junior])
+        {
+            foreach (var language in Enum.GetValues<LanguageName>())
+                tours.Add(edition, language);
+        }
+
+        return tours;
+    }
+
+    [Fact]
+    public void TheCheckSeesATextTooLongForItsBoxAndACharacterNoFontHas()
+    {
+        var host = new TestHost();
+        host.Engine.Screen.Resize(800, 600);
+        host.Engine.Root.Holding(
+            new SceneObject("Narrow").With(new Label { Text = "Donaudampfschifffahrt", FontSize = 30 }).Sized(60, 40),
+            new SceneObject("Roomy").With(new Label { Text = "Ok", FontSize = 30 }).Sized(300, 60).Place(Anchor.Top, new(300, 60)),
+            new SceneObject("Private").With(new Label { Text = "\uE000", FontSize = 30 }).Place(Anchor.Bottom, new(300, 60)));
+        host.RunFrame();
+
+        Assert.Equal(["\"Donaudampfschifffahrt\" overflows Narrow, 60x40", "\"\uE000\" in Private lacks a glyph"], host.TextFaults());
+    }
+
+    [Theory]
+    [MemberData(nameof(Tours))]
+    public void EveryTextFitsAndCanBeDrawn(Edition edition, LanguageName language)
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var dana = rig.AddDevice("Dana", edition);
+        HashSet<string> faults = [];
+        var tour = new ScreenTour(rig, dana, language)
+        {
+            PlaysToTheEnd = false,
+            AtSight = sight => faults.UnionWith(dana.Host.TextFaults().Select(fault => $"{sight}: {fault}")),
+        };
+        tour.Run();
+
+        Assert.Empty(tour.Failures);
+        Assert.True(tour.Sights > 40, $"The tour saw only {tour.Sights} screens.");
+        Assert.True(faults.Count == 0, $"{faults.Count} texts do not fit or cannot be drawn in {edition}, {language}:\n{string.Join('\n', faults.Order())}");
+    }
+}
