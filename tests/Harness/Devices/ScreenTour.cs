@@ -173,20 +173,84 @@ public sealed class ScreenTour(Rig rig, TestDevice player, LanguageName language
             Attempt($"the popup {name}", () =>
             {
                 CloseAllPopups();
-                var replacers = ReplacersOf(name);
-                if (name == PopupName.DailyBonusPopup)
-                    _dana.Do((BaseMenuView menu) => menu.DailyBonusClicked());
-                else
-                    _dana.Do((BasePopupView popups) => popups.ShowPopup(name, null, replacers));
+                Show(name);
                 if (name == PopupName.AppInviteFriends)
                     FillFriends();
                 _rig.Run(Settle);
-                ShootOver($"popup-{Kebab(name.ToString())}");
+
+                // The invitations open only when there are some: without any, there is nothing to see.
+                if (name != PopupName.PendingPrivateGames || _dana.Read((BasePopupView popups) => popups.OpenPopups.Contains(name)))
+                    ShootOver($"popup-{Kebab(name.ToString())}");
             });
         }
 
         CloseAllPopups();
     }
+
+    /// <summary>As the game opens the popup, with what it would carry: the daily bonus by its button, the others with their data.</summary>
+    private void Show(PopupName name)
+    {
+        var replacers = ReplacersOf(name);
+        switch (name)
+        {
+            case PopupName.DailyBonusPopup:
+                _dana.Do((BaseMenuView menu) => menu.DailyBonusClicked());
+                break;
+            case PopupName.SyncAccount:
+                var current = _dana.Read((DatabaseMaster database) => database.Player);
+                _dana.Do((BasePopupView popups) => popups.ShowSyncAccountPopup(() => { }, () => { }, () => { }, current, OtherRecord));
+                break;
+            case PopupName.SyncFirstLoginUserPopup:
+                // The saved record is known first; the menu on screen then lets the popup open.
+                _dana.Do((BasePopupView popups) =>
+                {
+                    popups.FillSyncFirstLoginPopup(() => { }, () => { }, OtherRecord);
+                    popups.ShowPopup(PopupName.SyncFirstLoginUserImmediateDisplay);
+                    popups.ShowPopup(PopupName.SyncFirstLoginUserDelayedEnabler);
+                });
+                break;
+            case PopupName.EmergencyMessage:
+                _dana.Do((BasePopupView popups) =>
+                {
+                    popups.FillEmergencyMessagePopup(Notice);
+                    popups.ShowPopup(PopupName.EmergencyMessage);
+                });
+                break;
+            case PopupName.PendingPrivateGames:
+                _dana.Do((SocialMaster social) => social.ShowFirstGameInvitation());
+                break;
+            default:
+                _dana.Do((BasePopupView popups) => popups.ShowPopup(name, null, replacers));
+                break;
+        }
+    }
+
+    /// <summary>The record of a second account that the player once played with.</summary>
+    private static PlayerData OtherRecord => new()
+    {
+        DatabaseID = "r-5120",
+        FullName = "Dana K.",
+        XP = 5_300,
+        Score = 3_100,
+        GoldCoins = 3_275,
+        FacebookId = "dana.k",
+        TotalGamesPlayed = 84,
+    };
+
+    /// <summary>A notice as the operators would publish it for this version, in English, which every language falls back to.</summary>
+    private static EmergencyMessageMaster.EmergencyMessage Notice => new()
+    {
+        MessageSettings = new() { CloseButtonActive = true, CloseButtonTranslationKey = "ok" },
+        MessagesInLanguages =
+        [
+            new()
+            {
+                LanguageString = nameof(LanguageName.English),
+                Title = "Planned maintenance",
+                Content = "Online games will be unavailable on Sunday from 02:00 to 04:00 UTC while we upgrade our servers. Games against the computer are not affected.",
+            },
+        ],
+    };
 
     private static string[] ReplacersOf(PopupName name) => name switch
     {

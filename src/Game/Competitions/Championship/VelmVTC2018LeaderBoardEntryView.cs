@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Screens;
 
@@ -18,7 +17,7 @@ public sealed class VelmVTC2018LeaderBoardEntryView : Component
     public void Fill(int rank, int score, int wins, string? fullName, string? imageUrl)
     {
         Node.IsActive = true;
-        RankText?.Text = rank.ToString(CultureInfo.CurrentCulture);
+        RankText?.Text = rank.ToString(TranslateUtil.Culture);
         NameText.Text = RTLHelper.GetRTLString(fullName);
         WinsText.ShowCount(wins);
         ScoreText?.ShowCount(score);

@@ -52,7 +52,8 @@ public partial class BaseFlowMaster
             return;
 
         var state = LoginMasterRef.LoginPublicState;
-        if (!ShopViewRef.FinishedLoadingSuccessfully)
+        var shop = Require(ShopViewRef, nameof(ShopViewRef));
+        if (!shop.FinishedLoadingSuccessfully)
         {
             switch (state)
             {
@@ -60,10 +61,10 @@ public partial class BaseFlowMaster
                     StartTask(ShopInitSequence());
                     break;
                 case LoginPublicStates.LoggedOut:
-                    ShopViewRef.SetError();
+                    shop.SetError();
                     break;
                 case LoginPublicStates.Processing:
-                    ShopViewRef.SetLoading();
+                    shop.SetLoading();
                     break;
             }
         }
@@ -89,7 +90,7 @@ public partial class BaseFlowMaster
             ShopMasterRef.Init();
         yield return Wait.Until(() => ShopMasterRef.Initialized, ShopWaitSeconds);
 
-        ShopViewRef.Init();
+        Require(ShopViewRef, nameof(ShopViewRef)).Init();
     }
 
     private void StartConnectionUpdate()

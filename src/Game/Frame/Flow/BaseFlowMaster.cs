@@ -82,7 +82,8 @@ public partial class BaseFlowMaster : Component
     [Wired] public BasePopupView PopupViewRef { get; set; } = null!;
     [Wired] public AppInviteFriendsView? AppInviteFriendsViewRef { get; set; }
     [Wired] public PrivateGameInviteFriendsView? PrivateGameInviteFriendsViewRef { get; set; }
-    [Wired] public ShopView ShopViewRef { get; set; } = null!;
+    /// <summary>Only an edition with coins has a shop.</summary>
+    [Wired] public ShopView? ShopViewRef { get; set; }
 
     [Wired] public BaseAnalyticsMaster BaseAnalyticsMasterRef { get; set; } = null!;
 

@@ -28,11 +28,29 @@ public sealed partial class TranslateUtil
         return IsRightToLeft ? after + Styled(RTLHelper.GetRTLString(text), style) + before : before + Styled(text, style) + after;
     }
 
+    /// <summary>How numbers read in the current language: its digit groups and decimal mark. Invariant before <see cref="Init"/>.</summary>
+    public static CultureInfo Culture => IsInitialised ? CultureOf(Settings.Language) : CultureInfo.InvariantCulture;
+
+    public static CultureInfo CultureOf(LanguageName language) => CultureInfo.GetCultureInfo(language switch
+    {
+        LanguageName.English => "en-US",
+        LanguageName.German => "de-DE",
+        LanguageName.French => "fr-FR",
+        LanguageName.Dutch => "nl-NL",
+        LanguageName.Korean => "ko-KR",
+        LanguageName.Spanish => "es-ES",
+        LanguageName.Chinese => "zh-CN",
+        LanguageName.Hebrew => "he-IL",
+        LanguageName.Polish => "pl-PL",
+        LanguageName.Portuguese => "pt-BR",
+        _ => "",
+    });
+
     /// <summary>
     /// An amount in groups of three digits; empty for 0. It is the same in Hebrew, alone or as a replacer, because
     /// <see cref="RightToLeft"/> keeps a number in one piece.
     /// </summary>
-    public static string GetCoinString(int coinAmount) => coinAmount.ToString("#,###", CultureInfo.CurrentCulture);
+    public static string GetCoinString(int coinAmount) => coinAmount.ToString("#,###", Culture);
 
     /// <summary>Gives each word a capital and puts the rest in lower case. Every space stays.</summary>
     public static string Titlize(string? text) =>
@@ -57,7 +75,7 @@ public sealed partial class TranslateUtil
     {
         try
         {
-            return string.Format(CultureInfo.CurrentCulture, text, replacers);
+            return string.Format(Culture, text, replacers);
         }
         catch (FormatException)
         {

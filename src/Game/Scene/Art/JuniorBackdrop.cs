@@ -12,12 +12,29 @@ public static class JuniorBackdrop
     private static readonly (float X, float Y, float Height)[] Firs =
         [(60, 110, 150), (150, 100, 105), (1420, 108, 115), (1510, 100, 165), (1580, 112, 95)];
 
+    /// <summary>The sky with its moon, behind the table.</summary>
     public static Picture Dusk { get; } = Picture.Drawn((canvas, size) =>
+    {
+        DrawLand(canvas, size);
+        canvas.Glow(SKRect.Create(size.Width - 340, -40, 380, 380), Palette.GoldLight.WithAlpha(0.3f));
+        canvas.Disc(size.Width - 150, 150, 58, Palette.IvoryDeep);
+    });
+
+    /// <summary>The sky without its moon, behind the menu's panels; the profile strip carries the moon, on the side that its card leaves free.</summary>
+    public static Picture MoonlessDusk { get; } = Picture.Drawn(DrawLand);
+
+    /// <summary>The moon in its glow, filling the square it is drawn in.</summary>
+    public static Picture Moon { get; } = Picture.Drawn((canvas, size) =>
+    {
+        var side = Math.Min(size.Width, size.Height);
+        canvas.Glow(SKRect.Create((size.Width - side) / 2, (size.Height - side) / 2, side, side), Palette.GoldLight.WithAlpha(0.3f));
+        canvas.Disc(size.Width / 2, size.Height / 2, side * 0.3f, Palette.IvoryDeep);
+    });
+
+    private static void DrawLand(SKCanvas canvas, SKSize size)
     {
         canvas.Box(SKRect.Create(size), 0, SkyTop, SkyBottom);
         Surfaces.DrawStars(canvas, size);
-        canvas.Glow(SKRect.Create(size.Width - 340, -40, 380, 380), Palette.GoldLight.WithAlpha(0.3f));
-        canvas.Disc(size.Width - 150, 150, 58, Palette.IvoryDeep);
 
         using var restore = new SKAutoCanvasRestore(canvas);
         canvas.Translate(0, size.Height - 300);
@@ -26,7 +43,7 @@ public static class JuniorBackdrop
             DrawFir(canvas, x, y, height);
         canvas.Shape("M0 90 Q250 50 600 130 T1200 120 T1600 80 V301 H0 Z", Palette.Felt.Darker(0.12f));
         canvas.Shape("M0 200 Q400 130 850 175 T1600 160 V301 H0 Z", Palette.FeltDeep);
-    });
+    }
 
     private static void DrawFir(SKCanvas canvas, float x, float y, float height)
     {

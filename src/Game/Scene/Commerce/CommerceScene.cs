@@ -6,7 +6,7 @@ using static Velmonda.Game.Commerce.BaseAdsMaster;
 
 namespace Velmonda.Game.Scene.Commerce;
 
-/// <summary>The shop, the daily bonus, the ads and analytics. In an edition without coins nothing leads to the first three.</summary>
+/// <summary>The shop, the daily bonus, the ads and analytics. An edition without coins has no shop, and nothing leads to the daily bonus or the ads.</summary>
 public static class CommerceScene
 {
     private const float MinutesBetweenInterstitials = 15;
@@ -37,7 +37,8 @@ public static class CommerceScene
             },
             new VelmAnalyticsMaster());
 
-        ShopScene.Build(scene, settings.RewardedVideoAdReward);
+        if (settings.TypeOfEconomy == BaseGameSettings.EconomyType.Coin)
+            ShopScene.Build(scene, settings.RewardedVideoAdReward);
         DailyBonusScene.Build(scene, settings.RewardedVideoAdReward);
         scene.Overlays.Holding(StoreDialogScene.Build(store), AdCardScene.Build(ads));
     }

@@ -74,11 +74,13 @@ public static partial class ChampionshipScene
     {
         var card = Ui.Pill(
             Ui.Avatar(64).Keep(out Image picture),
-            Ui.Column(4,
-                Ui.Row(Theme.Tight,
+            Ui.Column(2,
+                Ui.Row(6,
                     Ui.PlayerName(Theme.Strong.Left).Flexible().Keep(out Label name),
-                    Ui.Value(Theme.Caption.Right).Keep(out Label progress)),
-                Ui.ProgressBar(14, out var bar)).Flexible(),
+                    Ui.Row(5, Ui.Text("level", Theme.Caption), Ui.Value(Theme.Caption.In(Theme.Ink)).Keep(out Label level)).InReadingOrder()),
+                Ui.Row(10,
+                    Ui.ProgressBar(14, out var bar).Flexible(),
+                    Ui.Value(Theme.Fine).Keep(out Label progress))).Flexible(),
             Ui.Row(Theme.Tight, Ui.Coin(34), Ui.Value(Theme.Amount).Keep(out Label coins)).Padded(new(Theme.Tight, 0)).Keep(out var purse));
 
         return card.Sized(490, 84).At(Anchor.TopRight, -Theme.Margin, -Theme.Gap).With(new VelmVTC2018ProfileStripView
@@ -86,7 +88,7 @@ public static partial class ChampionshipScene
             PlayerImage = picture,
             PlayerNameText = name,
             CoinsContainer = purse,
-            PlayerIntegerDataObjects = [new(PlayerIntegerDataTypes.Coins, coins), new(PlayerIntegerDataTypes.XP, progress, bar)],
+            PlayerIntegerDataObjects = [new(PlayerIntegerDataTypes.Coins, coins), new(PlayerIntegerDataTypes.XP, progress, bar), new(PlayerIntegerDataTypes.Level, level)],
         });
     }
 }

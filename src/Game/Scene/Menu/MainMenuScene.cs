@@ -18,7 +18,7 @@ internal static class MainMenuScene
         var modes = Ui.Row(
             Ui.Button("singleplayer", mode).Keep(out var single),
             Ui.Button("customgame", mode).Keep(out var custom),
-            Ui.Button("withfriends", mode).WithBadge(out var invitations).Keep(out var withFriends));
+            Ui.Button("withfriends", mode).WithBadge(out var invitations).Keep(out var withFriends)).InReadingOrder();
         var status = Ui.Layer(
             Ui.Waiting("connecting", Theme.Note).Hidden().Keep(out var connecting).Keep(out EllipsisAnimation dots),
             Ui.Button(Icons.Offline, "offline", Theme.Link).Hidden().Keep(out var offline));

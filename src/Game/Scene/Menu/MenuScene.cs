@@ -12,7 +12,7 @@ public static class MenuScene
         var isJunior = scene.Edition == Edition.Junior;
         var strip = ProfileStripScene.Build(scene);
         var menu = isJunior ? JuniorMenuScene.Build(scene, strip) : MainMenuScene.Build(scene, strip);
-        scene.Menu.On(isJunior ? JuniorBackdrop.Dusk : Surfaces.LitBackdrop).With(menu);
+        scene.Menu.On(isJunior ? JuniorBackdrop.MoonlessDusk : Surfaces.LitBackdrop).With(menu);
         scene.AddMenuScreen(MenuScreenName.Splash, Splash(scene.Edition));
         scene.AddMenuScreen(MenuScreenName.About, About(scene.Edition, menu));
     }

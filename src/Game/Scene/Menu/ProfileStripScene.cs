@@ -34,19 +34,20 @@ internal static class ProfileStripScene
 
         var intro = new Intro();
         LayoutElement left = new(), right = new();
+        // The card and the coins change sides in a right-to-left language; the back button keeps its corner.
         var row = Ui.Row(0,
             Ui.Layer().With(left),
             Ui.Space(Ui.BackButtonSize + 12).Keep(out var backButtonRoom),
-            xpCard.Node,
-            scoreCard.Node,
-            Ui.Spacer(),
-            coins,
+            Ui.Row(0, xpCard.Node, scoreCard.Node, Ui.Spacer(), scene.Edition == Edition.Junior ? Moon() : coins).InReadingOrder().Flexible(),
             Ui.Layer().With(right));
         row.Span(Anchor.TopLeft, Anchor.TopRight, new(Theme.Margin, 0, Theme.Margin, -Theme.StripHeight));
         scene.Menu.Holding(
             intro.Drop(row, 0.4f).Named("ProfileStrip").With(view, new WideScreenBufferView { LeftBuffer = left, RightBuffer = right }));
         return new(view, backButtonRoom, intro);
     }
+
+    /// <summary>The junior sky's moon, where the other editions show the coins; its glow reaches into the sky above the screens.</summary>
+    private static SceneObject Moon() => Ui.Picture(JuniorBackdrop.Moon, Theme.StripHeight, Theme.StripHeight);
 
     /// <summary>What the menu needs of the strip.</summary>
     public sealed record Parts(BaseProfileStripView View, SceneObject BackButtonRoom, Intro Intro);

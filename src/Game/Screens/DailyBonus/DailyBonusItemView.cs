@@ -53,7 +53,7 @@ public sealed class DailyBonusItemView : Component
         _startTime = Engine.Clock.GetUtcNow();
         _secondsLeftAtFill = secondsLeft;
         BonusImage.Picture = bonusSprite;
-        BonusTitleText.TranslatableTextProp.Replacers = [(day + 1).ToString(CultureInfo.CurrentCulture)];
+        BonusTitleText.TranslatableTextProp.Replacers = [(day + 1).ToString(TranslateUtil.Culture)];
         BonusTitleText.TranslatableTextProp.SetKey("bonusday", overrideParameters: false);
         BonusPrizeText.TranslatableTextProp.Before = $" {Amounts.Format(bonusAmount)} ";
         BonusPrizeText.TranslatableTextProp.SetKey("coins", overrideParameters: false);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
 
@@ -31,7 +30,7 @@ public abstract class BaseCustomGameView : Component
 
     protected int Stake => GameSettingsRef.GetGameValue(GameValueIndex);
 
-    protected virtual string TurnTimeText => GameSettingsRef.GetGameTimeSec(TurnTimeIndex).ToString(CultureInfo.CurrentCulture);
+    protected virtual string TurnTimeText => GameSettingsRef.GetGameTimeSec(TurnTimeIndex).ToString(TranslateUtil.Culture);
 
     public virtual void Init() => InitLocal();
 

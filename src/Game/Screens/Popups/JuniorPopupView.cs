@@ -1,4 +1,4 @@
-using System.Globalization;
+using Velmonda.Game.Frame;
 
 namespace Velmonda.Game.Screens.Popups;
 
@@ -18,7 +18,7 @@ public sealed class JuniorPopupView : BasePopupView
             return;
 
         _storeURL = StorePages.Of(Edition.Main);
-        if (int.TryParse(levelText, CultureInfo.CurrentCulture, out var level))
+        if (int.TryParse(levelText, TranslateUtil.Culture, out var level))
             StoreLinkContainer.IsActive = level > LastLevelWithoutLink && _storeURL.Length > 0;
         else
             Engine.Log.Warning($"\"{levelText}\" is not a level.");

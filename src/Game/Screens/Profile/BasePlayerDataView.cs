@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
@@ -60,8 +59,8 @@ public class BasePlayerDataView : Component
         var threshold = next switch
         {
             < ThousandsFrom => Amounts.Format((int)next),
-            < MillionsFrom => string.Create(CultureInfo.CurrentCulture, $"{next / 1_000}k"),
-            _ => string.Create(CultureInfo.CurrentCulture, $"{next / 1_000_000}m"),
+            < MillionsFrom => string.Create(TranslateUtil.Culture, $"{next / 1_000}k"),
+            _ => string.Create(TranslateUtil.Culture, $"{next / 1_000_000}m"),
         };
         return $"{Amounts.Format(currentXP)}/{threshold}";
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
@@ -20,7 +19,7 @@ public partial class SettingsView : LoginerBase
     public required SettingsControls Controls { get; init; }
 
     protected virtual string TurnTimeText =>
-        BaseGameSettingsRef.GetGameTimeSec(BaseGameSettingsRef.SingleTurnTimeIndex).ToString(CultureInfo.CurrentCulture);
+        BaseGameSettingsRef.GetGameTimeSec(BaseGameSettingsRef.SingleTurnTimeIndex).ToString(TranslateUtil.Culture);
 
     public virtual void Init()
     {

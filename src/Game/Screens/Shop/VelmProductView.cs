@@ -1,4 +1,3 @@
-using System.Globalization;
 using Velmonda.Game.Commerce;
 using Velmonda.Game.Frame;
 
@@ -27,7 +26,7 @@ public sealed class VelmProductView : BaseProductView
         var symbol = product.Currency == CurrencyHelper.DEFAULT_CURRENCY
             ? CurrencyHelper.DefaultSymbol
             : CurrencyHelper.CurrencySymbol ?? product.Currency;
-        return product.Cost.ToString("#.#0", CultureInfo.CurrentCulture) + symbol;
+        return product.Cost.ToString("#.#0", TranslateUtil.Culture) + symbol;
     }
 
     protected override void FillLocal(ProductDesc product, Picture? sprite)
