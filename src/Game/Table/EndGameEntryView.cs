@@ -21,6 +21,9 @@ public class EndGameEntryView : Component
 
     public required SceneObject CoinIcon { get; init; }
 
+    /// <summary>The column that holds the coin and the coins; it keeps its room in every row that has the column.</summary>
+    public SceneObject? CoinsCell { get; init; }
+
     public required CanvasGroup EntryCanvasGroup { get; init; }
 
     /// <summary>The row's own shading.</summary>
@@ -48,6 +51,7 @@ public class EndGameEntryView : Component
         var culture = CultureInfo.CurrentCulture;
         RankText.Text = (client.EndOfGameRank + 1).ToString(culture);
         PlayerNameText.Text = RTLHelper.GetRTLString(client.PlayersName);
+        PlayerNameText.Alignment = TranslateUtil.IsRightToLeft ? Anchor.Right : Anchor.Left;
         GamePointsEarnedText.Text = PremiumGamePointsEarnedText.Text = client.EndOfGameScore.ToString("#,##0", culture);
         XPPointsEarnedText.Text = client.EndOfGameXP.ToString("#,##0", culture);
         CoinsEarnedText.Text = client.EndOfGameCoins.ToString("#,###", culture);
@@ -59,6 +63,7 @@ public class EndGameEntryView : Component
         foreach (var text in TextComponentsToGrow)
             text.FontSize = isWinner ? ResizeTextBigSize : ResizeTextSmallSize;
         CoinIcon.IsActive = CoinsEarnedText.Node.IsActive = isWinner && showCoins && isCoin;
+        CoinsCell?.IsActive = showCoins && isCoin;
     }
 }
 
@@ -76,8 +81,22 @@ public class VelmEndGameEntryView : EndGameEntryView
             return;
 
         CoinIcon.IsActive = false;
+        CoinsCell?.IsActive = true;
         CoinsEarnedText.Node.IsActive = true;
         CoinsEarnedText.RichText = true;
         CoinsEarnedText.Text = TrophyPointText;
     }
+}
+
+/// <summary>The titles over the result table's columns; a column that the rows leave out has no title either.</summary>
+public sealed class EndGameHeadingView : Component
+{
+    public required SceneObject PointsTitle { get; init; }
+
+    public required SceneObject XPTitle { get; init; }
+
+    public required SceneObject CoinsTitle { get; init; }
+
+    public void ShowColumns(bool points, bool xp, bool coins) =>
+        (PointsTitle.IsActive, XPTitle.IsActive, CoinsTitle.IsActive) = (points, xp, coins);
 }

@@ -16,6 +16,8 @@ public partial class VelmGameView2D
 
     public required IReadOnlyList<EndGameEntryView> EndGameEntries { get; init; }
 
+    public EndGameHeadingView? EndGameHeading { get; init; }
+
     public SceneObject? GameOverSinglePlayerText { get; init; }
 
     public SceneObject? GameOverCommissionText { get; init; }
@@ -77,6 +79,9 @@ public partial class VelmGameView2D
         var showPoints = !isSingle || BaseGameSettingsRef.SinglePlayerAffectsScore;
         var showCoins = VelmGameRulesProxy.Instance.GetGameWinningSum(gameData) >= 0;
         var isJuniorAdvanced = gameData.RulesPresetIndex == (int)VelmGameData.GameRulesPresetTypes.JuniorAdvanced;
+        var isCoin = BaseGameSettingsRef.TypeOfEconomy == BaseGameSettings.EconomyType.Coin;
+        var hasCoinsColumn = isCoin && showCoins;
+        List<EndGameEntryView> filled = [];
         var client = 0;
         foreach (var (row, entry) in EndGameEntries.Index())
         {
@@ -85,16 +90,26 @@ public partial class VelmGameView2D
                 client++;
             if (client >= gameData.Clients.Count)
             {
+                // A row with nobody in it gives up its room as well, so that a short table has no gap under it.
                 entry.EntryCanvasGroup.Alpha = 0;
+                entry.Node.IsActive = false;
                 continue;
             }
 
             entry.EntryCanvasGroup.Alpha = 1;
             entry.Fill(gameData.Clients[client], grayedBackground: row % 2 == 0, showPoints, showCoins);
-            (entry as VelmEndGameEntryView)?.SetTournamentIconActive(IsTrophyIconActive(gameData, client));
+            var hasTrophy = IsTrophyIconActive(gameData, client);
+            (entry as VelmEndGameEntryView)?.SetTournamentIconActive(hasTrophy);
+            hasCoinsColumn |= hasTrophy;
+            filled.Add(entry);
             if (isJuniorAdvanced)
                 entry.PremiumGamePointsEarnedText.Text = entry.XPPointsEarnedText.Text;
             client++;
         }
+
+        // Every row has the coins column when one of them shows something in it, so that the columns stay in line.
+        foreach (var entry in filled)
+            entry.CoinsCell?.IsActive = hasCoinsColumn;
+        EndGameHeading?.ShowColumns(points: showPoints, xp: isCoin, coins: hasCoinsColumn);
     }
 }

@@ -278,6 +278,7 @@ public sealed class ScreenTour(Rig rig, TestDevice player, LanguageName language
         var turns = 0;
         for (; turns < MostTurns && !IsOver && TilesOnBoard < TilesOnTheBoard; turns++)
             TakeATurn();
+        WhileTilesFly();
         Shoot("table-mid-game", wait: 0.5);
         Layouts();
 
@@ -310,6 +311,13 @@ public sealed class ScreenTour(Rig rig, TestDevice player, LanguageName language
         Shoot(other, wait: 0.6);
         screen.Resize(width, height);
         _rig.Run(0.6);
+    }
+
+    /// <summary>A drawn tile takes more than a second to reach the rack; the picture shows the table once it rests.</summary>
+    private void WhileTilesFly()
+    {
+        for (var waited = 0.0; waited < 3 && _dana.Read(() => VelmoTweener.AnyTweensRunning); waited += 0.1)
+            _rig.Run(0.1);
     }
 
     private bool MyTurn => _dana.Host.CanClick("TakeTile") || _dana.Host.CanClick("FinalRound");

@@ -13,6 +13,7 @@ internal static class ControlsScene
     private static readonly ButtonStyle QuietHalf = Theme.Quiet.Sized(122, ButtonHeight) with { Text = Theme.Quiet.Text with { Size = 24 } };
     private static readonly ButtonStyle Sort = Theme.Quiet.Sized(140, 64) with { Text = Theme.Quiet.Text with { Size = 18 } };
 
+    /// <summary>The turn's buttons and, apart, its seconds, which each layout puts where they fit.</summary>
     public sealed record Parts(
         SceneObject Turn,
         SceneObject Sorting,
@@ -45,7 +46,7 @@ internal static class ControlsScene
         var timerText = Ui.Value(Theme.Title.In(Theme.Good)).Keep(out Label timerLabel).Sized(72, 50);
         var unit = Ui.Text("sec", Theme.Heading.In(Theme.Good).Left).Sized(110, 50);
         var timer = Ui.Row(8, timerText, unit).InReadingOrder().Sized(Big.Size.X, 50).Named("Timer").Hidden();
-        var turn = Ui.Layer(timer.At(Anchor.Top), buttons.At(Anchor.Bottom)).Sized(Big.Size.X, ButtonHeight + 64).Named("TurnControls");
+        var turn = buttons.Named("TurnControls");
 
         var byColour = Ui.Button("sortbycolour", Sort).Keep(out ButtonUtil colour);
         var byNumber = Ui.Button("sortbynumber", Sort).Keep(out ButtonUtil number);

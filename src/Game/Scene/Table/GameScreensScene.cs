@@ -31,6 +31,7 @@ internal static class GameScreensScene
         SceneObject Sheet,
         SceneObject RankedContainer,
         SceneObject NoOpponentsContainer,
+        EndGameHeadingView Heading,
         IReadOnlyList<EndGameEntryView> Rows,
         SceneObject SinglePlayerText,
         SceneObject CommissionText,
@@ -61,17 +62,17 @@ internal static class GameScreensScene
             Ui.Row(Theme.Gap, Ui.Button("leavetable", Theme.Quiet, leave), Ui.Button(Icons.Play, "resumegame", Theme.Primary, resume).Named("Resume"))
                 .Sized(0, Theme.Primary.Size.Y)).Shaded().Named("PausedScreen");
 
-    /// <param name="hasCoins">Whether the edition plays for coins, and so shows experience and coins as well as points.</param>
-    public static Results BuildResults(bool isJunior, bool hasCoins, Action playAgain, Action backToMenu)
+    /// <summary>The results. Which of the points, experience and coins columns show is up to the view, by the game's economy.</summary>
+    public static Results BuildResults(bool isJunior, Action playAgain, Action backToMenu)
     {
-        var header = Ui.Row(8,
-            Ui.Space(60),
-            Ui.Text("resultplayer", Theme.Caption.Left).Flexible(),
-            isJunior ? null : Ui.Text("resultpoints", Theme.Caption).Sized(150, 30),
-            hasCoins ? Ui.Text("resultxp", Theme.Caption).Sized(120, 30) : Ui.Space(120),
-            hasCoins ? Ui.Text("resultcoins", Theme.Caption).Sized(150, 30) : Ui.Space(150)).Padded(new(16, 0)).Sized(0, 30);
+        var pointsTitle = Ui.Text("resultpoints", Theme.Caption).Sized(150, 30);
+        var xpTitle = Ui.Text("resultxp", Theme.Caption).Sized(120, 30);
+        var coinsTitle = Ui.Text("resultcoins", Theme.Caption).Sized(150, 30);
+        var header = Ui.Row(8, Ui.Space(60), Ui.Text("resultplayer", Theme.Caption.Left).Flexible(), pointsTitle, xpTitle, coinsTitle)
+            .InReadingOrder().Padded(new(16, 0)).Sized(0, 30).Named("ResultTitles");
+        var heading = header.Add(new EndGameHeadingView { PointsTitle = pointsTitle, XPTitle = xpTitle, CoinsTitle = coinsTitle });
         List<EndGameEntryView> rows = [.. Enumerable.Range(0, ResultRows).Select(_ => Row(isJunior))];
-        var table = Ui.Column(4, [header, .. rows.Select(row => row.Node)]).Sized(0, 30 + (ResultRows * (RowHeight + 4)));
+        var table = Ui.Layer([header, .. rows.Select(row => row.Node)]).With(new StackLayout { Spacing = 4, FitsHeight = true }).Sized(0, 0);
         var single = Ui.Text("singleplayerearnsxp", Theme.Note).Sized(0, 30).Hidden();
         var commission = Ui.Text("prizelesscommission", Theme.Note).Sized(0, 30).Hidden();
         var won = Ui.Column(4, Ui.Title("youwon"), Ui.Text("youwonxp", Theme.Amount).Keep(out TranslateText wonXP).Sized(0, 40)).Sized(0, 100).Hidden();
@@ -82,7 +83,7 @@ internal static class GameScreensScene
             .Sized(0, 0).Named("RankedResults");
         var noOpponents = Ui.Body("noopponentsleft").Sized(0, 80).Named("NoOpponents").Hidden();
         var sheet = Ui.Dialog("gameover", ResultWidth, ranked, noOpponents, Ui.Row(Theme.Gap, back, again).Sized(0, Theme.Primary.Size.Y)).Shaded();
-        return new(sheet, ranked, noOpponents, rows, single, commission, againButton, won, lost, wonXP);
+        return new(sheet, ranked, noOpponents, heading, rows, single, commission, againButton, won, lost, wonXP);
     }
 
     private static EndGameEntryView Row(bool isJunior)
@@ -97,7 +98,8 @@ internal static class GameScreensScene
         var trophy = isJunior ? null : Ui.Icon(Icons.Trophy, 34, Theme.Accent).Hidden();
         var coinCell = Ui.Row(6, trophy, coin, coins).Sized(150, RowHeight - 16);
         var rowImage = new Image { CornerRadius = 14 };
-        var row = Ui.Row(8, rank, name, points, premium, xp, coinCell).Padded(new(16, 0)).With(rowImage, new CanvasGroup()).Sized(0, RowHeight);
+        var row = Ui.Row(8, rank, name, points, premium, xp, coinCell).InReadingOrder().Padded(new(16, 0)).With(rowImage, new CanvasGroup())
+            .Sized(0, RowHeight);
         rankLabel.MinFontSize = nameLabel.MinFontSize = 10;
         EndGameEntryView view = isJunior
             ? new EndGameEntryView
@@ -109,6 +111,7 @@ internal static class GameScreensScene
                 XPPointsEarnedText = xpLabel,
                 CoinsEarnedText = coinsLabel,
                 CoinIcon = coin,
+                CoinsCell = coinCell,
                 EntryCanvasGroup = row.Require<CanvasGroup>(),
                 RowImage = rowImage,
                 GOLDEN_COLOR = Theme.Accent,
@@ -127,6 +130,7 @@ internal static class GameScreensScene
                 XPPointsEarnedText = xpLabel,
                 CoinsEarnedText = coinsLabel,
                 CoinIcon = coin,
+                CoinsCell = coinCell,
                 EntryCanvasGroup = row.Require<CanvasGroup>(),
                 RowImage = rowImage,
                 GOLDEN_COLOR = Theme.Accent,

@@ -14,9 +14,15 @@ public static class TableScene
 {
     private const float TopBand = 112;
     private const float WideBottomBand = 262;
-    private const float NarrowBottomBand = 440;
+    private const float NarrowBottomBand = 404;
     private const float RackHeight = 236;
     private const float WideRackSides = 330;
+
+    // In the narrow layout the seat, the sorting and the turn's buttons stand in one row right above the rack.
+    private const float NarrowControlsAt = RackHeight + 14 + 12;
+
+    // The banner rises into the middle of the felt, stays there to be read, and drifts on a little as it fades.
+    private static readonly Curve FinalRoundRise = Curve.Through((0, 0), (0.18f, 0.5f), (0.86f, 0.53f), (1, 0.6f));
 
     private static readonly string[] ChatKeys = ["chathello", "chatgoodluck", "chatwellplayed", "chatwow", "chatoops", "chathurryup", "chatthanks", "chatgoodgame"];
 
@@ -59,17 +65,17 @@ public static class TableScene
         var notice = Ui.Layer(Ui.Value(Theme.Strong).Keep(out Label noticeText).Fill(new(28, 10))).On(Surfaces.Toast)
             .Sized(820, 84).At(Anchor.Centre, 0, -60).Named("Notice").Hidden();
         var finalRound = Ui.Layer(Ui.Value(Theme.Display.In(Theme.Accent)).Keep(out Label finalText).Fill(new(30, 6))).On(Surfaces.Toast)
-            .Sized(720, 110).At(Anchor.Centre, 0, -200).With(new CanvasGroup { Alpha = 0, BlocksPointer = false }).Named("FinalRoundBanner");
+            .Sized(720, 110).At(Anchor.Centre, 0, -270).With(new CanvasGroup { Alpha = 0, BlocksPointer = false }).Named("FinalRoundBanner");
 
         var waiting = GameScreensScene.BuildWaiting();
         VelmGameView2D? view2D = null;
         var paused = GameScreensScene.BuildPaused(() => view2D!.UnpauseHandle(), () => view2D!.LeaveHandle());
-        var results = GameScreensScene.BuildResults(isJunior, scene.Edition == Edition.Main, () => view2D!.PlayAgainHandle(false), () => view2D!.BackToMenu());
+        var results = GameScreensScene.BuildResults(isJunior, () => view2D!.PlayAgainHandle(false), () => view2D!.BackToMenu());
         foreach (var screen in new[] { waiting.Sheet, paused, results.Sheet })
             screen.IsActive = false;
 
         var overlay = new SceneObject("GameView2D").Holding(
-            gameValue, opponentRow, me.Node, controls.Sorting, controls.Turn, chatBar, menu, notice, finalRound, waiting.Sheet, paused, results.Sheet);
+            gameValue, opponentRow, me.Node, controls.Sorting, controls.Turn, controls.TimerContainer, chatBar, menu, notice, finalRound, waiting.Sheet, paused, results.Sheet);
         VelmGameSeatView[] seats = [me, .. opponents];
         var pieces = new Pieces(seats, gameValueText, noticeText, notice, finalRound, finalText, controls, waiting, results, menuParts);
         view2D = isJunior ? Junior(pieces, GameScreensScene.Entries(waiting, paused, results)) : Velm(pieces, GameScreensScene.Entries(waiting, paused, results));
@@ -79,16 +85,21 @@ public static class TableScene
             [
                 new(me.Node,
                     seat => seat.Place(Anchor.BottomLeft, seat.ExtraSize, new(36, 150)),
-                    seat => seat.Place(Anchor.BottomLeft, seat.ExtraSize, new(Theme.Margin, RackHeight + 110))),
+                    seat => seat.Place(Anchor.BottomLeft, seat.ExtraSize, new(Theme.Margin, NarrowControlsAt))),
                 new(controls.Sorting,
                     sorting => sorting.Place(Anchor.BottomLeft, sorting.ExtraSize, new(36, 40)),
-                    sorting => sorting.Place(Anchor.BottomLeft, sorting.ExtraSize, new(SeatsScene.Width + 60, RackHeight + 118))),
+                    sorting => sorting.Place(Anchor.BottomLeft, sorting.ExtraSize, new(Theme.Margin + SeatsScene.Width + 16, NarrowControlsAt + 8))),
                 new(chatBar,
                     bar => bar.Place(Anchor.BottomLeft, bar.ExtraSize, new(36 + SeatsScene.Width + 14, 158)),
-                    bar => bar.Place(Anchor.BottomLeft, bar.ExtraSize, new(Theme.Margin, RackHeight + 200))),
+                    bar => bar.Place(Anchor.BottomLeft, bar.ExtraSize, new(Theme.Margin + SeatsScene.Width + 16 + controls.Sorting.ExtraSize.X + 16, NarrowControlsAt + 8))),
                 new(controls.Turn,
                     turn => turn.Place(Anchor.BottomRight, turn.ExtraSize, new(-Theme.Margin, 24)),
-                    turn => turn.Place(Anchor.BottomRight, turn.ExtraSize, new(-Theme.Margin, RackHeight + 34))),
+                    turn => turn.Place(Anchor.BottomRight, turn.ExtraSize, new(-Theme.Margin, NarrowControlsAt))),
+                new(controls.TimerContainer,
+                    timer => timer.Place(Anchor.BottomRight, timer.ExtraSize, new(-Theme.Margin, 24 + ControlsScene.ButtonHeight + 14)),
+                    timer => timer.Place(
+                        Anchor.BottomRight, timer.ExtraSize,
+                        new(-Theme.Margin - controls.Turn.ExtraSize.X - 8, NarrowControlsAt + ((ControlsScene.ButtonHeight - timer.ExtraSize.Y) / 2)))),
             ],
         });
         WireButtons(view2D, controls, waiting, menuParts);
@@ -122,6 +133,7 @@ public static class TableScene
         TimerText = pieces.Controls.TimerText,
         BetAmountAndIconContainer = pieces.GameValue.Node.Parent,
         FinalRoundTextBG = pieces.FinalRound,
+        FinalRoundAnimationCurve = FinalRoundRise,
         NotificationWithBlackBGText = pieces.FinalRoundText,
         FinalRoundCanvasGroup = pieces.FinalRound.Require<CanvasGroup>(),
         StartGameButton = pieces.Waiting.Start,
@@ -135,6 +147,7 @@ public static class TableScene
         SinglePlayerParticipationFeeCoin = pieces.Waiting.FeeCoin,
         SinglePlayerGameBottomComment = pieces.Waiting.BottomComment,
         EndGameEntries = pieces.Results.Rows,
+        EndGameHeading = pieces.Results.Heading,
         GameOverSinglePlayerText = pieces.Results.SinglePlayerText,
         GameOverCommissionText = pieces.Results.CommissionText,
         GameOverNoOpponentsLeftContainer = pieces.Results.NoOpponentsContainer,
@@ -170,6 +183,7 @@ public static class TableScene
         TimerText = pieces.Controls.TimerText,
         BetAmountAndIconContainer = pieces.GameValue.Node.Parent,
         FinalRoundTextBG = pieces.FinalRound,
+        FinalRoundAnimationCurve = FinalRoundRise,
         NotificationWithBlackBGText = pieces.FinalRoundText,
         FinalRoundCanvasGroup = pieces.FinalRound.Require<CanvasGroup>(),
         StartGameButton = pieces.Waiting.Start,
@@ -183,6 +197,7 @@ public static class TableScene
         SinglePlayerParticipationFeeCoin = pieces.Waiting.FeeCoin,
         SinglePlayerGameBottomComment = pieces.Waiting.BottomComment,
         EndGameEntries = pieces.Results.Rows,
+        EndGameHeading = pieces.Results.Heading,
         GameOverSinglePlayerText = pieces.Results.SinglePlayerText,
         GameOverCommissionText = pieces.Results.CommissionText,
         GameOverNoOpponentsLeftContainer = pieces.Results.NoOpponentsContainer,

@@ -1,0 +1,92 @@
+using Velmonda.Game;
+using Velmonda.Game.Backend;
+using Velmonda.Game.Model;
+using Velmonda.Game.Rooms;
+using Velmonda.Game.Table;
+using Velmonda.Harness.Devices;
+
+namespace Velmonda.Tests.Play;
+
+/// <summary>The result table's columns by the economy of each edition, and where a drawn tile comes to rest.</summary>
+public sealed class TableResultsAndRackTests
+{
+    [Theory]
+    [InlineData(Edition.Main, BaseGameData.GamePlayersType.Single, "-", "xp", "-")]
+    [InlineData(Edition.Main, BaseGameData.GamePlayersType.Multiplayer, "points", "xp", "coins")]
+    [InlineData(Edition.Premium, BaseGameData.GamePlayersType.Single, "premium", "-", "-")]
+    [InlineData(Edition.Junior, BaseGameData.GamePlayersType.Single, "-", "-", "-")]
+    public void EveryRowHasExactlyTheColumnsThatHaveTitles(Edition edition, BaseGameData.GamePlayersType players, string points, string xp, string coins)
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig, edition);
+        ann.Do((VelmSlaveClient client) =>
+        {
+            var game = client.GameData!.Clone();
+            game.PlayersType = players;
+            foreach (var (rank, player) in game.Clients.Index())
+                (player.EndOfGameRank, player.EndOfGameScore, player.EndOfGameXP, player.EndOfGameCoins) = (rank, 100 - rank, 20, rank == 0 ? 180 : 0);
+            var view = client.Node.Engine!.Root.GetAll<VelmGameView2D>().First();
+            view.SetRoundOver(game, new BaseGameDataComparer(), BaseMultiplayerMaster.PlayerInGameID, new PlayerData(), null);
+        });
+        rig.Run(3);
+
+        var (titles, rows, unused) = ann.Read((VelmGameView2D view) =>
+        {
+            var heading = view.EndGameHeading!;
+            var titles = (heading.PointsTitle.IsActive, heading.XPTitle.IsActive, heading.CoinsTitle.IsActive);
+            var filled = view.EndGameEntries.Where(row => row.Node.IsActive).ToList();
+            var rows = filled.Select(row => (
+                row.GamePointsEarnedText.Node.IsActive ? "points" : row.PremiumGamePointsEarnedText.Node.IsActive ? "premium" : "-",
+                row.XPPointsEarnedText.Node.IsActive ? "xp" : "-",
+                row.CoinsCell!.IsActive ? "coins" : "-")).Distinct().ToList();
+            return (titles, rows, view.EndGameEntries.Count(row => !row.Node.IsActive && row.EntryCanvasGroup.Alpha == 0));
+        });
+
+        Assert.Equal((points != "-", xp != "-", coins != "-"), titles);
+        Assert.Equal([(points, xp, coins)], rows);
+        Assert.Equal(4 - ann.GameData!.Clients.Count, unused);
+    }
+
+    [Theory]
+    [InlineData(1600, 900)]
+    [InlineData(1024, 768)]
+    public void DrawnTilesComeToRestInFreeSlotsInsideTheRackAsItWidens(int width, int height)
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = rig.AddPlayer();
+        ann.Host.Engine.Screen.Resize(width, height);
+        ann.Click("singleplayer");
+        ann.Click("startgame");
+        var id = "";
+        for (var turn = 0; turn < 8; turn++)
+        {
+            rig.RunUntil(() => ann.Host.CanClick("TakeTile"), 60, "Ann's turn");
+            ann.Click("TakeTile");
+            rig.Run(2);
+            id = ann.Read(() => BaseMultiplayerMaster.PlayerInGameID);
+            var cards = ann.GameData!.CardsByPlayerID[id];
+            var (rack, tiles) = ann.Read((VelmGameView3D view) => (
+                view.Layout.RackImage.Node.ScreenBounds,
+                cards.Select(card => view.GameCamera.WorldToScreen(view.Tiles[card.CardID].TileObject.Position)).ToList()));
+
+            Assert.All(tiles, tile => Assert.True(rack.Contains(tile), $"a tile at {tile} lies outside the rack {rack.Min}-{rack.Max}"));
+            Assert.Equal(cards.Count, cards.Select(card => card.PositionX).Distinct().Count());
+            Assert.All(tiles, tile => Assert.Equal(1, tiles.Count(other => Vector2.Distance(other, tile) < 20)));
+        }
+
+        Assert.True(((VelmGameClient)ann.GameData!.ClientsByIDs[id]).RackWidth > 10, "the rack never had to widen");
+    }
+
+    private static TestDevice StartGame(Rig rig, Edition edition)
+    {
+        var ann = rig.AddPlayer(edition: edition);
+        ann.Click(edition == Edition.Junior ? "juniorbeginner" : "singleplayer");
+        rig.Run(1);
+        if (ann.Host.CanClick("startgame"))
+            ann.Click("startgame");
+        else if (ann.Host.CanClick("StartGame"))
+            ann.Click("StartGame");
+        rig.RunUntil(() => ann.Host.CanClick("TakeTile"), 60, "Ann's first turn");
+        return ann;
+    }
+}
