@@ -45,12 +45,36 @@ public sealed class TextFitTests
         var tour = new ScreenTour(rig, dana, language)
         {
             PlaysToTheEnd = false,
-            AtSight = sight => faults.UnionWith(dana.Host.TextFaults().Select(fault => $"{sight}: {fault}")),
+            AtSight = sight => faults.UnionWith(Faults(dana, sight)),
         };
         tour.Run();
 
         Assert.Empty(tour.Failures);
         Assert.True(tour.Sights > 40, $"The tour saw only {tour.Sights} screens.");
         Assert.True(faults.Count == 0, $"{faults.Count} texts do not fit or cannot be drawn in {edition}, {language}:\n{string.Join('\n', faults.Order())}");
+    }
+
+    [Theory]
+    [InlineData(1024, 768)]
+    [InlineData(3840, 2160)]
+    public void NoMenuScreenOrPopupIsCutAtTheSmallestOrLargestWindow(int width, int height)
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var dana = rig.AddDevice("Dana");
+        dana.Host.Engine.Screen.Resize(width, height);
+        HashSet<string> faults = [];
+        var tour = new ScreenTour(rig, dana, LanguageName.German) { PlaysToTheEnd = false, AtSight = sight => faults.UnionWith(Faults(dana, sight)) };
+        tour.Run();
+
+        Assert.Empty(tour.Failures);
+        Assert.True(faults.Count == 0, $"{faults.Count} texts are cut at {width}x{height}:\n{string.Join('\n', faults.Order())}");
+    }
+
+    /// <summary>Texts that overflow or lack glyphs anywhere, and, away from the table, texts that the window's edge cuts.</summary>
+    private static IEnumerable<string> Faults(TestDevice device, string sight)
+    {
+        var atTable = sight.StartsWith("table-", StringComparison.Ordinal) || sight.StartsWith("game-", StringComparison.Ordinal);
+        var faults = atTable ? device.Host.TextFaults() : device.Host.TextFaults().Concat(device.Host.TextsOffScreen());
+        return faults.Select(fault => $"{sight}: {fault}");
     }
 }

@@ -5,6 +5,7 @@ using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Shop;
 using Velmonda.Harness.Hosting;
 using Velmonda.Platform.Services.Store;
+using static Velmonda.Game.Frame.TranslateUtil;
 using static Velmonda.Game.Screens.Popups.BasePopupView;
 
 namespace Velmonda.Tests.Game.Commerce;
@@ -17,10 +18,13 @@ public sealed class ShopTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Theory]
-    [InlineData(true, "1,000 .99€ | 5,000 10.00€")]
-    [InlineData(false, "1,000 .50$ | 5,000 4.99$ | 20,000 9.99$")]
-    public void The_packs_are_sorted_behind_the_video_and_priced_locally_or_in_dollars(bool euroPrices, string cards)
+    [InlineData(LanguageName.English, true, "1,000 .99€ | 5,000 10.00€")]
+    [InlineData(LanguageName.English, false, "1,000 .50$ | 5,000 4.99$ | 20,000 9.99$")]
+    [InlineData(LanguageName.German, true, "1.000 ,99€ | 5.000 10,00€")]
+    [InlineData(LanguageName.Hebrew, false, "1,000 .50$ | 5,000 4.99$ | 20,000 9.99$")]
+    public void The_packs_are_sorted_behind_the_video_and_priced_locally_or_in_dollars(LanguageName language, bool euroPrices, string cards)
     {
+        _scene.Get<TranslateUtil>().SetCurrentLanguage(language);
         _scene.Backend.Rows("ProductData",
             Pack(5_000, 4.99, euroPrices ? 10 : null), Pack(1_000, 0.5, euroPrices ? 0.99 : null), Pack(20_000, 9.99));
 
