@@ -10,6 +10,7 @@ namespace Velmonda.Game.Screens.Rules;
 public abstract class BaseGameRulesView : ScrollableContent
 {
     private const char HeadingMark = '#';
+    private const float IllustrationOverhang = 0.25f;
 
     private bool _finishedPositioning;
 
@@ -54,7 +55,8 @@ public abstract class BaseGameRulesView : ScrollableContent
         if (Controls.Images.FirstOrDefault(image => Placeholder(image) == line) is not { } illustration)
             return line;
 
-        var linesTaken = (int)MathF.Ceiling(illustration.ExtraSize.Y / (Page.FontSize * Page.LineSpacing));
+        // A blank line always follows an illustration, so it may reach a little into that line rather than take a whole one more.
+        var linesTaken = (int)MathF.Ceiling(illustration.ExtraSize.Y / (Page.FontSize * Page.LineSpacing) - IllustrationOverhang);
         return $"<color=#0000>{line}</color>{new string('\n', linesTaken - 1)}";
     }
 
