@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Velmonda.Bench.Frames;
 using Velmonda.Bench.Model;
 using Velmonda.Bench.Rooms;
 using Velmonda.Bench.Solver;
@@ -10,4 +11,7 @@ root.Add(RulesBench.Create());
 root.Add(SolverBench.Create());
 root.Add(StartBench.Create());
 root.Add(BlankWindow.Create());
+root.Add(FramesBench.Create());
+root.Add(TileBackdrop.Create());
+root.Add(TimedGame.Create());
 return root.Parse(args).Invoke();
