@@ -1,4 +1,5 @@
 using System.CommandLine;
+using Velmonda.Bench.Frames;
 using Velmonda.Bench.Gallery;
 using Velmonda.Bench.Model;
 using Velmonda.Bench.Rooms;
@@ -12,4 +13,7 @@ root.Add(SolverBench.Create());
 root.Add(StartBench.Create());
 root.Add(BlankWindow.Create());
 root.Add(GalleryBench.Create());
+root.Add(FramesBench.Create());
+root.Add(TileBackdrop.Create());
+root.Add(TimedGame.Create());
 return root.Parse(args).Invoke();

@@ -65,7 +65,7 @@ internal static class StartBench
     /// Both windows are timed as players get them: precompiled, as the game is published for play. The folder of the two
     /// programs.
     /// </summary>
-    private static string Publish()
+    internal static string Publish()
     {
         var root = new DirectoryInfo(AppContext.BaseDirectory);
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "Velmonda.slnx")))
@@ -138,7 +138,7 @@ internal static class StartBench
         }
     }
 
-    private static void EndPolitely(RunningProgram program)
+    internal static void EndPolitely(RunningProgram program)
     {
         using (var ending = Process.Start("kill", ["-TERM", program.Process.Id.ToString(CultureInfo.InvariantCulture)]))
             ending.WaitForExit();
@@ -146,7 +146,7 @@ internal static class StartBench
             throw new TimeoutException("The program did not end when asked.");
     }
 
-    private static bool IsNear(SKBitmap screen, Vector2 point, SKColor expected)
+    internal static bool IsNear(SKBitmap screen, Vector2 point, SKColor expected)
     {
         const int tolerance = 40;
         var seen = screen.GetPixel((int)point.X, (int)point.Y);

@@ -16,8 +16,9 @@ namespace Velmonda.Desktop.Launching;
 /// <summary>Puts the game together on this machine: window, files, server, services, scene. It runs until the window closes.</summary>
 public static class DesktopGame
 {
+    /// <param name="watch">Sees the window once it is open, before the game starts in it.</param>
     /// <exception cref="StartException">The game cannot start; the message is one line, for the player.</exception>
-    public static void Run(LaunchOptions launch, ILog log)
+    public static void Run(LaunchOptions launch, ILog log, Action<GameWindow>? watch = null)
     {
         var profileFolder = CreateFolder(launch.ProfileFolder);
         var serverFolder = launch.StartsServer ? CreateFolder(launch.ServerFolder) : null;
@@ -38,6 +39,7 @@ public static class DesktopGame
         }
 
         using var window = opened;
+        watch?.Invoke(window);
         window.SetIcon(TileArt.Joker(0));
         using var interrupt = CloseOn(PosixSignal.SIGINT, window);
         using var termination = CloseOn(PosixSignal.SIGTERM, window);

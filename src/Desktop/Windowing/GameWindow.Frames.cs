@@ -13,6 +13,9 @@ public sealed unsafe partial class GameWindow
     private bool _showsHand;
     private SDL_Cursor* _hand;
 
+    /// <summary>After each frame that was drawn: how long it took, from reading input to showing the picture.</summary>
+    public event Action<TimeSpan>? EFrameDrawn;
+
     /// <summary>Runs the engine until the window is closed or the game quits.</summary>
     /// <param name="afterFirstFrame">Runs once, when the first picture is on screen.</param>
     public void Run(Engine engine, Action? afterFirstFrame = null)
@@ -22,8 +25,8 @@ public sealed unsafe partial class GameWindow
         {
             var frameStart = Stopwatch.GetTimestamp();
             HandleEvents(engine);
-            if (engine.HasFocus)
-                RunFrame(engine, renderer);
+            if (engine.HasFocus && RunFrame(engine, renderer))
+                EFrameDrawn?.Invoke(Stopwatch.GetElapsedTime(frameStart));
             afterFirstFrame?.Invoke();
             afterFirstFrame = null;
 
@@ -38,15 +41,18 @@ public sealed unsafe partial class GameWindow
         SDL_HideWindow(_window);
     }
 
-    private void RunFrame(Engine engine, SceneRenderer renderer)
+    /// <summary>Whether the frame was drawn.</summary>
+    private bool RunFrame(Engine engine, SceneRenderer renderer)
     {
         var pixels = PixelSize;
         engine.Screen.Resize(pixels.Width, pixels.Height);
         engine.RunFrame();
         ShowHand(engine.Input.IsOverControl);
-        if (engine.Screen.NeedsRedraw || _isExposed)
+        var draws = engine.Screen.NeedsRedraw || _isExposed;
+        if (draws)
             _surface.Present(pixels, renderer.Draw);
         _isExposed = false;
+        return draws;
     }
 
     private void ShowHand(bool show)
