@@ -48,9 +48,9 @@ public sealed unsafe partial class GameWindow
         engine.Screen.Resize(pixels.Width, pixels.Height);
         engine.RunFrame();
         ShowHand(engine.Input.IsOverControl);
-        var draws = engine.Screen.NeedsRedraw || _isExposed;
+        var (draws, exposed) = (engine.Screen.NeedsRedraw || _isExposed, _isExposed);
         if (draws)
-            _surface.Present(pixels, renderer.Draw);
+            _surface.Present(pixels, (canvas, keeps) => renderer.Draw(canvas, keeps && !exposed));
         _isExposed = false;
         return draws;
     }

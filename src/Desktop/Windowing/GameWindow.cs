@@ -44,10 +44,11 @@ public sealed unsafe partial class GameWindow : IDisposable
         var size = FirstSize();
         GpuSurface.Prepare();
         var window = SDL_CreateWindow(title, size.Width, size.Height, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
-        if (window is not null && GpuSurface.TryCreate(window) is { } gpu)
+        var without = SDL_GetError();
+        if (window is not null && GpuSurface.TryCreate(window, out without) is { } gpu)
             return new GameWindow(window, gpu, log);
 
-        log.Info($"Drawing without OpenGL: {SDL_GetError()}");
+        log.Info($"Drawing in memory: {without}");
         SDL_DestroyWindow(window);
         SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0"u8);
         window = SDL_CreateWindow(title, size.Width, size.Height, Flags);
@@ -55,9 +56,6 @@ public sealed unsafe partial class GameWindow : IDisposable
             ? new GameWindow(window, new CpuSurface(window), log)
             : throw new WindowException($"Cannot open a window: {SDL_GetError()}");
     }
-
-    /// <summary>Draws one picture and shows it.</summary>
-    public void Present(Action<SKCanvas> draw) => _surface.Present(PixelSize, draw);
 
     public void SetIcon(Picture picture)
     {

@@ -24,8 +24,14 @@ public sealed class Screen
 
     public Vector2 CanvasSize => new Vector2(Width, Height) / Scale;
 
+    // Beyond this many changed objects a whole drawing is as quick as finding where they all are.
+    private const int MostDamagedObjects = 64;
+
+    private readonly List<SceneObject> _damaged = [];
+    private bool _isWhollyDamaged = true;
+
     /// <summary>Whether anything visible has changed since the last drawing.</summary>
-    public bool NeedsRedraw { get; internal set; } = true;
+    public bool NeedsRedraw => _isWhollyDamaged || _damaged.Count > 0;
 
     internal bool NeedsLayout { get; set; } = true;
 
@@ -35,9 +41,54 @@ public sealed class Screen
             return;
 
         (Width, Height) = (width, height);
-        NeedsLayout = NeedsRedraw = true;
+        NeedsLayout = true;
+        DamageAll();
         _engine.UpdateLayout();
         if (Resized is { } resized)
             _engine.Guard(resized);
+    }
+
+    /// <summary>Notes that an object, or something below it, looks different in place.</summary>
+    internal void Damage(SceneObject node)
+    {
+        if (_isWhollyDamaged || node.IsDamaged)
+            return;
+
+        if (_damaged.Count == MostDamagedObjects)
+        {
+            DamageAll();
+            return;
+        }
+
+        node.IsDamaged = true;
+        _damaged.Add(node);
+    }
+
+    /// <summary>Notes that anything may have moved, so that the next drawing is a whole one.</summary>
+    internal void DamageAll()
+    {
+        _isWhollyDamaged = true;
+        ForgetDamage();
+    }
+
+    /// <summary>The objects that changed since the last drawing, or null when the whole screen must be drawn; forgets them.</summary>
+    internal List<SceneObject>? TakeDamage()
+    {
+        if (_isWhollyDamaged)
+        {
+            _isWhollyDamaged = false;
+            return null;
+        }
+
+        List<SceneObject> damaged = [.. _damaged];
+        ForgetDamage();
+        return damaged;
+    }
+
+    private void ForgetDamage()
+    {
+        foreach (var node in _damaged)
+            node.IsDamaged = false;
+        _damaged.Clear();
     }
 }

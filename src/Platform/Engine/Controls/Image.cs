@@ -33,6 +33,8 @@ public sealed class Image : Graphic
         canvas.RestoreToCount(saved);
     }
 
+    protected internal override Vector2 Reach(Vector2 size) => new(Picture?.Bleed ?? 0);
+
     private void ClipToSector(SKCanvas canvas, SKRect bounds)
     {
         using var sector = new SKPathBuilder();

@@ -64,6 +64,16 @@ public sealed partial class Label : Graphic, ISizedContent
             Fit(size).Block.Draw(painter, Color);
     }
 
+    // Glyphs may stand a little outside their advance; text that does not fit spills over the box.
+    protected internal override Vector2 Reach(Vector2 size)
+    {
+        if (Text.Length == 0)
+            return Vector2.Zero;
+
+        var block = Fit(size).Block;
+        return Vector2.Max(Vector2.Zero, block.Size - size) + new Vector2(block.FontSize / 2);
+    }
+
     private void Restyle<T>(ref T target, T value)
     {
         if (Set(ref target, value, Change.Layout))

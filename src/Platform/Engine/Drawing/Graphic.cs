@@ -10,4 +10,7 @@ public abstract class Graphic : Component
 
     /// <summary>Draws in canvas units with y down, from the origin to <paramref name="size"/>.</summary>
     protected internal abstract void Draw(Painter painter, Vector2 size);
+
+    /// <summary>How far, in canvas units, the drawing may reach beyond the rectangle, to the sides and up and down: infinity for anywhere.</summary>
+    protected internal virtual Vector2 Reach(Vector2 size) => Vector2.Zero;
 }

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Velmonda.Platform.Engine.Scenes;
 
 public sealed partial class SceneObject
@@ -45,14 +47,27 @@ public sealed partial class SceneObject
             child.Destroy();
     }
 
+    /// <summary>Whether the screen holds this object as changed since the last drawing.</summary>
+    internal bool IsDamaged { get; set; }
+
+    /// <summary>The pixels that this object and all below it covered when they were last drawn, or measured for drawing.</summary>
+    internal SKRect DrawnBounds { get; set; }
+
     /// <summary>Asks for the next frame to be drawn, if this object can be seen.</summary>
     public void Invalidate(Change change = Change.Look)
     {
         if (!IsActiveInHierarchy || Engine is null)
             return;
 
-        Engine.Screen.NeedsRedraw = true;
-        Engine.Screen.NeedsLayout |= change == Change.Layout;
+        if (change == Change.Layout)
+        {
+            Engine.Screen.NeedsLayout = true;
+            Engine.Screen.DamageAll();
+        }
+        else
+        {
+            Engine.Screen.Damage(this);
+        }
     }
 
     internal static SceneObject CreateRoot(Engine engine) => new("Canvas") { Engine = engine, IsActiveInHierarchy = true };

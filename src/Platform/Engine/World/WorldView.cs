@@ -28,6 +28,9 @@ public sealed class WorldView : Graphic
             DrawSlab(painter, slab);
     }
 
+    // Slabs fly wherever the camera shows them.
+    protected internal override Vector2 Reach(Vector2 size) => new(float.PositiveInfinity);
+
     // Of slabs at one depth the lower is drawn later, so that it covers the shadow of the one above.
     private static (bool, float, float, int) DrawingKey(Slab slab, int order) =>
         (slab.Lift > 0, -slab.Node.Position.Z, -slab.Node.Position.Y, order);
