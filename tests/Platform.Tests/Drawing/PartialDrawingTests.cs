@@ -27,6 +27,7 @@ public sealed class PartialDrawingTests
     private readonly SceneObject _badge = new SceneObject { Angle = 10 }.With(new Image { Picture = Halo }).Sized(50, 50);
     private readonly Label _label = new() { Text = "A title far too long for its box", Wraps = false, Color = Color.White };
     private readonly CanvasGroup _group = new();
+    private readonly SceneObject _tile;
 
     public PartialDrawingTests()
     {
@@ -36,10 +37,17 @@ public sealed class PartialDrawingTests
             new SceneObject().With(_label).Place(Anchor.TopLeft, new(200, 40), new(20, -20)),
             _badge.Place(Anchor.TopRight, new(50, 50), new(-10, -10)),
             new SceneObject().With(_group, new Image { Picture = Stripes }).Place(Anchor.BottomLeft, new(120, 60), new(20, 20)));
-        _host.Engine.Load(new SceneObject().With(new Image { Picture = Stripes, Color = new(0.5f, 0.5f, 0.5f) }).Holding(panel));
+        var camera = new Camera();
+        var shape = new SlabShape { Size = new(1, 1.4f), Thickness = 0.1f, CornerRadius = 0.1f, Back = Stripes, EdgeColor = Color.White };
+        SceneObject Tile(float x) => new SceneObject { Position = new(x, -4, 0), Rotation = Euler.Rotation(90, 0, 180) }.With(new Slab { Shape = shape, Face = Halo });
+        _tile = Tile(0);
+        _host.Engine.Load(new SceneObject().With(new Image { Picture = Stripes, Color = new(0.5f, 0.5f, 0.5f) }).Holding(
+            panel,
+            new SceneObject { Position = new(0, 0, -20) }.With(camera),
+            new SceneObject().With(new WorldView { Camera = camera }).Holding(Tile(-3), _tile, Tile(1.1f))));
     }
 
-    public static TheoryData<string> SmallChanges => ["slides", "grows", "turns", "fades", "vanishes", "tints"];
+    public static TheoryData<string> SmallChanges => ["slides", "grows", "turns", "fades", "vanishes", "tints", "tile flies", "tile lifts", "tile turns over"];
 
     [Theory]
     [MemberData(nameof(SmallChanges))]
@@ -48,12 +56,14 @@ public sealed class PartialDrawingTests
         using var renderer = new SceneRenderer(_host.Engine);
         using var kept = new SKBitmap(_host.Engine.Screen.Width, _host.Engine.Screen.Height);
         using var canvas = new SKCanvas(kept);
-        renderer.Draw(canvas, keepsLastDrawing: false);
+        DrawUntilSettled(renderer, canvas, renderer.Draw(canvas, keepsLastDrawing: false));
 
         Apply(change);
         var drawn = renderer.Draw(canvas, keepsLastDrawing: true);
-
         Assert.InRange(drawn.Width * drawn.Height, 1, kept.Width * kept.Height / 8);
+
+        // A slab whose size changed is drawn sharp the next time.
+        drawn = DrawUntilSettled(renderer, canvas, drawn);
         using var whole = new SKBitmap(kept.Info);
         using (var wholeCanvas = new SKCanvas(whole))
             renderer.Draw(wholeCanvas);
@@ -77,6 +87,17 @@ public sealed class PartialDrawingTests
         Assert.True(renderer.Draw(canvas, keepsLastDrawing: true).IsEmpty);
     }
 
+    private SKRectI DrawUntilSettled(SceneRenderer renderer, SKCanvas canvas, SKRectI drawn)
+    {
+        for (var again = 0; _host.Engine.Screen.NeedsRedraw; again++)
+        {
+            Assert.True(again < 3, "The drawing does not settle.");
+            drawn = SKRectI.Union(drawn, renderer.Draw(canvas, keepsLastDrawing: true));
+        }
+
+        return drawn;
+    }
+
     private void Apply(string change)
     {
         switch (change)
@@ -98,6 +119,15 @@ public sealed class PartialDrawingTests
                 break;
             case "tints":
                 _label.Color = Color.Black;
+                break;
+            case "tile flies":
+                _tile.Position += new Vector3(0.6f, 0.3f, -0.5f);
+                break;
+            case "tile lifts":
+                _tile.Require<Slab>().Lift = 1;
+                break;
+            case "tile turns over":
+                _tile.Rotation = Euler.Rotation(90, 40, 180);
                 break;
         }
     }

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Velmonda.Platform.Engine.Drawing;
 
 /// <summary>A component that draws its object's rectangle, under the object's children.</summary>
@@ -11,6 +13,14 @@ public abstract class Graphic : Component
     /// <summary>Draws in canvas units with y down, from the origin to <paramref name="size"/>.</summary>
     protected internal abstract void Draw(Painter painter, Vector2 size);
 
-    /// <summary>How far, in canvas units, the drawing may reach beyond the rectangle, to the sides and up and down: infinity for anywhere.</summary>
+    /// <summary>How far, in canvas units, the drawing may reach beyond the rectangle, to the sides and up and down.</summary>
     protected internal virtual Vector2 Reach(Vector2 size) => Vector2.Zero;
+
+    /// <summary>Finds, without drawing, what <see cref="Covered"/> will tell; for a graphic that tells it.</summary>
+    protected internal virtual void Measure(Vector2 size)
+    {
+    }
+
+    /// <summary>The screen pixels drawn or measured last, for a graphic that draws by its own geometry; else null.</summary>
+    protected internal virtual SKRect? Covered() => null;
 }

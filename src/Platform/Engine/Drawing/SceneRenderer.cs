@@ -55,10 +55,10 @@ public sealed class SceneRenderer(Engine engine) : IDisposable
         DrawChildren(engine.Root, screen.CanvasSize, new Matrix3x2(screen.Scale, 0, 0, -screen.Scale, 0, screen.Height), opacity: 1);
     }
 
-    /// <summary>Where the changed objects were at the last drawing and where they are now; the whole screen when they live in the world.</summary>
+    /// <summary>Where the changed objects were at the last drawing and where they are now; the whole screen when a camera moved.</summary>
     private SKRectI ChangedRegion(List<SceneObject> damaged, SKRectI whole)
     {
-        if (damaged.Exists(static node => node.Get<Slab>() is not null || node.Get<WorldView>() is not null || node.Parent?.Get<WorldView>() is not null))
+        if (damaged.Exists(static node => node.Get<Camera>() is not null))
             return whole;
 
         var changed = SKRect.Empty;
@@ -115,14 +115,23 @@ public sealed class SceneRenderer(Engine engine) : IDisposable
             if (node.Components[i] is not Graphic { Enabled: true, Color.A: > 0 } graphic)
                 continue;
 
-            node.DrawnBounds = Union(node.DrawnBounds, Covered(toPixels, size, graphic.Reach(size)));
             if (_measuresOnly)
-                continue;
+            {
+                engine.Guard((graphic, size), static call => call.graphic.Measure(call.size));
+            }
+            else
+            {
+                Enter(toPixels, size);
+                _painter.Opacity = opacity;
+                engine.Guard((graphic, _painter, size), static call => call.graphic.Draw(call._painter, call.size));
+            }
 
-            Enter(toPixels, size);
-            _painter.Opacity = opacity;
-            engine.Guard((graphic, _painter, size), static call => call.graphic.Draw(call._painter, call.size));
+            node.DrawnBounds = Union(node.DrawnBounds, graphic.Covered() ?? Covered(toPixels, size, graphic.Reach(size)));
         }
+
+        // A world view draws its objects itself, and notes where they went.
+        if (node.Get<WorldView>() is not null)
+            return;
 
         if (node.Get<Mask>() is not { Enabled: true } mask)
         {
@@ -146,9 +155,6 @@ public sealed class SceneRenderer(Engine engine) : IDisposable
     /// <summary>The pixels that a rectangle, widened by a reach in its own units, covers on screen.</summary>
     private static SKRect Covered(Matrix3x2 toPixels, Vector2 size, Vector2 reach)
     {
-        if (float.IsPositiveInfinity(reach.X) || float.IsPositiveInfinity(reach.Y))
-            return new SKRect(float.MinValue / 4, float.MinValue / 4, float.MaxValue / 4, float.MaxValue / 4);
-
         var (min, max) = (-reach, size + reach);
         var corners = (Vector2.Transform(min, toPixels), Vector2.Transform(max, toPixels),
             Vector2.Transform(new(min.X, max.Y), toPixels), Vector2.Transform(new(max.X, min.Y), toPixels));
