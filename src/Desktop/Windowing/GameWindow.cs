@@ -44,7 +44,7 @@ public sealed unsafe partial class GameWindow : IDisposable
         var size = FirstSize();
         GpuSurface.Prepare();
         var window = SDL_CreateWindow(title, size.Width, size.Height, Flags | SDL_WindowFlags.SDL_WINDOW_OPENGL);
-        var without = SDL_GetError();
+        var without = $"no OpenGL: {SDL_GetError()}";
         if (window is not null && GpuSurface.TryCreate(window, out without) is { } gpu)
             return new GameWindow(window, gpu, log);
 

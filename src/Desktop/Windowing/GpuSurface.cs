@@ -16,6 +16,9 @@ internal sealed unsafe class GpuSurface : IWindowSurface
     private static readonly string[] SoftwareRenderers = ["llvmpipe", "softpipe", "swrast", "SwiftShader", "GDI Generic", "Basic Render"];
 
     private readonly SDL_Window* _window;
+
+    /// <summary>Whether OpenGL is wanted even from a driver that draws on the processor.</summary>
+    private static bool AlwaysOpenGl => Environment.GetEnvironmentVariable("VELMONDA_OPENGL") == "always";
     private readonly SDL_GLContextState* _glContext;
     private readonly GRContext _skia;
     private SKSurface? _surface;
@@ -50,7 +53,7 @@ internal sealed unsafe class GpuSurface : IWindowSurface
 
         // Such a driver draws every frame whole on the processor and copies it twice more; drawing in memory ourselves,
         // only what changed, is far cheaper on a resting screen.
-        if (Renderer() is { } renderer && SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase)))
+        if (Renderer() is { } renderer && !AlwaysOpenGl && SoftwareRenderers.Any(name => renderer.Contains(name, StringComparison.OrdinalIgnoreCase)))
         {
             SDL_GL_DestroyContext(glContext);
             without = $"OpenGL draws on the processor here ({renderer})";

@@ -16,15 +16,17 @@ public sealed class RealWindowTests : IDisposable
 
     public void Dispose() => _data.Delete(recursive: true);
 
+    /// <param name="drawsIn">How the game must say that it draws: through OpenGL (no word), or in memory and why.</param>
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_click_within_one_frame_opens_the_debug_panel_and_the_window_closes_cleanly(bool withOpenGl)
+    [InlineData(true, "always", null)]
+    [InlineData(true, null, "Drawing in memory: OpenGL draws on the processor here")]
+    [InlineData(false, null, "Drawing in memory: no OpenGL")]
+    public void A_click_within_one_frame_opens_the_debug_panel_and_the_window_closes_cleanly(bool withOpenGl, string? openGl, string? drawsIn)
     {
         using var display = new VirtualDisplay(withOpenGl: withOpenGl);
 
         // A machine without OpenGL here has no sound either: the game must run all the same.
-        var environment = new Dictionary<string, string?> { ["SDL_AUDIO_DRIVER"] = withOpenGl ? null : "missing" };
+        var environment = new Dictionary<string, string?> { ["SDL_AUDIO_DRIVER"] = withOpenGl ? null : "missing", ["VELMONDA_OPENGL"] = openGl };
         using var game = new RunningProgram(
             new FileInfo(Path.Combine(AppContext.BaseDirectory, "Velmonda.Desktop.dll")), display, environment,
             ["--debug", "--data-dir", _data.FullName]);
@@ -35,7 +37,11 @@ public sealed class RealWindowTests : IDisposable
         display.Click(DebugButton);
 
         game.WaitUntil(() => IsCoral(display.ColourAt(RedFilter)), seconds: 10);
-        Assert.Equal(!withOpenGl, game.Lines.Any(line => line.StartsWith("Drawing without OpenGL", StringComparison.Ordinal)));
+        var said = game.Lines.SingleOrDefault(line => line.StartsWith("Drawing in memory", StringComparison.Ordinal));
+        if (drawsIn is null)
+            Assert.Null(said);
+        else
+            Assert.StartsWith(drawsIn, said);
 
         using (var polite = Process.Start("kill", ["-TERM", $"{game.Process.Id}"]))
             polite.WaitForExit();
