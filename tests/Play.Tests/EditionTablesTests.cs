@@ -11,7 +11,7 @@ public sealed class EditionTablesTests
     [InlineData(Edition.Premium, typeof(VelmGameView2D), typeof(VelmGameView3D))]
     [InlineData(Edition.Offline, typeof(VelmGameView2D), typeof(VelmGameView3D))]
     [InlineData(Edition.Junior, typeof(JuniorGameView2D), typeof(JuniorGameView3D))]
-    public void EveryEditionSetsItsOwnTable(Edition edition, Type view2D, Type view3D)
+    public void Every_edition_sets_its_own_table(Edition edition, Type view2D, Type view3D)
     {
         using var rig = new Rig();
         var ann = rig.AddPlayer(edition: edition);

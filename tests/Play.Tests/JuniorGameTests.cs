@@ -8,7 +8,7 @@ public sealed class JuniorGameTests
     private static readonly string Shots = Path.Combine(Path.GetTempPath(), "velmonda-table");
 
     [Fact]
-    public void AJuniorGameStartsAtOnceAndEndsWithItsBanner()
+    public void A_junior_game_starts_at_once_and_ends_with_its_banner()
     {
         using var rig = new Rig { FrameSeconds = 0.1 };
         var kid = rig.AddPlayer("Kid", Edition.Junior);

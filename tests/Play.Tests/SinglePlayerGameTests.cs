@@ -10,7 +10,7 @@ public sealed class SinglePlayerGameTests
     private static readonly string Shots = Path.Combine(Path.GetTempPath(), "velmonda-table");
 
     [Fact]
-    public void PlaysAGameByPointerToTheResults()
+    public void A_whole_game_is_played_by_pointer_to_the_results()
     {
         using var rig = new Rig { FrameSeconds = 0.1 };
         var ann = rig.AddPlayer();

@@ -15,7 +15,7 @@ public sealed class TableResultsAndRackTests
     [InlineData(Edition.Main, BaseGameData.GamePlayersType.Multiplayer, "points", "xp", "coins")]
     [InlineData(Edition.Premium, BaseGameData.GamePlayersType.Single, "premium", "-", "-")]
     [InlineData(Edition.Junior, BaseGameData.GamePlayersType.Single, "-", "-", "-")]
-    public void EveryRowHasExactlyTheColumnsThatHaveTitles(Edition edition, BaseGameData.GamePlayersType players, string points, string xp, string coins)
+    public void Every_row_has_exactly_the_columns_that_have_titles(Edition edition, BaseGameData.GamePlayersType players, string points, string xp, string coins)
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig, edition);
@@ -50,7 +50,7 @@ public sealed class TableResultsAndRackTests
     [Theory]
     [InlineData(1600, 900)]
     [InlineData(1024, 768)]
-    public void DrawnTilesComeToRestInFreeSlotsInsideTheRackAsItWidens(int width, int height)
+    public void Drawn_tiles_come_to_rest_in_free_slots_inside_the_rack_as_it_widens(int width, int height)
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = rig.AddPlayer();

@@ -11,7 +11,7 @@ public sealed class TableScreensTests
     private static readonly string Shots = Path.Combine(Path.GetTempPath(), "velmonda-table");
 
     [Fact]
-    public void TheNarrowLayoutTakesOverInTheMiddleOfADrag()
+    public void The_narrow_layout_takes_over_in_the_middle_of_a_drag()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);
@@ -37,7 +37,7 @@ public sealed class TableScreensTests
     }
 
     [Fact]
-    public void AGameWithoutAStakeKeepsAnOpaqueFelt()
+    public void A_game_without_a_stake_keeps_an_opaque_felt()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);
@@ -45,7 +45,7 @@ public sealed class TableScreensTests
     }
 
     [Fact]
-    public void ReleasingOverNeitherRackNorBoardPutsTheTilesBack()
+    public void Releasing_over_neither_rack_nor_board_puts_the_tiles_back()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);
@@ -60,7 +60,7 @@ public sealed class TableScreensTests
     }
 
     [Fact]
-    public void TheMenuPausesAndTheGameGoesOn()
+    public void The_menu_pauses_and_the_game_goes_on()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);
@@ -79,7 +79,7 @@ public sealed class TableScreensTests
     }
 
     [Fact]
-    public void EscapeAsksToLeaveAndASecondEscapeStays()
+    public void Escape_asks_to_leave_and_a_second_escape_stays()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);
@@ -95,7 +95,7 @@ public sealed class TableScreensTests
     }
 
     [Fact]
-    public void TheFeesCoinStandsWhereItsMarkerWas()
+    public void The_fees_coin_stands_where_its_marker_was()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = rig.AddPlayer();
@@ -111,7 +111,7 @@ public sealed class TableScreensTests
     }
 
     [Fact]
-    public void AFullTimedTableSeatsEveryoneAndATileHeldPastTheTurnGoesHome()
+    public void A_full_timed_table_seats_everyone_and_a_tile_held_past_the_turn_goes_home()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig, players: 4, turnTimeIndex: 1);
@@ -136,7 +136,7 @@ public sealed class TableScreensTests
     }
 
     [Fact]
-    public void TilesStayReadableOnAFullTableAndAFullRack()
+    public void Tiles_stay_readable_on_a_full_table_and_a_full_rack()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);

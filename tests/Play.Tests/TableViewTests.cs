@@ -11,7 +11,7 @@ namespace Velmonda.Tests.Play;
 public sealed class TableViewTests
 {
     [Fact]
-    public void TheLastSecondsTickAndAStoppedCountdownNeverTimesOut()
+    public void The_last_seconds_tick_and_a_stopped_countdown_never_times_out()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);
@@ -33,7 +33,7 @@ public sealed class TableViewTests
     }
 
     [Fact]
-    public void TheRingEmptiesAndWarnsInTheLastSeconds()
+    public void The_ring_empties_and_warns_in_the_last_seconds()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);
@@ -54,7 +54,7 @@ public sealed class TableViewTests
     }
 
     [Fact]
-    public void TheResultsListTheActivePlayersByScoreAndGiveTheChampionATrophyPoint()
+    public void The_results_list_the_active_players_by_score_and_give_the_champion_a_trophy_point()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);
@@ -86,7 +86,7 @@ public sealed class TableViewTests
     }
 
     [Fact]
-    public void ADoubleClickOnDrawTakesOneTile()
+    public void A_double_click_on_draw_takes_one_tile()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);
@@ -101,7 +101,7 @@ public sealed class TableViewTests
     }
 
     [Fact]
-    public void AChatBubbleStaysThreeSecondsAfterTheLatestMessageAndMutedPlayersHearNothing()
+    public void A_chat_bubble_stays_three_seconds_after_the_latest_message_and_muted_players_hear_nothing()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);
@@ -136,7 +136,7 @@ public sealed class TableViewTests
     [InlineData(11, true, true)]
     [InlineData(10, true, false)]
     [InlineData(11, false, false)]
-    public void AWinAfterElevenGamesAsksForARating(int gamesPlayed, bool won, bool asks)
+    public void A_win_after_eleven_games_asks_for_a_rating(int gamesPlayed, bool won, bool asks)
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);

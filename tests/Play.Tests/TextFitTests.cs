@@ -22,7 +22,7 @@ public sealed class TextFitTests
     }
 
     [Fact]
-    public void TheCheckSeesATextTooLongForItsBoxAndACharacterNoFontHas()
+    public void The_check_sees_a_text_too_long_for_its_box_and_a_character_no_font_has()
     {
         var host = new TestHost();
         host.Engine.Screen.Resize(800, 600);
@@ -37,7 +37,7 @@ public sealed class TextFitTests
 
     [Theory]
     [MemberData(nameof(Tours))]
-    public void EveryTextFitsAndCanBeDrawn(Edition edition, LanguageName language)
+    public void Every_text_fits_and_can_be_drawn(Edition edition, LanguageName language)
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var dana = rig.AddDevice("Dana", edition);
@@ -57,7 +57,7 @@ public sealed class TextFitTests
     [Theory]
     [InlineData(1024, 768)]
     [InlineData(3840, 2160)]
-    public void NoMenuScreenOrPopupIsCutAtTheSmallestOrLargestWindow(int width, int height)
+    public void No_menu_screen_or_popup_is_cut_at_the_smallest_or_largest_window(int width, int height)
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var dana = rig.AddDevice("Dana");
