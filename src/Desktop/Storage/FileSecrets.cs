@@ -1,22 +1,31 @@
 using System.Security.Cryptography;
-using System.Text;
 using Microsoft.AspNetCore.DataProtection;
 
 namespace Velmonda.Desktop.Storage;
 
 /// <summary>The profile's device secret, and its named secrets, which reach the disk only encrypted.</summary>
-public sealed class FileSecrets(string folder, ILog log) : ISecretStore, IDisposable
+public sealed class FileSecrets : ISecretStore, IDisposable
 {
     private const int DeviceSecretDigits = 64;
+    private const string DeviceSecretName = "device";
 
-    private readonly FileStore _encrypted = new(Path.Combine(folder, "secrets.json"), log);
+    private readonly string _folder;
+    private readonly ILog _log;
+    private readonly FileStore _encrypted;
     private readonly Dictionary<string, string?> _known = [];
 
-    public string DeviceSecret { get; } = LoadOrMakeDeviceSecret(Path.Combine(folder, "device.secret"), log);
+    public FileSecrets(string folder, ILog log)
+    {
+        (_folder, _log) = (folder, log);
+        _encrypted = new(Path.Combine(folder, "secrets.json"), log);
+        DeviceSecret = LoadOrMakeDeviceSecret();
+    }
 
-    // Made on first use: it is slow to start, and most players never store a password.
+    public string DeviceSecret { get; }
+
+    // Made on first use: it is slow to start, which the profile does while the window opens.
     private IDataProtectionProvider Protection => field ??= DataProtectionProvider.Create(
-        PrivateFiles.CreateFolder(Path.Combine(folder, "keys")),
+        PrivateFiles.CreateFolder(Path.Combine(_folder, "keys")),
         options =>
         {
             options.SetApplicationName("Velmonda");
@@ -46,27 +55,42 @@ public sealed class FileSecrets(string folder, ILog log) : ISecretStore, IDispos
 
     public void Dispose() => _encrypted.Dispose();
 
-    private static string LoadOrMakeDeviceSecret(string path, ILog log)
+    private static bool IsDeviceSecret(string? text) => text is { Length: DeviceSecretDigits } && text.All(char.IsAsciiHexDigit);
+
+    /// <summary>The kept device secret, or a new one; an older game kept it in the clear, and it moves to the others.</summary>
+    private string LoadOrMakeDeviceSecret()
     {
-        var fresh = RandomNumberGenerator.GetHexString(DeviceSecretDigits, lowercase: true);
+        var clear = Path.Combine(_folder, "device.secret");
+        var fromClear = ReadClearDeviceSecret(clear);
+        if (Get(DeviceSecretName) is { } kept && IsDeviceSecret(kept))
+            return kept;
+
+        var secret = fromClear ?? RandomNumberGenerator.GetHexString(DeviceSecretDigits, lowercase: true);
+        Set(DeviceSecretName, secret);
+        _encrypted.Flush();
+
+        // The clear copy goes only once the encrypted one is on disk: losing the secret loses the device's account.
+        if (fromClear is not null && _encrypted.Get(DeviceSecretName) is string && _encrypted.IsSaved)
+            File.Delete(clear);
+        return secret;
+    }
+
+    private string? ReadClearDeviceSecret(string path)
+    {
         try
         {
-            if (File.Exists(path))
-            {
-                if (File.ReadAllText(path).Trim() is { Length: DeviceSecretDigits } stored && stored.All(char.IsAsciiHexDigit))
-                    return stored;
-                if (!PrivateFiles.SetAside(path, "It holds no device secret.", log))
-                    return fresh;
-            }
-
-            PrivateFiles.Replace(path, Encoding.ASCII.GetBytes(fresh));
+            if (!File.Exists(path))
+                return null;
+            if (File.ReadAllText(path).Trim() is var stored && IsDeviceSecret(stored))
+                return stored;
+            PrivateFiles.SetAside(path, "It holds no device secret.", _log);
         }
         catch (Exception error) when (PrivateFiles.IsDiskError(error))
         {
-            log.Warning($"{path} cannot be used, so this device is a new one until the game closes: {error.Message}");
+            _log.Warning($"{path} cannot be read: {error.Message}");
         }
 
-        return fresh;
+        return null;
     }
 
     private string? Convert(string name, Func<IDataProtector, string> conversion, string purpose)
@@ -77,7 +101,7 @@ public sealed class FileSecrets(string folder, ILog log) : ISecretStore, IDispos
         }
         catch (Exception error) when (error is CryptographicException || PrivateFiles.IsDiskError(error))
         {
-            log.Warning($"The secret {name} cannot be {purpose}: {error.Message}");
+            _log.Warning($"The secret {name} cannot be {purpose}: {error.Message}");
             return null;
         }
     }

@@ -63,6 +63,16 @@ public sealed class FileStore : IKeyValueStore, IDisposable
             _writeTimer.Change(WriteDelay, Timeout.InfiniteTimeSpan);
     }
 
+    /// <summary>Whether everything committed is on disk.</summary>
+    public bool IsSaved
+    {
+        get
+        {
+            lock (_writing)
+                return _mayReplaceFile && _unwritten is null && _committed is null;
+        }
+    }
+
     public void Flush()
     {
         Commit();

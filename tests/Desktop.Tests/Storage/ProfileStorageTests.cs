@@ -120,6 +120,20 @@ public sealed class ProfileStorageTests : IDisposable
     }
 
     [Fact]
+    public void A_device_secret_kept_in_the_clear_by_an_older_game_stays_the_same_and_leaves_the_clear_file()
+    {
+        var secret = new string('7', 64);
+        File.WriteAllText(Path.Combine(Directory.CreateDirectory(Folder).FullName, "device.secret"), secret);
+        using (var first = Open())
+            Assert.Equal(secret, first.Secrets.DeviceSecret);
+
+        Assert.False(File.Exists(Path.Combine(Folder, "device.secret")));
+        using var second = Open();
+        Assert.Equal(secret, second.Secrets.DeviceSecret);
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
     public void Secrets_outlive_a_restart_and_are_for_their_user_only()
     {
         string deviceSecret;
@@ -135,6 +149,7 @@ public sealed class ProfileStorageTests : IDisposable
         foreach (var file in _root.GetFiles("*", SearchOption.AllDirectories))
         {
             Assert.DoesNotContain("sesame", File.ReadAllText(file.FullName), StringComparison.Ordinal);
+            Assert.DoesNotContain(deviceSecret, File.ReadAllText(file.FullName), StringComparison.Ordinal);
             if (!OperatingSystem.IsWindows())
                 Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, file.UnixFileMode);
         }
