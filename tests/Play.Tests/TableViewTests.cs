@@ -90,14 +90,14 @@ public sealed class TableViewTests
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);
-        var before = ann.GameData!.CardsByPlayerID[ann.Read(() => BaseMultiplayerMaster.PlayerInGameID)].Count;
+        var before = ann.GameData!.CardsByPlayerID[ann.PlayerID].Count;
         var draw = ann.Host.FindControl("TakeTile")!.ScreenBounds.Centre;
 
         ann.Host.ClickAt(draw);
         ann.Host.ClickAt(draw);
         rig.Run(1);
 
-        Assert.Equal(before + 1, ann.GameData!.CardsByPlayerID[ann.Read(() => BaseMultiplayerMaster.PlayerInGameID)].Count);
+        Assert.Equal(before + 1, ann.GameData!.CardsByPlayerID[ann.PlayerID].Count);
     }
 
     [Fact]
