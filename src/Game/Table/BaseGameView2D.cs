@@ -70,17 +70,17 @@ public abstract partial class BaseGameView2D : BaseGameView, IBackButtonResponde
     /// <summary>By visual seat: the local player first.</summary>
     public BaseGameSeatView[] Seats { get; set; } = [];
 
-    public required IReadOnlyList<GameScreen> GameScreens { get; init; }
+    public IReadOnlyList<GameScreen> GameScreens { get; set; } = null!;
 
-    public required Label GameValueText { get; init; }
+    public Label GameValueText { get; set; } = null!;
 
-    public SceneObject? PauseButtonCont { get; init; }
+    public SceneObject? PauseButtonCont { get; set; }
 
-    public SceneObject? VibrateButtonCont { get; init; }
+    public SceneObject? VibrateButtonCont { get; set; }
 
-    public required SceneObject NotificationContainer { get; init; }
+    public SceneObject NotificationContainer { get; set; } = null!;
 
-    public required Label NotificationText { get; init; }
+    public Label NotificationText { get; set; } = null!;
 
     public GameScreenName CurrentScreen { get; private set; } = GameScreenName.InitializingGame;
 

@@ -26,35 +26,35 @@ public partial class VelmGameView2D
 
     private Vector2 _finalRoundOriginalPosition;
 
-    public required SceneObject FinalRoundTextBG { get; init; }
+    public SceneObject FinalRoundTextBG { get; set; } = null!;
 
-    public required Label NotificationWithBlackBGText { get; init; }
+    public Label NotificationWithBlackBGText { get; set; } = null!;
 
-    public required CanvasGroup FinalRoundCanvasGroup { get; init; }
+    public CanvasGroup FinalRoundCanvasGroup { get; set; } = null!;
 
-    public Curve FinalRoundAnimationCurve { get; init; } = Curve.EaseOut;
+    public Curve FinalRoundAnimationCurve { get; set; } = Curve.EaseOut;
 
-    public required ButtonUtil StartGameButton { get; init; }
+    public ButtonUtil StartGameButton { get; set; } = null!;
 
-    public required ButtonUtil LeaveGameButton { get; init; }
+    public ButtonUtil LeaveGameButton { get; set; } = null!;
 
-    public required ButtonUtil LeaveGameButtonCentered { get; init; }
+    public ButtonUtil LeaveGameButtonCentered { get; set; } = null!;
 
-    public required TranslateText PopupTitleText { get; init; }
+    public TranslateText PopupTitleText { get; set; } = null!;
 
-    public EllipsisAnimation? PopupTitleEllipsisAnimation { get; init; }
+    public EllipsisAnimation? PopupTitleEllipsisAnimation { get; set; }
 
-    public required TranslateText PopupContentTranslatableText { get; init; }
+    public TranslateText PopupContentTranslatableText { get; set; } = null!;
 
-    public EllipsisAnimation? PopupContentEllipsisAnimation { get; init; }
+    public EllipsisAnimation? PopupContentEllipsisAnimation { get; set; }
 
-    public required SceneObject LoadingIcon { get; init; }
+    public SceneObject LoadingIcon { get; set; } = null!;
 
-    public required SceneObject SinglePlayerParticipationFeeCoin { get; init; }
+    public SceneObject SinglePlayerParticipationFeeCoin { get; set; } = null!;
 
-    public SceneObject? SinglePlayerGameBottomComment { get; init; }
+    public SceneObject? SinglePlayerGameBottomComment { get; set; }
 
-    public SlidingButtonView? SlidingButtonRef { get; init; }
+    public SlidingButtonView? SlidingButtonRef { get; set; }
 
     private bool IsCoinEconomy => BaseGameSettingsRef.TypeOfEconomy == BaseGameSettings.EconomyType.Coin;
 

@@ -10,15 +10,15 @@ public partial class VelmGameView3D
     private TileContainer[] _tiles = [];
 
     /// <summary>Draws the tiles, which are its children.</summary>
-    public required WorldView World { get; init; }
+    public WorldView World { get; set; } = null!;
 
     /// <summary>Makes a tile with the given face.</summary>
-    public required Func<Picture, Slab> TileTemplate { get; init; }
+    public Func<Picture, Slab> TileTemplate { get; set; } = null!;
 
     /// <summary>The faces: the numbers of each colour in turn, then the two jokers.</summary>
-    public required IReadOnlyList<Picture> TilesTexture { get; init; }
+    public IReadOnlyList<Picture> TilesTexture { get; set; } = null!;
 
-    public required Picture PlayerTileMarker { get; init; }
+    public Picture PlayerTileMarker { get; set; } = null!;
 
     /// <summary>By card id; empty between games.</summary>
     public IReadOnlyList<TileContainer> Tiles => _tiles;

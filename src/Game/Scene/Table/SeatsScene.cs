@@ -39,44 +39,23 @@ internal static class SeatsScene
         panel.Add(new CanvasGroup { BlocksPointer = false });
 
         panel.WithShine(out var shineView);
-        return panel.Add<VelmGameSeatView>(isJunior
-            ? new JuniorGameSeatView
-            {
-                TimerHighlight = ring,
-                StartColor = Theme.Good,
-                MediumColor = Theme.Accent,
-                EndColor = Theme.Bad,
-                ChatBubbleContainer = bubble,
-                ChatContainer = chat,
-                ChatBubbleText = bubbleLabel,
-                SeatCanvasGroup = panel.Get<CanvasGroup>(),
-                PlayerImage = picture,
-                PlayerName = nameLabel,
-                PlayerNameContainer = nameContainer,
-                PlayerLevel = levelLabel,
-                Glow = glow,
-                ShineViewRef = shineView,
-                TilesContainer = tiles,
-                Tiles = countLabel,
-            }
-            : new VelmGameSeatView
-            {
-                TimerHighlight = ring,
-                StartColor = Theme.Good,
-                MediumColor = Theme.Accent,
-                EndColor = Theme.Bad,
-                ChatBubbleContainer = bubble,
-                ChatContainer = chat,
-                ChatBubbleText = bubbleLabel,
-                SeatCanvasGroup = panel.Get<CanvasGroup>(),
-                PlayerImage = picture,
-                PlayerName = nameLabel,
-                PlayerNameContainer = nameContainer,
-                PlayerLevel = levelLabel,
-                Glow = glow,
-                ShineViewRef = shineView,
-                TilesContainer = tiles,
-                Tiles = countLabel,
-            });
+        var seat = isJunior ? new JuniorGameSeatView() : new VelmGameSeatView();
+        seat.TimerHighlight = ring;
+        seat.StartColor = Theme.Good;
+        seat.MediumColor = Theme.Accent;
+        seat.EndColor = Theme.Bad;
+        seat.ChatBubbleContainer = bubble;
+        seat.ChatContainer = chat;
+        seat.ChatBubbleText = bubbleLabel;
+        seat.SeatCanvasGroup = panel.Get<CanvasGroup>();
+        seat.PlayerImage = picture;
+        seat.PlayerName = nameLabel;
+        seat.PlayerNameContainer = nameContainer;
+        seat.PlayerLevel = levelLabel;
+        seat.Glow = glow;
+        seat.ShineViewRef = shineView;
+        seat.TilesContainer = tiles;
+        seat.Tiles = countLabel;
+        return panel.Add(seat);
     }
 }
