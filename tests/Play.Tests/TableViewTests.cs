@@ -86,6 +86,17 @@ public sealed class TableViewTests
     }
 
     [Fact]
+    public void TheEmptySeatsLeaveTheOpponentCentredOverTheTable()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+
+        var opponents = ann.Read((VelmGameView2D view) =>
+            view.Seats.Skip(1).Where(seat => seat.Node.IsActiveInHierarchy).Select(seat => seat.Node.ScreenBounds.Centre.X).ToList());
+        Assert.Equal(ann.Host.Engine.Screen.Width / 2f, Assert.Single(opponents), 1f);
+    }
+
+    [Fact]
     public void ADoubleClickOnDrawTakesOneTile()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };

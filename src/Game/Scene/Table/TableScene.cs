@@ -35,6 +35,7 @@ public static class TableScene
         var opponents = Enumerable.Range(1, 3).Select(seat =>
         {
             var view = SeatsScene.Build(isJunior, $"Seat{seat}", bubbleBelow: true, out var spot);
+            view.HidesWhenEmpty = true;
             spots.Add(spot);
             return view;
         }).ToList();
