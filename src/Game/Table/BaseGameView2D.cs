@@ -26,7 +26,6 @@ public abstract partial class BaseGameView2D : BaseGameView, IBackButtonResponde
     private int _timerTweenDescId;
     private float _timeRemaining = NoTimer;
     private int _lastKnownActiveSeat = -1;
-    private bool _leaveGamePopupActive;
     private int _profileXPAddition;
     private int _profileCoinsAddition;
     private int _profileScoreAddition;
@@ -340,8 +339,10 @@ public abstract partial class BaseGameView2D : BaseGameView, IBackButtonResponde
     /// <summary>Leaves the game at once.</summary>
     public virtual void BackToMenu() => ELeaveRequested?.Invoke(false);
 
-    /// <summary>The player has confirmed leaving: any question about it is answered.</summary>
-    public virtual void LeaveGameConfirmed() => _leaveGamePopupActive = false;
+    /// <summary>The player has confirmed leaving. The question closed as it was answered, so here the view has nothing left to do.</summary>
+    public virtual void LeaveGameConfirmed()
+    {
+    }
 
     public virtual void PlayAgainHandle(bool stayInTheSameRoom) => EPlayAgainClicked?.Invoke(stayInTheSameRoom);
 
@@ -356,17 +357,12 @@ public abstract partial class BaseGameView2D : BaseGameView, IBackButtonResponde
         {
             foreach (var popup in LeaveGamePopups)
                 BasePopupView.Instance.HidePopup(popup);
-            _leaveGamePopupActive = false;
         }
         else if (!DialogView.DismissTopmost(Engine))
         {
             LeaveHandle();
-            _leaveGamePopupActive = true;
         }
     }
-
-    /// <summary>Whether the last back key asked to leave and the question is still open.</summary>
-    public bool LeaveGamePopupActive => _leaveGamePopupActive;
 
     public void PauseHandle() => EPauseClicked?.Invoke(true);
 
