@@ -135,9 +135,13 @@ public sealed class TableViewTests
         rig.Run(1.5);
         Assert.False(ann.Shows(hello));
 
-        ann.Do((BaseChatView chat) => chat.MuteTogglePressed());
+        // A game against the computer hides the chat; here it is shown as a game with people shows it.
+        ann.Do((VelmGameView2D view) => view.Seats[0].SetChatEnabled(true));
+        ann.Click("Chat");
+        ann.Click(ann.Text("muteeveryone"));
         Assert.True(ann.Read((BaseChatView chat) => chat.GetAllMuted()));
-        ann.Do((BaseChatView chat) => chat.ChatButtonPressed("chathello"));
+        Assert.True(ann.Shows(ann.Text("unmuteeveryone")));
+        ann.Click("chathello");
         rig.Run(0.5);
         Assert.True(ann.Shows(ann.Text("enablechat")));
         Assert.False(ann.Shows(hello));
