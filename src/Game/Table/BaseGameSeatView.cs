@@ -14,24 +14,24 @@ public abstract class BaseGameSeatView : Component
     private float _turnTime;
 
     /// <summary>A ring that empties as the turn runs out.</summary>
-    public Image? TimerHighlight { get; set; }
+    public Image? TimerHighlight { get; init; }
 
-    public Color StartColor { get; set; } = Color.White;
+    public Color StartColor { get; init; } = Color.White;
 
-    public Color MediumColor { get; set; } = Color.White;
+    public Color MediumColor { get; init; } = Color.White;
 
-    public Color EndColor { get; set; } = Color.White;
+    public Color EndColor { get; init; } = Color.White;
 
-    public SceneObject? IsMasterIndicator { get; set; }
+    public SceneObject? IsMasterIndicator { get; init; }
 
-    public SceneObject? IsAIIndicator { get; set; }
+    public SceneObject? IsAIIndicator { get; init; }
 
-    public SceneObject? ChatContainer { get; set; }
+    public SceneObject? ChatContainer { get; init; }
 
-    public SceneObject? ChatBubbleContainer { get; set; }
+    public SceneObject? ChatBubbleContainer { get; init; }
 
     /// <summary>Shows the message in the bubble.</summary>
-    public Label? ChatBubbleText { get; set; }
+    public Label? ChatBubbleText { get; init; }
 
     /// <summary>False when the seat is left empty.</summary>
     public virtual bool Fill(BaseGameClient? client, bool allowInactivePlayers, bool isMaster, float turnTimeSec)

@@ -26,7 +26,7 @@ public abstract partial class BaseGameView2D
     /// <summary>One of the objects that make up a screen; several may belong to one screen.</summary>
     public sealed record GameScreen(GameScreenName GameScreenNameRef, SceneObject Screen);
 
-    public IReadOnlyList<GameScreen> GameScreens { get; set; } = null!;
+    public required IReadOnlyList<GameScreen> GameScreens { get; init; }
 
     public GameScreenName CurrentScreen { get; private set; } = GameScreenName.InitializingGame;
 

@@ -30,15 +30,15 @@ public abstract partial class BaseGameView2D : BaseGameView, IBackButtonResponde
     /// <summary>By visual seat: the local player first.</summary>
     public BaseGameSeatView[] Seats { get; set; } = [];
 
-    public Label GameValueText { get; set; } = null!;
+    public required Label GameValueText { get; init; }
 
-    public SceneObject? PauseButtonCont { get; set; }
+    public SceneObject? PauseButtonCont { get; init; }
 
-    public SceneObject? VibrateButtonCont { get; set; }
+    public SceneObject? VibrateButtonCont { get; init; }
 
-    public SceneObject NotificationContainer { get; set; } = null!;
+    public required SceneObject NotificationContainer { get; init; }
 
-    public Label NotificationText { get; set; } = null!;
+    public required Label NotificationText { get; init; }
 
     /// <summary>The player's gains of the last game. Reading one hands it out once: it is 0 afterwards.</summary>
     public int ProfileXPAddition

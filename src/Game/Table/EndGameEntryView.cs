@@ -7,39 +7,39 @@ namespace Velmonda.Game.Table;
 /// <summary>One row of the result table: place, name, points, experience and coins. The winner's row is gold and larger.</summary>
 public class EndGameEntryView : Component
 {
-    public Label RankText { get; set; } = null!;
+    public required Label RankText { get; init; }
 
-    public Label PlayerNameText { get; set; } = null!;
+    public required Label PlayerNameText { get; init; }
 
-    public Label GamePointsEarnedText { get; set; } = null!;
+    public required Label GamePointsEarnedText { get; init; }
 
-    public Label PremiumGamePointsEarnedText { get; set; } = null!;
+    public required Label PremiumGamePointsEarnedText { get; init; }
 
-    public Label XPPointsEarnedText { get; set; } = null!;
+    public required Label XPPointsEarnedText { get; init; }
 
-    public Label CoinsEarnedText { get; set; } = null!;
+    public required Label CoinsEarnedText { get; init; }
 
-    public SceneObject CoinIcon { get; set; } = null!;
+    public required SceneObject CoinIcon { get; init; }
 
     /// <summary>The column that holds the coin and the coins; it keeps its room in every row that has the column.</summary>
-    public SceneObject? CoinsCell { get; set; }
+    public SceneObject? CoinsCell { get; init; }
 
-    public CanvasGroup EntryCanvasGroup { get; set; } = null!;
+    public required CanvasGroup EntryCanvasGroup { get; init; }
 
     /// <summary>The row's own shading.</summary>
-    public Image RowImage { get; set; } = null!;
+    public required Image RowImage { get; init; }
 
-    public Color GOLDEN_COLOR { get; set; } = Color.Hex(0xF4B942);
+    public Color GOLDEN_COLOR { get; init; } = Color.Hex(0xF4B942);
 
-    public Color NormalColor { get; set; } = Color.White;
+    public Color NormalColor { get; init; } = Color.White;
 
-    public IReadOnlyList<Label> TextComponentsToColor { get; set; } = [];
+    public IReadOnlyList<Label> TextComponentsToColor { get; init; } = [];
 
-    public IReadOnlyList<Label> TextComponentsToGrow { get; set; } = [];
+    public IReadOnlyList<Label> TextComponentsToGrow { get; init; } = [];
 
-    public float ResizeTextSmallSize { get; set; } = 60;
+    public float ResizeTextSmallSize { get; init; } = 60;
 
-    public float ResizeTextBigSize { get; set; } = 85;
+    public float ResizeTextBigSize { get; init; } = 85;
 
     public virtual void Fill(BaseGameClient client, bool grayedBackground, bool showPoints, bool showCoins)
     {
@@ -72,7 +72,7 @@ public class VelmEndGameEntryView : EndGameEntryView
 {
     public const string TrophyPointText = "<color=#FEDC32>+1</color>";
 
-    public SceneObject? TrophyIcon { get; set; }
+    public SceneObject? TrophyIcon { get; init; }
 
     public void SetTournamentIconActive(bool active)
     {

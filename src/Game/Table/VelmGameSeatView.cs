@@ -9,27 +9,27 @@ public class VelmGameSeatView : BaseGameSeatView
 {
     private bool _shined;
 
-    public CanvasGroup? SeatCanvasGroup { get; set; }
+    public CanvasGroup? SeatCanvasGroup { get; init; }
 
-    public Image PlayerImage { get; set; } = null!;
+    public required Image PlayerImage { get; init; }
 
-    public Label PlayerName { get; set; } = null!;
+    public required Label PlayerName { get; init; }
 
-    public SceneObject PlayerNameContainer { get; set; } = null!;
+    public required SceneObject PlayerNameContainer { get; init; }
 
-    public Label PlayerLevel { get; set; } = null!;
+    public required Label PlayerLevel { get; init; }
 
-    public Image? Background { get; set; }
+    public Image? Background { get; init; }
 
-    public Image? Star { get; set; }
+    public Image? Star { get; init; }
 
-    public SceneObject? Glow { get; set; }
+    public SceneObject? Glow { get; init; }
 
-    public ShineView? ShineViewRef { get; set; }
+    public ShineView? ShineViewRef { get; init; }
 
-    public SceneObject TilesContainer { get; set; } = null!;
+    public required SceneObject TilesContainer { get; init; }
 
-    public Label Tiles { get; set; } = null!;
+    public required Label Tiles { get; init; }
 
     /// <summary>The client shown here, for the views that ask who sits where.</summary>
     public string? PlayerID { get; private set; }
@@ -68,7 +68,7 @@ public class VelmGameSeatView : BaseGameSeatView
     }
 
     /// <summary>Set for the opponents' seats, which stand in a row.</summary>
-    public bool HidesWhenEmpty { get; set; }
+    public bool HidesWhenEmpty { get; init; }
 
     public override void SetTurnState(bool isMyTurn, bool isPlayer)
     {

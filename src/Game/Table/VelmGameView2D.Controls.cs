@@ -10,34 +10,34 @@ public partial class VelmGameView2D
 
     private bool _timedOut;
 
-    public ButtonUtil TakeTileButton { get; set; } = null!;
+    public required ButtonUtil TakeTileButton { get; init; }
 
-    public ButtonUtil FinalRoundButton { get; set; } = null!;
+    public required ButtonUtil FinalRoundButton { get; init; }
 
-    public Image? TakeTilePlusIcon { get; set; }
+    public Image? TakeTilePlusIcon { get; init; }
 
-    public Image? FinalRoundVIcon { get; set; }
+    public Image? FinalRoundVIcon { get; init; }
 
-    public SceneObject UndoButton { get; set; } = null!;
+    public required SceneObject UndoButton { get; init; }
 
-    public SceneObject ConfirmButton { get; set; } = null!;
+    public required SceneObject ConfirmButton { get; init; }
 
-    public ButtonUtil ArrangeValueButt { get; set; } = null!;
+    public required ButtonUtil ArrangeValueButt { get; init; }
 
-    public Image? ArrangeValueImage { get; set; }
+    public Image? ArrangeValueImage { get; init; }
 
-    public ButtonUtil ArrangeColorButt { get; set; } = null!;
+    public required ButtonUtil ArrangeColorButt { get; init; }
 
-    public Image? ArrangeColorImage { get; set; }
+    public Image? ArrangeColorImage { get; init; }
 
-    public Label StackCountText { get; set; } = null!;
+    public required Label StackCountText { get; init; }
 
-    public SceneObject TimerContainer { get; set; } = null!;
+    public required SceneObject TimerContainer { get; init; }
 
-    public Label TimerText { get; set; } = null!;
+    public required Label TimerText { get; init; }
 
     /// <summary>The game's value with its coin.</summary>
-    public SceneObject? BetAmountAndIconContainer { get; set; }
+    public SceneObject? BetAmountAndIconContainer { get; init; }
 
     public ControlState CurrentControlState { get; private set; } = ControlState.NotMyTurn;
 

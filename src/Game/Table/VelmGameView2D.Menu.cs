@@ -16,17 +16,17 @@ public partial class VelmGameView2D
     private Vector2 _menuOriginalPosition;
     private int _menuTweenId;
 
-    public SceneObject TopRightMenu { get; set; } = null!;
+    public required SceneObject TopRightMenu { get; init; }
 
-    public SceneObject? BackgroundCloseMenuButton { get; set; }
+    public SceneObject? BackgroundCloseMenuButton { get; init; }
 
-    public SceneObject OpenMenuButton { get; set; } = null!;
+    public required SceneObject OpenMenuButton { get; init; }
 
-    public SceneObject CloseMenuButton { get; set; } = null!;
+    public required SceneObject CloseMenuButton { get; init; }
 
-    public TranslateText SoundButtonTranslatableText { get; set; } = null!;
+    public required TranslateText SoundButtonTranslatableText { get; init; }
 
-    public TranslateText? VibrateButtonTranslatableText { get; set; }
+    public TranslateText? VibrateButtonTranslatableText { get; init; }
 
     public bool IsMenuOpen { get; private set; }
 

@@ -14,23 +14,23 @@ public partial class VelmGameView2D
     private float _gameOverPopupDelay;
     private bool _isWinPopup;
 
-    public IReadOnlyList<EndGameEntryView> EndGameEntries { get; set; } = null!;
+    public required IReadOnlyList<EndGameEntryView> EndGameEntries { get; init; }
 
-    public EndGameHeadingView? EndGameHeading { get; set; }
+    public EndGameHeadingView? EndGameHeading { get; init; }
 
-    public SceneObject? GameOverSinglePlayerText { get; set; }
+    public SceneObject? GameOverSinglePlayerText { get; init; }
 
-    public SceneObject? GameOverCommissionText { get; set; }
+    public SceneObject? GameOverCommissionText { get; init; }
 
-    public SceneObject GameOverNoOpponentsLeftContainer { get; set; } = null!;
+    public required SceneObject GameOverNoOpponentsLeftContainer { get; init; }
 
-    public SceneObject GameOverRankedContainer { get; set; } = null!;
+    public required SceneObject GameOverRankedContainer { get; init; }
 
-    public ButtonUtil PlayAgainButtonUtil { get; set; } = null!;
+    public required ButtonUtil PlayAgainButtonUtil { get; init; }
 
-    public float GameOverPopupDelayAfterLastOpponentLeft { get; set; } = 1;
+    public float GameOverPopupDelayAfterLastOpponentLeft { get; init; } = 1;
 
-    public float GameOverPopupDelayAfterGameEnd { get; set; } = 1.5f;
+    public float GameOverPopupDelayAfterGameEnd { get; init; } = 1.5f;
 
     public override void SetRoundOver(
         BaseGameData gameData, BaseGameDataComparer gameDataComparer, string playerID, PlayerData player, string[]? competitionListing)

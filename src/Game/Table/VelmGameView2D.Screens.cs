@@ -26,35 +26,35 @@ public partial class VelmGameView2D
 
     private Vector2 _finalRoundOriginalPosition;
 
-    public SceneObject FinalRoundTextBG { get; set; } = null!;
+    public required SceneObject FinalRoundTextBG { get; init; }
 
-    public Label NotificationWithBlackBGText { get; set; } = null!;
+    public required Label NotificationWithBlackBGText { get; init; }
 
-    public CanvasGroup FinalRoundCanvasGroup { get; set; } = null!;
+    public required CanvasGroup FinalRoundCanvasGroup { get; init; }
 
-    public Curve FinalRoundAnimationCurve { get; set; } = Curve.EaseOut;
+    public Curve FinalRoundAnimationCurve { get; init; } = Curve.EaseOut;
 
-    public ButtonUtil StartGameButton { get; set; } = null!;
+    public required ButtonUtil StartGameButton { get; init; }
 
-    public ButtonUtil LeaveGameButton { get; set; } = null!;
+    public required ButtonUtil LeaveGameButton { get; init; }
 
-    public ButtonUtil LeaveGameButtonCentered { get; set; } = null!;
+    public required ButtonUtil LeaveGameButtonCentered { get; init; }
 
-    public TranslateText PopupTitleText { get; set; } = null!;
+    public required TranslateText PopupTitleText { get; init; }
 
-    public EllipsisAnimation? PopupTitleEllipsisAnimation { get; set; }
+    public EllipsisAnimation? PopupTitleEllipsisAnimation { get; init; }
 
-    public TranslateText PopupContentTranslatableText { get; set; } = null!;
+    public required TranslateText PopupContentTranslatableText { get; init; }
 
-    public EllipsisAnimation? PopupContentEllipsisAnimation { get; set; }
+    public EllipsisAnimation? PopupContentEllipsisAnimation { get; init; }
 
-    public SceneObject LoadingIcon { get; set; } = null!;
+    public required SceneObject LoadingIcon { get; init; }
 
-    public SceneObject SinglePlayerParticipationFeeCoin { get; set; } = null!;
+    public required SceneObject SinglePlayerParticipationFeeCoin { get; init; }
 
-    public SceneObject? SinglePlayerGameBottomComment { get; set; }
+    public SceneObject? SinglePlayerGameBottomComment { get; init; }
 
-    public SlidingButtonView? SlidingButtonRef { get; set; }
+    public SlidingButtonView? SlidingButtonRef { get; init; }
 
     private bool IsCoinEconomy => BaseGameSettingsRef.TypeOfEconomy == BaseGameSettings.EconomyType.Coin;
 

@@ -26,9 +26,9 @@ public partial class VelmGameView2D : BaseGameView2D, INarrowScreenView
 
     [Wired] public SocialMaster? SocialMasterRef { get; set; }
 
-    public VelmGameSeatView[] WideSeats { get; set; } = null!;
+    public required VelmGameSeatView[] WideSeats { get; init; }
 
-    public VelmGameSeatView[] NarrowSeats { get; set; } = null!;
+    public required VelmGameSeatView[] NarrowSeats { get; init; }
 
     public bool IsNarrow => _isNarrow;
 

@@ -10,7 +10,7 @@ public partial class VelmGameView3D
     private Vector3 _boardTopLeft;
 
     /// <summary>How many cells beyond the board window can be pointed at.</summary>
-    public int BoardScanPadding { get; set; }
+    public required int BoardScanPadding { get; init; }
 
     /// <summary>The shape of the board's area, counted in tiles: columns for each row.</summary>
     public float GetBoardRatio()

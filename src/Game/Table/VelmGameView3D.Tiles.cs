@@ -10,15 +10,15 @@ public partial class VelmGameView3D
     private TileContainer[] _tiles = [];
 
     /// <summary>Draws the tiles, which are its children.</summary>
-    public WorldView World { get; set; } = null!;
+    public required WorldView World { get; init; }
 
     /// <summary>Makes a tile with the given face.</summary>
-    public Func<Picture, Slab> TileTemplate { get; set; } = null!;
+    public required Func<Picture, Slab> TileTemplate { get; init; }
 
     /// <summary>The faces: the numbers of each colour in turn, then the two jokers.</summary>
-    public IReadOnlyList<Picture> TilesTexture { get; set; } = null!;
+    public required IReadOnlyList<Picture> TilesTexture { get; init; }
 
-    public Picture PlayerTileMarker { get; set; } = null!;
+    public required Picture PlayerTileMarker { get; init; }
 
     /// <summary>By card id; empty between games.</summary>
     public IReadOnlyList<TileContainer> Tiles => _tiles;

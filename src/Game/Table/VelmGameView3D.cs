@@ -24,32 +24,32 @@ public partial class VelmGameView3D : BaseGameView3D, INarrowScreenView
 
     [Wired] public VelmGameRulesProxy GameRulesProxyRef { get; set; } = null!;
 
-    public Camera GameCamera { get; set; } = null!;
+    public required Camera GameCamera { get; init; }
 
-    public PointerEvents TouchArea { get; set; } = null!;
+    public required PointerEvents TouchArea { get; init; }
 
-    public TableLayout WideScreen { get; set; } = null!;
+    public required TableLayout WideScreen { get; init; }
 
-    public TableLayout NarrowScreen { get; set; } = null!;
+    public required TableLayout NarrowScreen { get; init; }
 
     /// <summary>Where the tiles of the players at visual seats 1, 2 and 3 vanish and appear.</summary>
-    public IReadOnlyList<SceneObject> EnemiesTilesLocation { get; set; } = null!;
+    public required IReadOnlyList<SceneObject> EnemiesTilesLocation { get; init; }
 
     /// <summary>The room a tile takes with the gap around it, in world units.</summary>
-    public Vector2 TileSize { get; set; }
+    public required Vector2 TileSize { get; init; }
 
-    public Image BackgroundImage { get; set; } = null!;
+    public required Image BackgroundImage { get; init; }
 
-    public Picture NonCompetitionBackgroundSprite { get; set; } = null!;
+    public required Picture NonCompetitionBackgroundSprite { get; init; }
 
-    public Picture CompetitionBackgroundSprite { get; set; } = null!;
+    public required Picture CompetitionBackgroundSprite { get; init; }
 
-    public Picture NonCompetitionRackSprite { get; set; } = null!;
+    public required Picture NonCompetitionRackSprite { get; init; }
 
-    public Picture CompetitionRackSprite { get; set; } = null!;
+    public required Picture CompetitionRackSprite { get; init; }
 
     /// <summary>The felt's colour in a game whose value has none.</summary>
-    public Color DefaultFeltColor { get; set; } = Color.White;
+    public Color DefaultFeltColor { get; init; } = Color.White;
 
     public TableLayout Layout => _isNarrow ? NarrowScreen : WideScreen;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Velmonda.Game.Backend;
 using Velmonda.Game.Model;
 using Velmonda.Game.Table;
@@ -8,6 +9,7 @@ namespace Velmonda.Harness.Rooms;
 public sealed class RecordingGameView2D : BaseGameView2D
 {
     /// <summary>With no screens of its own, it shows nothing.</summary>
+    [SetsRequiredMembers]
     public RecordingGameView2D()
     {
         GameScreens = [];
@@ -71,12 +73,17 @@ public sealed class RecordingGameView2D : BaseGameView2D
     }
 }
 
-/// <summary>
-/// The table, as far as the slave client drives it: it notes each call by name. Its own parts are left out: the slave
-/// client only talks to it, and nothing draws it.
-/// </summary>
+/// <summary>The table, as far as the slave client drives it: it notes each call by name.</summary>
 public sealed class RecordingGameView3D : VelmGameView3D
 {
+    /// <summary>The table's own parts are left out: the slave client only talks to it, and nothing draws it.</summary>
+#pragma warning disable CS8618
+    [SetsRequiredMembers]
+    public RecordingGameView3D()
+    {
+    }
+#pragma warning restore CS8618
+
     public List<string> Calls { get; } = [];
 
     public override void SetGameScreen(BaseGameData receivedGameData, BaseGameDataComparer gameDataComparer, string playerID) =>

@@ -101,24 +101,46 @@ internal static class GameScreensScene
         var row = Ui.Row(8, rank, name, points, premium, xp, coinCell).InReadingOrder().Padded(new(16, 0)).With(rowImage, new CanvasGroup())
             .Sized(0, RowHeight);
         rankLabel.MinFontSize = nameLabel.MinFontSize = 10;
-        // The junior edition gives no trophies.
-        var view = isJunior ? new EndGameEntryView() : new VelmEndGameEntryView { TrophyIcon = trophy };
-        view.RankText = rankLabel;
-        view.PlayerNameText = nameLabel;
-        view.GamePointsEarnedText = pointsLabel;
-        view.PremiumGamePointsEarnedText = premiumLabel;
-        view.XPPointsEarnedText = xpLabel;
-        view.CoinsEarnedText = coinsLabel;
-        view.CoinIcon = coin;
-        view.CoinsCell = coinCell;
-        view.EntryCanvasGroup = row.Require<CanvasGroup>();
-        view.RowImage = rowImage;
-        view.GOLDEN_COLOR = Theme.Accent;
-        view.NormalColor = Theme.Ink;
-        view.TextComponentsToColor = [rankLabel, nameLabel, pointsLabel];
-        view.TextComponentsToGrow = [rankLabel];
-        view.ResizeTextSmallSize = 30;
-        view.ResizeTextBigSize = 40;
+        EndGameEntryView view = isJunior
+            ? new EndGameEntryView
+            {
+                RankText = rankLabel,
+                PlayerNameText = nameLabel,
+                GamePointsEarnedText = pointsLabel,
+                PremiumGamePointsEarnedText = premiumLabel,
+                XPPointsEarnedText = xpLabel,
+                CoinsEarnedText = coinsLabel,
+                CoinIcon = coin,
+                CoinsCell = coinCell,
+                EntryCanvasGroup = row.Require<CanvasGroup>(),
+                RowImage = rowImage,
+                GOLDEN_COLOR = Theme.Accent,
+                NormalColor = Theme.Ink,
+                TextComponentsToColor = [rankLabel, nameLabel, pointsLabel],
+                TextComponentsToGrow = [rankLabel],
+                ResizeTextSmallSize = 30,
+                ResizeTextBigSize = 40,
+            }
+            : new VelmEndGameEntryView
+            {
+                RankText = rankLabel,
+                PlayerNameText = nameLabel,
+                GamePointsEarnedText = pointsLabel,
+                PremiumGamePointsEarnedText = premiumLabel,
+                XPPointsEarnedText = xpLabel,
+                CoinsEarnedText = coinsLabel,
+                CoinIcon = coin,
+                CoinsCell = coinCell,
+                EntryCanvasGroup = row.Require<CanvasGroup>(),
+                RowImage = rowImage,
+                GOLDEN_COLOR = Theme.Accent,
+                NormalColor = Theme.Ink,
+                TextComponentsToColor = [rankLabel, nameLabel, pointsLabel],
+                TextComponentsToGrow = [rankLabel],
+                ResizeTextSmallSize = 30,
+                ResizeTextBigSize = 40,
+                TrophyIcon = trophy,
+            };
         return row.Add(view);
     }
 

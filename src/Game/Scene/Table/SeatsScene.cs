@@ -18,7 +18,8 @@ internal static class SeatsScene
     private static readonly Picture Bubble = Surfaces.Rounded(22, Palette.Ivory, Palette.IvoryEdge);
 
     /// <summary>A seat; its bubble opens below it when <paramref name="bubbleBelow"/>, else above.</summary>
-    public static VelmGameSeatView Build(bool isJunior, string name, bool bubbleBelow, out SceneObject tileSpot, SceneObject? chat = null)
+    /// <param name="hidesWhenEmpty">Whether the seat gives up its room in its row while nobody sits there.</param>
+    public static VelmGameSeatView Build(bool isJunior, string name, bool bubbleBelow, out SceneObject tileSpot, SceneObject? chat = null, bool hidesWhenEmpty = false)
     {
         var ring = new Image { Picture = Ring, Color = Theme.Good };
         var avatar = Ui.Avatar(AvatarSize).Keep(out Image picture);
@@ -39,23 +40,46 @@ internal static class SeatsScene
         panel.Add(new CanvasGroup { BlocksPointer = false });
 
         panel.WithShine(out var shineView);
-        var seat = isJunior ? new JuniorGameSeatView() : new VelmGameSeatView();
-        seat.TimerHighlight = ring;
-        seat.StartColor = Theme.Good;
-        seat.MediumColor = Theme.Accent;
-        seat.EndColor = Theme.Bad;
-        seat.ChatBubbleContainer = bubble;
-        seat.ChatContainer = chat;
-        seat.ChatBubbleText = bubbleLabel;
-        seat.SeatCanvasGroup = panel.Get<CanvasGroup>();
-        seat.PlayerImage = picture;
-        seat.PlayerName = nameLabel;
-        seat.PlayerNameContainer = nameContainer;
-        seat.PlayerLevel = levelLabel;
-        seat.Glow = glow;
-        seat.ShineViewRef = shineView;
-        seat.TilesContainer = tiles;
-        seat.Tiles = countLabel;
-        return panel.Add(seat);
+        return panel.Add<VelmGameSeatView>(isJunior
+            ? new JuniorGameSeatView
+            {
+                TimerHighlight = ring,
+                StartColor = Theme.Good,
+                MediumColor = Theme.Accent,
+                EndColor = Theme.Bad,
+                ChatBubbleContainer = bubble,
+                ChatContainer = chat,
+                ChatBubbleText = bubbleLabel,
+                SeatCanvasGroup = panel.Get<CanvasGroup>(),
+                PlayerImage = picture,
+                PlayerName = nameLabel,
+                PlayerNameContainer = nameContainer,
+                PlayerLevel = levelLabel,
+                Glow = glow,
+                ShineViewRef = shineView,
+                TilesContainer = tiles,
+                Tiles = countLabel,
+                HidesWhenEmpty = hidesWhenEmpty,
+            }
+            : new VelmGameSeatView
+            {
+                TimerHighlight = ring,
+                StartColor = Theme.Good,
+                MediumColor = Theme.Accent,
+                EndColor = Theme.Bad,
+                ChatBubbleContainer = bubble,
+                ChatContainer = chat,
+                ChatBubbleText = bubbleLabel,
+                SeatCanvasGroup = panel.Get<CanvasGroup>(),
+                PlayerImage = picture,
+                PlayerName = nameLabel,
+                PlayerNameContainer = nameContainer,
+                PlayerLevel = levelLabel,
+                Glow = glow,
+                ShineViewRef = shineView,
+                TilesContainer = tiles,
+                Tiles = countLabel,
+                HidesWhenEmpty = hidesWhenEmpty,
+            });
     }
 }

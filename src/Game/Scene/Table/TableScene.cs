@@ -34,8 +34,7 @@ public static class TableScene
         List<SceneObject> spots = [];
         var opponents = Enumerable.Range(1, 3).Select(seat =>
         {
-            var view = SeatsScene.Build(isJunior, $"Seat{seat}", bubbleBelow: true, out var spot);
-            view.HidesWhenEmpty = true;
+            var view = SeatsScene.Build(isJunior, $"Seat{seat}", bubbleBelow: true, out var spot, hidesWhenEmpty: true);
             spots.Add(spot);
             return view;
         }).ToList();
@@ -79,10 +78,7 @@ public static class TableScene
             gameValue, opponentRow, me.Node, controls.Sorting, controls.Turn, controls.TimerContainer, chatBar, menu, notice, finalRound, waiting.Sheet, paused, results.Sheet);
         VelmGameSeatView[] seats = [me, .. opponents];
         var pieces = new Pieces(seats, gameValueText, noticeText, notice, finalRound, finalText, controls, waiting, results, menuParts);
-        VelmGameView2D edition = isJunior
-            ? new JuniorGameView2D { PlayerWonContainer = results.Won, PlayerLostContainer = results.Lost, YouWonXPText = results.WonXP }
-            : new VelmGameView2D();
-        view2D = Fill(edition, pieces, GameScreensScene.Entries(waiting, paused, results));
+        view2D = isJunior ? Junior(pieces, GameScreensScene.Entries(waiting, paused, results)) : Velm(pieces, GameScreensScene.Entries(waiting, paused, results));
         overlay.With(view2D, new LayoutPlacement
         {
             Placements =
@@ -115,57 +111,108 @@ public static class TableScene
         scene.AddManagers(new VelmoTweener(), new CursorLocationUtil { MainCamera = view3D.GameCamera });
     }
 
-    // Both editions' views take the same parts, so that they are filled in one place; what the junior view adds, it is given as it is made.
-    private static VelmGameView2D Fill(VelmGameView2D view, Pieces pieces, IEnumerable<BaseGameView2D.GameScreen> screens)
+    private static VelmGameView2D Velm(Pieces pieces, IEnumerable<BaseGameView2D.GameScreen> screens) => new()
     {
-        view.GameScreens = [.. screens];
-        view.GameValueText = pieces.GameValue;
-        view.NotificationContainer = pieces.Notice;
-        view.NotificationText = pieces.NoticeText;
-        view.PauseButtonCont = pieces.Menu.Pause;
-        view.WideSeats = pieces.Seats;
-        view.NarrowSeats = pieces.Seats;
-        view.TakeTileButton = pieces.Controls.Take;
-        view.FinalRoundButton = pieces.Controls.FinalRound;
-        view.TakeTilePlusIcon = pieces.Controls.TakeIcon;
-        view.FinalRoundVIcon = pieces.Controls.FinalRoundIcon;
-        view.UndoButton = pieces.Controls.Undo;
-        view.ConfirmButton = pieces.Controls.Confirm;
-        view.ArrangeValueButt = pieces.Controls.ByNumber;
-        view.ArrangeColorButt = pieces.Controls.ByColour;
-        view.StackCountText = pieces.Controls.PoolCount;
-        view.TimerContainer = pieces.Controls.TimerContainer;
-        view.TimerText = pieces.Controls.TimerText;
-        view.BetAmountAndIconContainer = pieces.GameValue.Node.Parent;
-        view.FinalRoundTextBG = pieces.FinalRound;
-        view.FinalRoundAnimationCurve = FinalRoundRise;
-        view.NotificationWithBlackBGText = pieces.FinalRoundText;
-        view.FinalRoundCanvasGroup = pieces.FinalRound.Require<CanvasGroup>();
-        view.StartGameButton = pieces.Waiting.Start;
-        view.LeaveGameButton = pieces.Waiting.Leave;
-        view.LeaveGameButtonCentered = pieces.Waiting.LeaveCentred;
-        view.PopupTitleText = pieces.Waiting.Title;
-        view.PopupTitleEllipsisAnimation = pieces.Waiting.TitleDots;
-        view.PopupContentTranslatableText = pieces.Waiting.Content;
-        view.PopupContentEllipsisAnimation = pieces.Waiting.ContentDots;
-        view.LoadingIcon = pieces.Waiting.Spinner;
-        view.SinglePlayerParticipationFeeCoin = pieces.Waiting.FeeCoin;
-        view.SinglePlayerGameBottomComment = pieces.Waiting.BottomComment;
-        view.EndGameEntries = pieces.Results.Rows;
-        view.EndGameHeading = pieces.Results.Heading;
-        view.GameOverSinglePlayerText = pieces.Results.SinglePlayerText;
-        view.GameOverCommissionText = pieces.Results.CommissionText;
-        view.GameOverNoOpponentsLeftContainer = pieces.Results.NoOpponentsContainer;
-        view.GameOverRankedContainer = pieces.Results.RankedContainer;
-        view.PlayAgainButtonUtil = pieces.Results.PlayAgain;
-        view.TopRightMenu = pieces.Menu.Panel;
-        view.BackgroundCloseMenuButton = pieces.Menu.Backdrop;
-        view.OpenMenuButton = pieces.Menu.Open;
-        view.CloseMenuButton = pieces.Menu.Close;
-        view.SoundButtonTranslatableText = pieces.Menu.Sound;
-        view.VibrateButtonTranslatableText = pieces.Menu.Vibrate;
-        return view;
-    }
+        GameScreens = [.. screens],
+        GameValueText = pieces.GameValue,
+        NotificationContainer = pieces.Notice,
+        NotificationText = pieces.NoticeText,
+        PauseButtonCont = pieces.Menu.Pause,
+        WideSeats = pieces.Seats,
+        NarrowSeats = pieces.Seats,
+        TakeTileButton = pieces.Controls.Take,
+        FinalRoundButton = pieces.Controls.FinalRound,
+        TakeTilePlusIcon = pieces.Controls.TakeIcon,
+        FinalRoundVIcon = pieces.Controls.FinalRoundIcon,
+        UndoButton = pieces.Controls.Undo,
+        ConfirmButton = pieces.Controls.Confirm,
+        ArrangeValueButt = pieces.Controls.ByNumber,
+        ArrangeColorButt = pieces.Controls.ByColour,
+        StackCountText = pieces.Controls.PoolCount,
+        TimerContainer = pieces.Controls.TimerContainer,
+        TimerText = pieces.Controls.TimerText,
+        BetAmountAndIconContainer = pieces.GameValue.Node.Parent,
+        FinalRoundTextBG = pieces.FinalRound,
+        FinalRoundAnimationCurve = FinalRoundRise,
+        NotificationWithBlackBGText = pieces.FinalRoundText,
+        FinalRoundCanvasGroup = pieces.FinalRound.Require<CanvasGroup>(),
+        StartGameButton = pieces.Waiting.Start,
+        LeaveGameButton = pieces.Waiting.Leave,
+        LeaveGameButtonCentered = pieces.Waiting.LeaveCentred,
+        PopupTitleText = pieces.Waiting.Title,
+        PopupTitleEllipsisAnimation = pieces.Waiting.TitleDots,
+        PopupContentTranslatableText = pieces.Waiting.Content,
+        PopupContentEllipsisAnimation = pieces.Waiting.ContentDots,
+        LoadingIcon = pieces.Waiting.Spinner,
+        SinglePlayerParticipationFeeCoin = pieces.Waiting.FeeCoin,
+        SinglePlayerGameBottomComment = pieces.Waiting.BottomComment,
+        EndGameEntries = pieces.Results.Rows,
+        EndGameHeading = pieces.Results.Heading,
+        GameOverSinglePlayerText = pieces.Results.SinglePlayerText,
+        GameOverCommissionText = pieces.Results.CommissionText,
+        GameOverNoOpponentsLeftContainer = pieces.Results.NoOpponentsContainer,
+        GameOverRankedContainer = pieces.Results.RankedContainer,
+        PlayAgainButtonUtil = pieces.Results.PlayAgain,
+        TopRightMenu = pieces.Menu.Panel,
+        BackgroundCloseMenuButton = pieces.Menu.Backdrop,
+        OpenMenuButton = pieces.Menu.Open,
+        CloseMenuButton = pieces.Menu.Close,
+        SoundButtonTranslatableText = pieces.Menu.Sound,
+        VibrateButtonTranslatableText = pieces.Menu.Vibrate,
+    };
+
+    private static JuniorGameView2D Junior(Pieces pieces, IEnumerable<BaseGameView2D.GameScreen> screens) => new()
+    {
+        GameScreens = [.. screens],
+        GameValueText = pieces.GameValue,
+        NotificationContainer = pieces.Notice,
+        NotificationText = pieces.NoticeText,
+        PauseButtonCont = pieces.Menu.Pause,
+        WideSeats = pieces.Seats,
+        NarrowSeats = pieces.Seats,
+        TakeTileButton = pieces.Controls.Take,
+        FinalRoundButton = pieces.Controls.FinalRound,
+        TakeTilePlusIcon = pieces.Controls.TakeIcon,
+        FinalRoundVIcon = pieces.Controls.FinalRoundIcon,
+        UndoButton = pieces.Controls.Undo,
+        ConfirmButton = pieces.Controls.Confirm,
+        ArrangeValueButt = pieces.Controls.ByNumber,
+        ArrangeColorButt = pieces.Controls.ByColour,
+        StackCountText = pieces.Controls.PoolCount,
+        TimerContainer = pieces.Controls.TimerContainer,
+        TimerText = pieces.Controls.TimerText,
+        BetAmountAndIconContainer = pieces.GameValue.Node.Parent,
+        FinalRoundTextBG = pieces.FinalRound,
+        FinalRoundAnimationCurve = FinalRoundRise,
+        NotificationWithBlackBGText = pieces.FinalRoundText,
+        FinalRoundCanvasGroup = pieces.FinalRound.Require<CanvasGroup>(),
+        StartGameButton = pieces.Waiting.Start,
+        LeaveGameButton = pieces.Waiting.Leave,
+        LeaveGameButtonCentered = pieces.Waiting.LeaveCentred,
+        PopupTitleText = pieces.Waiting.Title,
+        PopupTitleEllipsisAnimation = pieces.Waiting.TitleDots,
+        PopupContentTranslatableText = pieces.Waiting.Content,
+        PopupContentEllipsisAnimation = pieces.Waiting.ContentDots,
+        LoadingIcon = pieces.Waiting.Spinner,
+        SinglePlayerParticipationFeeCoin = pieces.Waiting.FeeCoin,
+        SinglePlayerGameBottomComment = pieces.Waiting.BottomComment,
+        EndGameEntries = pieces.Results.Rows,
+        EndGameHeading = pieces.Results.Heading,
+        GameOverSinglePlayerText = pieces.Results.SinglePlayerText,
+        GameOverCommissionText = pieces.Results.CommissionText,
+        GameOverNoOpponentsLeftContainer = pieces.Results.NoOpponentsContainer,
+        GameOverRankedContainer = pieces.Results.RankedContainer,
+        PlayAgainButtonUtil = pieces.Results.PlayAgain,
+        TopRightMenu = pieces.Menu.Panel,
+        BackgroundCloseMenuButton = pieces.Menu.Backdrop,
+        OpenMenuButton = pieces.Menu.Open,
+        CloseMenuButton = pieces.Menu.Close,
+        SoundButtonTranslatableText = pieces.Menu.Sound,
+        VibrateButtonTranslatableText = pieces.Menu.Vibrate,
+        PlayerWonContainer = pieces.Results.Won,
+        PlayerLostContainer = pieces.Results.Lost,
+        YouWonXPText = pieces.Results.WonXP,
+    };
 
     private static void WireButtons(VelmGameView2D view, ControlsScene.Parts controls, GameScreensScene.Waiting waiting, MenuParts menu)
     {

@@ -62,25 +62,48 @@ internal static class TableWorldScene
             [.. Enumerable.Range(0, 4 * 13).Select(index => TileArt.Face(index / 13, (index % 13) + 1)), TileArt.Joker(0), TileArt.Joker(1)];
 
         VelmGameView3D view = scene.Edition == Edition.Junior
-            ? new JuniorGameView3D { TableBackgroundsByName = JuniorBackgrounds(frame.Root), RackColorsByName = JuniorRacks }
-            : new VelmGameView3D();
-        view.GameCamera = cameraComponent;
-        view.TouchArea = touch.Require<PointerEvents>();
-        view.WideScreen = wide;
-        view.NarrowScreen = narrow;
-        view.EnemiesTilesLocation = frame.EnemySpots;
-        view.TileSize = TileSize;
-        view.BackgroundImage = backdrop;
-        view.NonCompetitionBackgroundSprite = Surfaces.Backdrop;
-        view.CompetitionBackgroundSprite = Surfaces.LitBackdrop;
-        view.NonCompetitionRackSprite = Rack;
-        view.CompetitionRackSprite = Rack;
-        view.World = world;
-        view.TileTemplate = Tile(shape);
-        view.TilesTexture = faces;
-        view.PlayerTileMarker = Marker;
-        view.BoardScanPadding = 2;
-        view.DefaultFeltColor = Palette.Felt;
+            ? new JuniorGameView3D
+            {
+                GameCamera = cameraComponent,
+                TouchArea = touch.Require<PointerEvents>(),
+                WideScreen = wide,
+                NarrowScreen = narrow,
+                EnemiesTilesLocation = frame.EnemySpots,
+                TileSize = TileSize,
+                BackgroundImage = backdrop,
+                NonCompetitionBackgroundSprite = Surfaces.Backdrop,
+                CompetitionBackgroundSprite = Surfaces.LitBackdrop,
+                NonCompetitionRackSprite = Rack,
+                CompetitionRackSprite = Rack,
+                World = world,
+                TileTemplate = Tile(shape),
+                TilesTexture = faces,
+                PlayerTileMarker = Marker,
+                BoardScanPadding = 2,
+                DefaultFeltColor = Palette.Felt,
+                TableBackgroundsByName = JuniorBackgrounds(frame.Root),
+                RackColorsByName = JuniorRacks,
+            }
+            : new VelmGameView3D
+            {
+                GameCamera = cameraComponent,
+                TouchArea = touch.Require<PointerEvents>(),
+                WideScreen = wide,
+                NarrowScreen = narrow,
+                EnemiesTilesLocation = frame.EnemySpots,
+                TileSize = TileSize,
+                BackgroundImage = backdrop,
+                NonCompetitionBackgroundSprite = Surfaces.Backdrop,
+                CompetitionBackgroundSprite = Surfaces.LitBackdrop,
+                NonCompetitionRackSprite = Rack,
+                CompetitionRackSprite = Rack,
+                World = world,
+                TileTemplate = Tile(shape),
+                TilesTexture = faces,
+                PlayerTileMarker = Marker,
+                BoardScanPadding = 2,
+                DefaultFeltColor = Palette.Felt,
+            };
 
         frame.Root.Holding(camera, wide.Container, narrow.Container, tiles, touch).With(backdrop, view).Named("GameView3D");
         return view;
