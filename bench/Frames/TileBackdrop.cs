@@ -1,8 +1,8 @@
 using System.CommandLine;
+using Velmonda.Bench.Start;
 using Velmonda.Desktop;
 using Velmonda.Desktop.Windowing;
 using Velmonda.Game.Scene.Art;
-using Velmonda.Harness.Hosting;
 
 namespace Velmonda.Bench.Frames;
 
@@ -28,18 +28,7 @@ internal static class TileBackdrop
         var log = new ConsoleLog();
         using var window = GameWindow.Open("Tiles", log);
         window.EFrameDrawn += FrameTimes.Print;
-        var engine = new Engine(new EngineHost
-        {
-            Clock = TimeProvider.System,
-            Random = new Random(),
-            Store = new MemoryStore(),
-            Secrets = new MemorySecrets(""),
-            Files = new FolderFiles(Path.GetTempPath()),
-            Log = log,
-            Web = new HttpWeb(),
-            Audio = window.Audio,
-            Shell = window,
-        });
+        var engine = BareEngine.On(window, log);
 
         var camera = new SceneObject("Camera").With(new Camera());
         camera.Position = new(0, 0, -10);

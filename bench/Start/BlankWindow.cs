@@ -1,7 +1,6 @@
 using System.CommandLine;
 using Velmonda.Desktop;
 using Velmonda.Desktop.Windowing;
-using Velmonda.Harness.Hosting;
 
 namespace Velmonda.Bench.Start;
 
@@ -25,18 +24,7 @@ internal static class BlankWindow
     {
         var log = new ConsoleLog();
         using var window = GameWindow.Open("Blank", log);
-        var engine = new Engine(new EngineHost
-        {
-            Clock = TimeProvider.System,
-            Random = new Random(),
-            Store = new MemoryStore(),
-            Secrets = new MemorySecrets(""),
-            Files = new FolderFiles(Path.GetTempPath()),
-            Log = log,
-            Web = new HttpWeb(),
-            Audio = window.Audio,
-            Shell = window,
-        });
+        var engine = BareEngine.On(window, log);
 
         var surface = new Image { Color = Night };
         var button = new Button();

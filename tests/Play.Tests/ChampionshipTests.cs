@@ -1,7 +1,6 @@
 using Velmonda.Game.Backend;
 using Velmonda.Game.Competitions.Championship;
 using Velmonda.Game.Model;
-using Velmonda.Game.Rooms;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
 using static Velmonda.Game.Screens.Popups.BasePopupView;
@@ -51,7 +50,7 @@ public sealed class ChampionshipTests : IDisposable
         _rig.RunUntil(() => ann.GameData?.Clients.Count > 1, 60, "a championship room with others in it");
 
         var game = ann.GameData!;
-        var me = game.ClientsByIDs[ann.Read(() => BaseMultiplayerMaster.PlayerInGameID)];
+        var me = game.ClientsByIDs[ann.PlayerID];
         Assert.Equal([VelmVTC2018PeriodicHighScoreSingleCompetitionController.ListingName], me.CompetitionListing ?? []);
         Assert.Equal((BaseGameData.GamePlayersType.Multiplayer, 2), (game.PlayersType, game.TurnTimeIndex));
         _rig.Run(10);
@@ -72,7 +71,7 @@ public sealed class ChampionshipTests : IDisposable
         _rig.Run(3);
         ann.SavePng(Path.Combine(Shots, "results.png"));
         Assert.Equal(coins - Fee(ann), Coins(ann));
-        var score = ann.GameData!.ClientsByIDs[ann.Read(() => BaseMultiplayerMaster.PlayerInGameID)].EndOfGameScore;
+        var score = ann.GameData!.ClientsByIDs[ann.PlayerID].EndOfGameScore;
         var heat = _rig.Server.Service<ChampionshipCalendar>().CurrentHeat()!;
         var seat = _rig.Server.Service<Standings>().Of(heat, ann.Read((DatabaseMaster database) => database.Player.DatabaseID));
         Assert.Equal((score, score > 0 ? 1 : 0), (seat?.Score, seat?.Wins));
@@ -85,7 +84,7 @@ public sealed class ChampionshipTests : IDisposable
             ann.Click(ann.Text("continue"));
         _rig.RunUntil(() => ann.GameData is { } next && next.Clients.Count > 1 && next.Clients.Any(client => !oldRoom.Contains(client.ID)), 60, "the next room");
         var again = ann.GameData!;
-        Assert.Equal([VelmVTC2018PeriodicHighScoreSingleCompetitionController.ListingName], again.ClientsByIDs[ann.Read(() => BaseMultiplayerMaster.PlayerInGameID)].CompetitionListing ?? []);
+        Assert.Equal([VelmVTC2018PeriodicHighScoreSingleCompetitionController.ListingName], again.ClientsByIDs[ann.PlayerID].CompetitionListing ?? []);
         Assert.Equal(
             (game.GameValueIndex, game.TurnTimeIndex, game.TargetPlayersNum), (again.GameValueIndex, again.TurnTimeIndex, again.TargetPlayersNum));
     }

@@ -87,7 +87,7 @@ internal sealed class FaultyGame(int seed) : IDisposable
         var stake = first.Read((BaseGameSettings settings) => settings.GetGameValue(value));
         foreach (var player in _players)
         {
-            player.ID = player.Device.Read(() => BaseMultiplayerMaster.PlayerInGameID);
+            player.ID = player.Device.PlayerID;
             player.Stake = stake;
         }
     }

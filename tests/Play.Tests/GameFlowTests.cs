@@ -207,7 +207,7 @@ public sealed class GameFlowTests
             flow.PlayNow(request);
         });
 
-        var me = ann.Read(() => BaseMultiplayerMaster.PlayerInGameID);
+        var me = ann.PlayerID;
         rig.RunUntil(() => ann.GameData?.ClientsByIDs.ContainsKey(me) == true);
         var game = ann.GameData!;
         Assert.Equal(["VTC2018"], game.ClientsByIDs[me].CompetitionListing ?? []);
@@ -239,7 +239,7 @@ public sealed class GameFlowTests
 
     private static List<int> RackIDs(TestDevice device)
     {
-        var me = device.Read(() => BaseMultiplayerMaster.PlayerInGameID);
+        var me = device.PlayerID;
         return [.. device.GameData!.Cards.Where(card => card.OwnerPlayerID == me && card.Location == Card.CardLocation.Player).Select(card => card.CardID).Order()];
     }
 }

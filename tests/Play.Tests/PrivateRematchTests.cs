@@ -37,7 +37,7 @@ public sealed class PrivateRematchTests : IDisposable
         ann.Click("StartGame");
 
         var first = PlayToTheEnd([ann, bob], handsOver: ann);
-        Assert.True(((VelmGameClient)first.ClientsByIDs[IdOf(ann)]).FirstMeldPlaced, "Ann's turns laid no tiles.");
+        Assert.True(((VelmGameClient)first.ClientsByIDs[ann.PlayerID]).FirstMeldPlaced, "Ann's turns laid no tiles.");
         var stake = ann.Read((BaseGameSettings settings) => settings.GetGameValue(first.GameValueIndex));
         Assert.True(stake > 0, "A private game at the first stake still costs coins.");
         Assert.Equal(coins.Ann - stake + EarnedBy(ann, first), Coins(ann));
@@ -57,7 +57,7 @@ public sealed class PrivateRematchTests : IDisposable
         Assert.Empty(rematch.BoardCards);
         var dealt = ann.Read((VelmGameRulesProxy rules) => rules.GetVelmRules(rematch.GameRulesPreset).CARDS_TO_DEAL);
         Assert.All(rematch.Clients, player => Assert.Equal(dealt, rematch.CardsByPlayerID[player.ID].Count));
-        Assert.Equal(Tiles(ann), Tiles(bob));
+        Assert.Equal(ann.Tiles(), bob.Tiles());
         Assert.Equal(coins.Ann - stake, Coins(ann));
         Assert.Equal(coins.Bob - stake, Coins(bob));
 
@@ -131,7 +131,7 @@ public sealed class PrivateRematchTests : IDisposable
         _rig.Run(2);
         var ended = players[0].GameData!;
         Assert.Equal(GameState.Ended, ended.State);
-        Assert.All(players, device => Assert.Equal(Tiles(players[0]), Tiles(device)));
+        Assert.All(players, device => Assert.Equal(players[0].Tiles(), device.Tiles()));
         Assert.All(players, device => Assert.Equal(Results(players[0]), Results(device)));
         return ended;
     }
@@ -142,9 +142,7 @@ public sealed class PrivateRematchTests : IDisposable
 
     private static bool IsDealt(TestDevice device) => device.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 };
 
-    private static int EarnedBy(TestDevice device, BaseGameData game) => game.ClientsByIDs[IdOf(device)].EndOfGameCoins;
-
-    private static string IdOf(TestDevice device) => device.Read(() => BaseMultiplayerMaster.PlayerInGameID);
+    private static int EarnedBy(TestDevice device, BaseGameData game) => game.ClientsByIDs[device.PlayerID].EndOfGameCoins;
 
     private static int Coins(TestDevice device) => device.Player().GoldCoins;
 
@@ -154,18 +152,12 @@ public sealed class PrivateRematchTests : IDisposable
         .OrderBy(client => client.Seat)
         .Select(client => $"{client.ID}:{client.EndOfGameRank}:{client.EndOfGameScore}:{client.EndOfGameCoins}"));
 
-    private static string Tiles(TestDevice device) => string.Join(' ', device.GameData!.Cards
-        .OrderBy(card => card.CardID)
-        .Select(card => $"{card.CardID}:{card.Location}:{card.OwnerPlayerID}:{card.PositionX},{card.PositionY}"));
 
     private Invitations Invitations => _rig.Server.Service<Invitations>();
 
     private TestDevice Friend(string name)
     {
-        var device = _rig.AddDevice(name);
-        device.StartAndLogIn(_rig);
-        device.ConnectFriendsAccount(_rig, name, Password, createsAccount: true);
-        device.WaitForLogin(_rig);
+        var device = _rig.Friend(name, Password);
         device.Do((BaseMenuView menu) => menu.SetCurrentScreen(BaseMenuView.MenuScreenName.MainMenu));
         device.ReachMainMenu();
         return device;

@@ -26,28 +26,20 @@ public sealed class RoomGameTests
     public void Two_players_meet_in_one_room_and_see_the_same_game()
     {
         using var rig = new Rig { FrameSeconds = 0.1 };
-        var (ann, bob) = (rig.AddPlayer(), rig.AddPlayer("Bob"));
-        ann.Click("playnow");
-        rig.RunUntil(() => ann.GameData is { State: GameState.WaitingForPlayer }, 60, "Ann's room");
-        bob.Click("playnow");
-        rig.RunUntil(() => ann.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 } && bob.GameData?.CurrentTurnNum >= 0, 90, "the game");
+        var (ann, bob) = MeetByQuickMatch(rig);
 
         Assert.Equal(2, ann.GameData!.Clients.Count(client => client.ActivityState == ClientState.ActiveHuman));
         PlayTurns(rig, ann, turns: 4, bob);
         rig.Run(2);
-        Assert.Equal(Tiles(ann), Tiles(bob));
+        Assert.Equal(ann.Tiles(), bob.Tiles());
     }
 
     [Fact]
     public void A_player_who_lets_two_turns_run_out_is_replaced_by_the_computer_and_sent_back_to_the_menu()
     {
         using var rig = new Rig { FrameSeconds = 0.1 };
-        var (ann, bob) = (rig.AddPlayer(), rig.AddPlayer("Bob"));
-        ann.Click("playnow");
-        rig.RunUntil(() => ann.GameData is { State: GameState.WaitingForPlayer }, 60, "Ann's room");
-        bob.Click("playnow");
-        rig.RunUntil(() => bob.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 }, 90, "the game");
-        var bobsID = bob.Read(() => BaseMultiplayerMaster.PlayerInGameID);
+        var (ann, bob) = MeetByQuickMatch(rig);
+        var bobsID = bob.PlayerID;
 
         // Ann plays on; Bob does nothing.
         rig.RunUntil(
@@ -68,11 +60,7 @@ public sealed class RoomGameTests
     public void When_the_master_dies_mid_game_the_other_player_plays_on()
     {
         using var rig = new Rig { FrameSeconds = 0.1 };
-        var (ann, bob) = (rig.AddPlayer(), rig.AddPlayer("Bob"));
-        ann.Click("playnow");
-        rig.RunUntil(() => ann.GameData is { State: GameState.WaitingForPlayer }, 60, "Ann's room");
-        bob.Click("playnow");
-        rig.RunUntil(() => bob.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 }, 90, "the game");
+        var (ann, bob) = MeetByQuickMatch(rig);
         Assert.True(ann.Read((BaseMultiplayerMaster rooms) => rooms.IsMaster));
 
         ann.Kill();
@@ -86,12 +74,8 @@ public sealed class RoomGameTests
     public void A_player_killed_mid_game_comes_back_into_the_room_to_the_same_rack()
     {
         using var rig = new Rig { FrameSeconds = 0.1 };
-        var (ann, bob) = (rig.AddPlayer(), rig.AddPlayer("Bob"));
-        ann.Click("playnow");
-        rig.RunUntil(() => ann.GameData is { State: GameState.WaitingForPlayer }, 60, "Ann's room");
-        bob.Click("playnow");
-        rig.RunUntil(() => bob.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 }, 90, "the game");
-        var bobsID = bob.Read(() => BaseMultiplayerMaster.PlayerInGameID);
+        var (ann, bob) = MeetByQuickMatch(rig);
+        var bobsID = bob.PlayerID;
         var rack = Rack(bob, bobsID);
 
         bob.Kill();
@@ -102,7 +86,7 @@ public sealed class RoomGameTests
 
         // Turns that timed out while he was away gave him tiles, and took none.
         Assert.Subset(Rack(bob, bobsID).ToHashSet(), rack.ToHashSet());
-        Assert.Equal(Tiles(ann), Tiles(bob));
+        Assert.Equal(ann.Tiles(), bob.Tiles());
         PlayTurns(rig, bob, turns: 2, ann);
     }
 
@@ -116,17 +100,28 @@ public sealed class RoomGameTests
         rig.RunUntil(() => ann.Host.CanClick("TakeTile"), 60, "Ann's first turn");
         ann.Click("TakeTile");
         rig.RunUntil(() => ann.Host.CanClick("TakeTile"), 60, "Ann's next turn");
-        var before = Tiles(ann);
+        var before = ann.Tiles();
 
         ann.Quit();
         ann.Start();
         // A game against the computer waits, paused, for its player.
         rig.RunUntil(() => ann.GameData is { State: GameState.Ongoing, IsPaused: true } && ann.Shows(ann.Text("resumegame")), 60, "Ann back in her game");
-        Assert.Equal(before, Tiles(ann));
+        Assert.Equal(before, ann.Tiles());
         ann.Click(ann.Text("resumegame"));
         rig.RunUntil(() => ann.Host.CanClick("TakeTile"), 30, "Ann's turn again");
         ann.Click("TakeTile");
         rig.RunUntil(() => ann.GameData!.CurrentTurnNum > 3, 60, "the game to go on");
+    }
+
+    /// <summary>Ann opens a room by quick match and Bob's quick match finds it; returns once both are dealt.</summary>
+    private static (TestDevice Ann, TestDevice Bob) MeetByQuickMatch(Rig rig)
+    {
+        var (ann, bob) = (rig.AddPlayer(), rig.AddPlayer("Bob"));
+        ann.Click("playnow");
+        rig.RunUntil(() => ann.GameData is { State: GameState.WaitingForPlayer }, 60, "Ann's room");
+        bob.Click("playnow");
+        rig.RunUntil(() => ann.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 } && bob.GameData?.CurrentTurnNum >= 0, 90, "the game");
+        return (ann, bob);
     }
 
     /// <summary>Takes a tile on each of the devices' turns until so many turns have passed.</summary>
@@ -149,7 +144,4 @@ public sealed class RoomGameTests
     private static List<int> Rack(TestDevice device, string playerID) =>
         [.. device.GameData!.CardsByPlayerID[playerID].Select(card => card.CardID)];
 
-    private static string Tiles(TestDevice device) => string.Join(' ', device.GameData!.Cards
-        .OrderBy(card => card.CardID)
-        .Select(card => $"{card.CardID}:{card.Location}:{card.OwnerPlayerID}:{card.PositionX},{card.PositionY}"));
 }

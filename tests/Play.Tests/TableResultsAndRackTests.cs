@@ -63,7 +63,7 @@ public sealed class TableResultsAndRackTests
             rig.RunUntil(() => ann.Host.CanClick("TakeTile"), 60, "Ann's turn");
             ann.Click("TakeTile");
             rig.Run(2);
-            id = ann.Read(() => BaseMultiplayerMaster.PlayerInGameID);
+            id = ann.PlayerID;
             var cards = ann.GameData!.CardsByPlayerID[id];
             var (rack, tiles) = ann.Read((VelmGameView3D view) => (
                 view.Layout.RackImage.Node.ScreenBounds,

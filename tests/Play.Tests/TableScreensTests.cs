@@ -121,7 +121,7 @@ public sealed class TableScreensTests
 
         // The turn runs out while the tile is still in the hand.
         var tile = FirstRackTile(ann);
-        var me = ann.Read(() => Velmonda.Game.Rooms.BaseMultiplayerMaster.PlayerInGameID);
+        var me = ann.PlayerID;
         ann.Host.PressAt(ScreenPointOf(ann, tile));
         ann.Host.MoveTo(BoardCentre(ann), frames: 3);
         rig.RunUntil(() => ann.GameData!.CurrentSeatClient!.ID != me, 40, "the turn to time out");

@@ -86,18 +86,29 @@ public sealed class TableViewTests
     }
 
     [Fact]
+    public void The_empty_seats_leave_the_opponent_centred_over_the_table()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+
+        var opponents = ann.Read((VelmGameView2D view) =>
+            view.Seats.Skip(1).Where(seat => seat.Node.IsActiveInHierarchy).Select(seat => seat.Node.ScreenBounds.Centre.X).ToList());
+        Assert.Equal(ann.Host.Engine.Screen.Width / 2f, Assert.Single(opponents), 1f);
+    }
+
+    [Fact]
     public void A_double_click_on_draw_takes_one_tile()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);
-        var before = ann.GameData!.CardsByPlayerID[ann.Read(() => BaseMultiplayerMaster.PlayerInGameID)].Count;
+        var before = ann.GameData!.CardsByPlayerID[ann.PlayerID].Count;
         var draw = ann.Host.FindControl("TakeTile")!.ScreenBounds.Centre;
 
         ann.Host.ClickAt(draw);
         ann.Host.ClickAt(draw);
         rig.Run(1);
 
-        Assert.Equal(before + 1, ann.GameData!.CardsByPlayerID[ann.Read(() => BaseMultiplayerMaster.PlayerInGameID)].Count);
+        Assert.Equal(before + 1, ann.GameData!.CardsByPlayerID[ann.PlayerID].Count);
     }
 
     [Fact]
@@ -124,9 +135,13 @@ public sealed class TableViewTests
         rig.Run(1.5);
         Assert.False(ann.Shows(hello));
 
-        ann.Do((BaseChatView chat) => chat.MuteTogglePressed());
+        // A game against the computer hides the chat; here it is shown as a game with people shows it.
+        ann.Do((VelmGameView2D view) => view.Seats[0].SetChatEnabled(true));
+        ann.Click("Chat");
+        ann.Click(ann.Text("muteeveryone"));
         Assert.True(ann.Read((BaseChatView chat) => chat.GetAllMuted()));
-        ann.Do((BaseChatView chat) => chat.ChatButtonPressed("chathello"));
+        Assert.True(ann.Shows(ann.Text("unmuteeveryone")));
+        ann.Click("chathello");
         rig.Run(0.5);
         Assert.True(ann.Shows(ann.Text("enablechat")));
         Assert.False(ann.Shows(hello));

@@ -9,6 +9,9 @@ public static class GameCommandLine
 {
     private const int LongestProfile = 40;
 
+    // The player starts the game through the script beside the sources, not by the file name of the program it runs.
+    private const string CommandName = "./play.sh";
+
     private static readonly Option<Edition> EditionOption = new("--edition")
     {
         Description = "Which edition to play; main when not given.",
@@ -49,6 +52,7 @@ public static class GameCommandLine
         {
             EditionOption, ProfileOption, ServerOption, DataOption, DebugOption,
         };
+        command.HelpName = CommandName;
         command.Validators.Add(CheckServerIsUsed);
         command.SetAction(result => run(Read(result)));
         return command;

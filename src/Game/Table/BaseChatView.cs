@@ -20,8 +20,6 @@ public class BaseChatView : Component
 
     public IReadOnlyList<ChatMessageByKey> ChatMessagesByKey { get; init; } = [];
 
-    public IReadOnlyList<ChatSeatData> ChatSeatDatas => _chatSeatDatas;
-
     public virtual void Init()
     {
         ChatMasterRef.EChatMessage += ChatMessageReceived;

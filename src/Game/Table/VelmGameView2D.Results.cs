@@ -32,9 +32,6 @@ public partial class VelmGameView2D
 
     public float GameOverPopupDelayAfterGameEnd { get; init; } = 1.5f;
 
-    /// <summary>Whether the local player won the last game.</summary>
-    public bool IsWinPopup => _isWinPopup;
-
     public override void SetRoundOver(
         BaseGameData gameData, BaseGameDataComparer gameDataComparer, string playerID, PlayerData player, string[]? competitionListing)
     {

@@ -18,10 +18,10 @@ public sealed class ShopTests : IDisposable
     public void Dispose() => _scene.Dispose();
 
     [Theory]
-    [InlineData(LanguageName.English, true, "1,000 .99€ | 5,000 10.00€")]
-    [InlineData(LanguageName.English, false, "1,000 .50$ | 5,000 4.99$ | 20,000 9.99$")]
-    [InlineData(LanguageName.German, true, "1.000 ,99€ | 5.000 10,00€")]
-    [InlineData(LanguageName.Hebrew, false, "1,000 .50$ | 5,000 4.99$ | 20,000 9.99$")]
+    [InlineData(LanguageName.English, true, "1,000 0.99€ | 5,000 10.00€")]
+    [InlineData(LanguageName.English, false, "1,000 0.50$ | 5,000 4.99$ | 20,000 9.99$")]
+    [InlineData(LanguageName.German, true, "1.000 0,99€ | 5.000 10,00€")]
+    [InlineData(LanguageName.Hebrew, false, "1,000 0.50$ | 5,000 4.99$ | 20,000 9.99$")]
     public void The_packs_are_sorted_behind_the_video_and_priced_locally_or_in_dollars(LanguageName language, bool euroPrices, string cards)
     {
         _scene.Get<TranslateUtil>().SetCurrentLanguage(language);

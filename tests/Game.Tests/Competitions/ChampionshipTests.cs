@@ -41,14 +41,17 @@ public sealed class ChampionshipTests : IDisposable
     [InlineData(1_000, "booked", 500, true)]
     [InlineData(1_000, "refused", 1_000, false)]
     [InlineData(1_000, "lost", 1_000, false)]
+    [InlineData(1_000, "late", 500, true)]
     [InlineData(499, "booked", 499, false)]
     public void Booking_takes_the_fee_only_for_a_seat_that_the_server_gave(int coins, string answer, int coinsAfter, bool booked)
     {
+        var late = new TaskCompletionSource<string>();
         _scene.Player(coins);
         _scene.Backend.Function("registerToVTC", _ => answer switch
         {
-            "booked" => Book(),
+            "booked" => Task.FromResult(Book()),
             "refused" => ScriptedBackend.Failure<string>(),
+            "late" => late.Task,
             _ => ScriptedBackend.Hanging<string>(),
         });
         OpenInHeat();
@@ -56,6 +59,12 @@ public sealed class ChampionshipTests : IDisposable
         _screen.ShowPopup(VTCPopupTypes.Purchase);
         _scene.Host.Click(Translate("vtcpayandbook"));
         _scene.Host.Run(11);
+        if (answer == "late")
+        {
+            // The server books the seat after the game stopped waiting for it.
+            late.SetResult(Book());
+            _scene.Host.Run(1);
+        }
 
         Assert.Equal(coinsAfter, _scene.Get<DatabaseMaster>().Player.GoldCoins);
         Assert.Equal(coins >= Fee ? 1 : 0, _scene.Backend.Calls.Count(call => call == "registerToVTC"));
@@ -134,10 +143,10 @@ public sealed class ChampionshipTests : IDisposable
         Assert.True(_scene.Host.Shows(Translate("vtcemptyboard")));
     }
 
-    private Task<string> Book()
+    private string Book()
     {
         _booked = true;
-        return Task.FromResult(JsonSerializer.Serialize(new { weeklyPhaseNum = 2 }));
+        return JsonSerializer.Serialize(new { weeklyPhaseNum = 2 });
     }
 
     private static string Translate(string key) => Velmonda.Game.Frame.TranslateUtil.Translate(key);

@@ -107,18 +107,8 @@ public sealed class MasterClientTests : RoomFixture
     [Fact]
     public void A_player_who_leaves_a_private_game_on_their_turn_takes_their_laid_tiles_with_them_and_the_next_turn_is_timed()
     {
-        var (bob, bobSeat, mySeat) = StartPrivateGame(players: 3, turnTime: 1);
-        var game = Me.Published!;
-        var laid = game.RackOf(bobSeat)[0].CardID;
-        Send(bob, RemoteCalls.MakeMove, MoveText(new VelmMovesData
-        {
-            MoveMakingSeat = bobSeat,
-            MovedCards = [laid],
-            TargetLocation = Card.CardLocation.Board,
-            TargetPositionX = game.BoardSizeX + 1,
-            TargetPositionY = game.BoardSizeY + 1,
-        }));
-        RunUntil(() => Me.Published!.BoardCards.Count == 1, 5);
+        var (bob, bobSeat, _) = StartPrivateGame(players: 3, turnTime: 1);
+        LayFirstTile(bob, bobSeat);
 
         Run(20);
         Send(bob, RemoteCalls.PlayerActivelyLeft, bob.Client.Room!.LocalPlayer.PlayerId);
@@ -153,18 +143,8 @@ public sealed class MasterClientTests : RoomFixture
     public void A_turn_that_times_out_confirms_a_valid_table_and_otherwise_takes_the_laid_tiles_back_and_draws()
     {
         var (bob, bobSeat, mySeat) = StartPrivateGame(turnTime: 1);
-        var game = Me.Published!;
-        var rack = game.RackOf(bobSeat).Count;
-        var laid = game.RackOf(bobSeat)[0].CardID;
-        Send(bob, RemoteCalls.MakeMove, MoveText(new VelmMovesData
-        {
-            MoveMakingSeat = bobSeat,
-            MovedCards = [laid],
-            TargetLocation = Card.CardLocation.Board,
-            TargetPositionX = game.BoardSizeX + 1,
-            TargetPositionY = game.BoardSizeY + 1,
-        }));
-        RunUntil(() => Me.Published!.BoardCards.Count == 1, 5);
+        var rack = Me.Published!.RackOf(bobSeat).Count;
+        var laid = LayFirstTile(bob, bobSeat);
 
         RunUntil(() => Me.Published!.CurrentSeat == mySeat, 35);
         var after = Me.Published!;
@@ -249,6 +229,23 @@ public sealed class MasterClientTests : RoomFixture
         }
 
         return (peers[0], bobSeat, mySeat);
+    }
+
+    /// <summary>Bob lays the first tile of his rack alone on the board, which is no valid table; returns the tile's id.</summary>
+    private int LayFirstTile(RoomPeer bob, int bobSeat)
+    {
+        var game = Me.Published!;
+        var laid = game.RackOf(bobSeat)[0].CardID;
+        Send(bob, RemoteCalls.MakeMove, MoveText(new VelmMovesData
+        {
+            MoveMakingSeat = bobSeat,
+            MovedCards = [laid],
+            TargetLocation = Card.CardLocation.Board,
+            TargetPositionX = game.BoardSizeX + 1,
+            TargetPositionY = game.BoardSizeY + 1,
+        }));
+        RunUntil(() => Me.Published!.BoardCards.Count == 1, 5);
+        return laid;
     }
 
     private static VelmMovesData Pass(int seat) => new() { TypeOfMove = MoveType.PassMove, MoveMakingSeat = seat };

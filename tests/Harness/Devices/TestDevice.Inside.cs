@@ -10,6 +10,9 @@ public sealed partial class TestDevice
     /// <summary>A copy of the game as this device knows it; null before its first game data.</summary>
     public VelmGameData? GameData => Read((BaseSlaveClient client) => client.GameData as VelmGameData);
 
+    /// <summary>The player's id in rooms and games.</summary>
+    public string PlayerID => Read(() => BaseMultiplayerMaster.PlayerInGameID);
+
     private GameCopy Game => _process?.Game ?? throw new InvalidOperationException($"The game is not running on {Name}'s device.");
 
     /// <example><c>ann.Read((BaseFlowMaster flow) => flow.State)</c></example>
@@ -23,6 +26,11 @@ public sealed partial class TestDevice
     public void Do<TComponent>(Action<TComponent> act) where TComponent : Component => Game.Run(act, Find<TComponent>());
 
     public void Do(Action act) => Game.Run(act);
+
+    /// <summary>Every tile of the game with its place, owner and cell, as this device holds it: devices that agree show the same text.</summary>
+    public string Tiles() => string.Join(' ', GameData!.Cards
+        .OrderBy(card => card.CardID)
+        .Select(card => $"{card.CardID}:{card.Location}:{card.OwnerPlayerID}:{card.PositionX},{card.PositionY}"));
 
     private Component Find<TComponent>()
     {

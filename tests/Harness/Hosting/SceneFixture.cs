@@ -32,20 +32,13 @@ public sealed class SceneFixture : IDisposable
     public SceneFixture()
     {
         Host.Engine.Screen.Resize(1600, 900);
-        Device.Engine = Host.Engine;
-        var options = new GameOptions(Edition.Main) { Server = TestServer.Address };
         var others = OutsideServices.Create(ServerApi.None, NoNetwork.Instance, Host.Secrets.DeviceSecret, Host.Clock, _ => { });
-        Host.Engine.Provide([options, Backend, .. others.Where(service => service is not IBackend)]);
-
-        var scene = new SceneContext(Host.Engine, options);
-        foreach (var build in (Action<SceneContext>[])[
+        PartialScene.Load(
+            Host,
+            new GameOptions(Edition.Main) { Server = TestServer.Address },
+            [Backend, .. others.Where(service => service is not IBackend)],
             ModelScene.Build, RoomsScene.Build, BackendScene.Build, CommerceScene.Build, CompetitionsScene.Build, FrameScene.Build,
-            MenuScene.Build, GameSetupScene.Build, PreferencesScene.Build, RulesScene.Build, PopupsScene.Build])
-        {
-            build(scene);
-        }
-
-        Host.Engine.Load(scene.Root);
+            MenuScene.Build, GameSetupScene.Build, PreferencesScene.Build, RulesScene.Build, PopupsScene.Build);
         Host.RunFrame();
 
         Get<BaseGlobalClassFactory>().Init();

@@ -32,26 +32,25 @@ public sealed class RoomDevice : IDisposable
     {
         Host = new TestHost(seed, clock);
         Wire = network.AddDevice();
-        Device.Engine = Host.Engine;
-        var options = new GameOptions(edition);
-        Host.Engine.Provide([options, .. OutsideServices.Create(ServerApi.None, Wire, Host.Secrets.DeviceSecret, clock, _ => { })]);
+        Slave = withSlave ? new VelmSlaveClient() : null;
 
-        var scene = new SceneContext(Host.Engine, options);
-        ModelScene.Build(scene);
-        scene.AddManagers(new VelmMasterClient(), new VelmAIWrapper(), new CardTestUtil());
-        if (withSlave)
+        // In place of the table, recording views follow what the slave client shows.
+        void AddClients(SceneContext scene)
         {
-            scene.AddManagers(Slave = new VelmSlaveClient());
+            scene.AddManagers(new VelmMasterClient(), new VelmAIWrapper(), new CardTestUtil());
+            if (Slave is null)
+                return;
+
+            scene.AddManagers(Slave);
             scene.Table.Holding(new SceneObject("GameView2D").With(View2D), new SceneObject("GameView3D").With(View3D));
         }
-        RoomsScene.Build(scene);
-        BackendScene.Build(scene);
-        CommerceScene.Build(scene);
-        CompetitionsScene.Build(scene);
-        FrameScene.Build(scene);
-        MenuScene.Build(scene);
-        PopupsScene.Build(scene);
-        Host.Engine.Load(scene.Root);
+
+        var scene = PartialScene.Load(
+            Host,
+            new GameOptions(edition),
+            OutsideServices.Create(ServerApi.None, Wire, Host.Secrets.DeviceSecret, clock, _ => { }),
+            ModelScene.Build, AddClients, RoomsScene.Build, BackendScene.Build, CommerceScene.Build, CompetitionsScene.Build, FrameScene.Build,
+            MenuScene.Build, PopupsScene.Build);
         Host.Log.ThrowFirstFault();
 
         T Find<T>() where T : Component => scene.Root.GetAll<T>().First();

@@ -10,6 +10,23 @@ namespace Velmonda.Tests.Play.Accounts;
 /// <summary>The steps of a player who signs in, and what a test waits for meanwhile.</summary>
 internal static class AccountSteps
 {
+    /// <summary>A new device whose game has started and tried its first login.</summary>
+    public static TestDevice Guest(this Rig rig, string name = "Ann")
+    {
+        var device = rig.AddDevice(name);
+        device.StartAndLogIn(rig);
+        return device;
+    }
+
+    /// <summary>A new device signed in with a new friends account of its own name.</summary>
+    public static TestDevice Friend(this Rig rig, string name, string password)
+    {
+        var device = rig.Guest(name);
+        device.ConnectFriendsAccount(rig, name, password, createsAccount: true);
+        device.WaitForLogin(rig);
+        return device;
+    }
+
     /// <summary>Starts the game and waits for its menu and its first login, which may fail.</summary>
     public static void StartAndLogIn(this TestDevice device, Rig rig)
     {
@@ -29,13 +46,7 @@ internal static class AccountSteps
     /// <param name="newAccountName">Creates an account with this name; null enters an existing one.</param>
     public static void SignInByEmail(this TestDevice device, Rig rig, string email, string password, string? newAccountName = null)
     {
-        device.Do((BasePopupView popups) =>
-        {
-            foreach (var popup in popups.OpenPopups.ToList())
-                popups.HidePopup(popup);
-        });
-        device.Do((BaseMenuView menu) => menu.SetCurrentScreen(BaseMenuView.MenuScreenName.EmailLogin));
-        rig.Step();
+        device.OpenScreen(rig, BaseMenuView.MenuScreenName.EmailLogin);
         if (newAccountName is not null)
         {
             device.Click("SignUp");
@@ -52,13 +63,7 @@ internal static class AccountSteps
     /// <summary>Presses the settings' button for a friends account and fills in its dialog.</summary>
     public static void ConnectFriendsAccount(this TestDevice device, Rig rig, string name, string password, bool createsAccount)
     {
-        device.Do((BasePopupView popups) =>
-        {
-            foreach (var popup in popups.OpenPopups.ToList())
-                popups.HidePopup(popup);
-        });
-        device.Do((BaseMenuView menu) => menu.SetCurrentScreen(BaseMenuView.MenuScreenName.Settings));
-        rig.Step();
+        device.OpenScreen(rig, BaseMenuView.MenuScreenName.Settings);
         device.Click("connectafriendsaccount");
         device.Host.Type("FriendsName", name);
         device.Host.Type("FriendsPassword", password);
@@ -71,6 +76,18 @@ internal static class AccountSteps
     {
         device.Do((ConnectivityMaster connectivity) => connectivity.StartTask(connectivity.UpdateConnectionSettings()));
         rig.RunUntil(() => device.Read((ConnectivityMaster connectivity) => connectivity.IsReadyForLobbyOperations), 15);
+    }
+
+    // The screen is opened as its button does, over whatever popups the login left open.
+    private static void OpenScreen(this TestDevice device, Rig rig, BaseMenuView.MenuScreenName screen)
+    {
+        device.Do((BasePopupView popups) =>
+        {
+            foreach (var popup in popups.OpenPopups.ToList())
+                popups.HidePopup(popup);
+        });
+        device.Do((BaseMenuView menu) => menu.SetCurrentScreen(screen));
+        rig.Step();
     }
 
     public static PlayerData Player(this TestDevice device) => device.Read((DatabaseMaster database) => database.Player);

@@ -53,12 +53,7 @@ public sealed class EmailAccountTests : IDisposable
     private static List<string> TextsOf(TestDevice device, string option) =>
         [.. device.Host.FindControl(option)!.GetAll<Label>().Select(label => label.PlainText)];
 
-    private TestDevice Guest(string name)
-    {
-        var device = _rig.AddDevice(name);
-        device.StartAndLogIn(_rig);
-        return device;
-    }
+    private TestDevice Guest(string name) => _rig.Guest(name);
 
     public void Dispose() => _rig.Dispose();
 }

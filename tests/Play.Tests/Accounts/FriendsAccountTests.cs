@@ -112,20 +112,9 @@ public sealed class FriendsAccountTests : IDisposable
 
     private Invitations Invitations => _rig.Server.Service<Invitations>();
 
-    private TestDevice Friend(string name)
-    {
-        var device = Guest(name);
-        device.ConnectFriendsAccount(_rig, name, Password, createsAccount: true);
-        device.WaitForLogin(_rig);
-        return device;
-    }
+    private TestDevice Friend(string name) => _rig.Friend(name, Password);
 
-    private TestDevice Guest(string name)
-    {
-        var device = _rig.AddDevice(name);
-        device.StartAndLogIn(_rig);
-        return device;
-    }
+    private TestDevice Guest(string name) => _rig.Guest(name);
 
     public void Dispose() => _rig.Dispose();
 }

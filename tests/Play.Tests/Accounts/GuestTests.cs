@@ -22,8 +22,7 @@ public sealed class GuestTests : IDisposable
     [Fact]
     public async Task A_first_start_makes_a_guest_whom_the_next_start_finds_and_no_one_else_can_enter()
     {
-        var ann = _rig.AddDevice();
-        ann.StartAndLogIn(_rig);
+        var ann = _rig.Guest();
 
         var first = ann.Player();
         var record = Assert.IsType<StoredObject>(_rig.Server.Service<PlayerRecords>().Get(first.DatabaseID));
@@ -73,8 +72,7 @@ public sealed class GuestTests : IDisposable
     [Fact]
     public void A_device_that_lost_its_store_asks_which_record_to_keep_and_pushes_nothing_until_told()
     {
-        var ann = _rig.AddDevice();
-        ann.StartAndLogIn(_rig);
+        var ann = _rig.Guest();
         ann.Do((DatabaseMaster database) => database.ModifyCoins(-500));
         _rig.RunUntil(() => SyncState(ann) == AttributeSyncState.Synced);
         var record = ann.Player().DatabaseID;

@@ -6,7 +6,7 @@ namespace Velmonda.Game.Competitions.Championship;
 /// <summary>The championship's backend calls: booking a heat, and high scores that also count wins.</summary>
 public sealed class VelmVTC2018PeriodicHighScoreSingleCompetitionParseManager : PeriodicHighScoreSingleCompetitionParseManager
 {
-    /// <summary>Carries whether the booking was made.</summary>
+    /// <summary>Carries whether the booking was made; a booking that the server grants after the time limit is raised again, as made.</summary>
     public event Action<bool>? ERegisteredToVTC;
 
     public void RegisterToVTC(string? privateDataDBid, string? playerFBid, int weeklyPhaseNum) => StartTask(Register(new()
@@ -36,6 +36,14 @@ public sealed class VelmVTC2018PeriodicHighScoreSingleCompetitionParseManager : 
         var call = Backend.CallFunction("registerToVTC", request);
         yield return Wait.Until(() => call.IsCompleted, TimeoutSeconds);
         ERegisteredToVTC?.Invoke(call.IsCompletedSuccessfully);
+        if (call.IsCompleted)
+            yield break;
+
+        // The server may still book the seat after we stopped waiting. That seat is the player's, so its fee is taken
+        // then: a late yes must not be a free seat.
+        yield return Wait.Until(() => call.IsCompleted);
+        if (call.IsCompletedSuccessfully)
+            ERegisteredToVTC?.Invoke(true);
     }
 
     private sealed record VTC2018Result(VTC2018ResultFormat? AllHighScores);

@@ -15,9 +15,6 @@ public abstract partial class BaseMultiplayerMaster
     /// <summary>On the master: a player's device left the room, on purpose or not.</summary>
     public event ClientBasicDel? EPlayerDisconnected;
 
-    /// <summary>The player ids of the other devices in the room.</summary>
-    public IEnumerable<string> OtherPlayerIDs => Room?.OtherPlayers.Select(player => player.PlayerId) ?? [];
-
     public virtual BaseGameClient CreateUpdatedPlayerProperties(PlayerData player, int seat, string[]? competitionListing)
     {
         var client = BaseGlobalClassFactory.Instance.CreateGameClient();

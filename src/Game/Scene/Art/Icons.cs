@@ -17,7 +17,6 @@ public static class Icons
     public static Picture Left { get; } = Line("M15 5 L8 12 L15 19", 2.8f);
     public static Picture Right { get; } = Line("M9 5 L16 12 L9 19", 2.8f);
     public static Picture Up { get; } = Line("M5 15 L12 8 L19 15", 2.8f);
-    public static Picture Down { get; } = Line("M5 9 L12 16 L19 9", 2.8f);
     public static Picture Close { get; } = Line("M6 6 L18 18 M18 6 L6 18", 2.8f);
     public static Picture Check { get; } = Line("M4 12.5 L9.5 18 L20 6", 3);
     public static Picture Plus { get; } = Line("M12 5 V19 M5 12 H19", 3.2f);

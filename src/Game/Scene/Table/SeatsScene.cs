@@ -18,7 +18,8 @@ internal static class SeatsScene
     private static readonly Picture Bubble = Surfaces.Rounded(22, Palette.Ivory, Palette.IvoryEdge);
 
     /// <summary>A seat; its bubble opens below it when <paramref name="bubbleBelow"/>, else above.</summary>
-    public static VelmGameSeatView Build(bool isJunior, string name, bool bubbleBelow, out SceneObject tileSpot, SceneObject? chat = null)
+    /// <param name="hidesWhenEmpty">Whether the seat gives up its room in its row while nobody sits there.</param>
+    public static VelmGameSeatView Build(bool isJunior, string name, bool bubbleBelow, out SceneObject tileSpot, SceneObject? chat = null, bool hidesWhenEmpty = false)
     {
         var ring = new Image { Picture = Ring, Color = Theme.Good };
         var avatar = Ui.Avatar(AvatarSize).Keep(out Image picture);
@@ -58,6 +59,7 @@ internal static class SeatsScene
                 ShineViewRef = shineView,
                 TilesContainer = tiles,
                 Tiles = countLabel,
+                HidesWhenEmpty = hidesWhenEmpty,
             }
             : new VelmGameSeatView
             {
@@ -77,6 +79,7 @@ internal static class SeatsScene
                 ShineViewRef = shineView,
                 TilesContainer = tiles,
                 Tiles = countLabel,
+                HidesWhenEmpty = hidesWhenEmpty,
             });
     }
 }

@@ -34,7 +34,7 @@ public static class TableScene
         List<SceneObject> spots = [];
         var opponents = Enumerable.Range(1, 3).Select(seat =>
         {
-            var view = SeatsScene.Build(isJunior, $"Seat{seat}", bubbleBelow: true, out var spot);
+            var view = SeatsScene.Build(isJunior, $"Seat{seat}", bubbleBelow: true, out var spot, hidesWhenEmpty: true);
             spots.Add(spot);
             return view;
         }).ToList();
@@ -267,13 +267,19 @@ public static class TableScene
         return Ui.Layer(backdrop, panel, open, close).Named("Menu");
     }
 
-    /// <summary>The quick chat: a button beside the local seat that opens a column of messages. It shows only in games with people.</summary>
+    /// <summary>
+    /// The quick chat: a button beside the local seat that opens a column of messages, and under them the switch that
+    /// mutes or unmutes everyone else. It shows only in games with people.
+    /// </summary>
     private static SceneObject ChatBar(BaseChatView chat)
     {
         const float ToggleSize = 64;
-        var style = Theme.Link with { Size = new(220, 54), Text = Theme.Link.Text with { Size = 20 } };
-        var list = Ui.Column(Theme.Tight, [.. ChatKeys.Select(key => Ui.Button(key, style))]).Padded(new(Theme.Tight)).On(Surfaces.Card)
-            .Place(Anchor.BottomLeft, new(236, (54 * ChatKeys.Length) + (Theme.Tight * (ChatKeys.Length + 1))), new(0, ToggleSize + 8))
+        const float RowHeight = 54;
+        var style = Theme.Link with { Size = new(220, RowHeight), Text = Theme.Link.Text with { Size = 20 } };
+        var mute = Ui.Button(Icons.Muted, "muteeveryone", style).Named("MuteEveryone").Keep(out TranslateText muteText);
+        var rows = ChatKeys.Length + 1;
+        var list = Ui.Column(Theme.Tight, [.. ChatKeys.Select(key => Ui.Button(key, style)), mute]).Padded(new(Theme.Tight)).On(Surfaces.Card)
+            .Place(Anchor.BottomLeft, new(236, (RowHeight * rows) + (Theme.Tight * (rows + 1))), new(0, ToggleSize + 8))
             .Floating().Named("ChatMessages").Hidden();
         foreach (var (key, button) in ChatKeys.Zip(list.Children))
         {
@@ -284,7 +290,18 @@ public static class TableScene
             });
         }
 
-        var toggle = Ui.IconButton("Chat", Icons.Chat, Theme.Quiet, () => list.IsActive = !list.IsActive, size: ToggleSize);
+        // Each game begins with everyone unmuted, so the switch says what it would do each time the column opens.
+        void ShowMuteChoice() => muteText.TranslatableTextProp.SetKey(chat.GetAllMuted() ? "unmuteeveryone" : "muteeveryone");
+        mute.OnClick(() =>
+        {
+            chat.MuteTogglePressed();
+            ShowMuteChoice();
+        });
+        var toggle = Ui.IconButton("Chat", Icons.Chat, Theme.Quiet, () =>
+        {
+            list.IsActive = !list.IsActive;
+            ShowMuteChoice();
+        }, size: ToggleSize);
         return Ui.Layer(toggle.At(Anchor.BottomLeft), list).Sized(ToggleSize, ToggleSize).Named("Chat").Hidden();
     }
 

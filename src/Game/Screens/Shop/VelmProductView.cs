@@ -20,13 +20,16 @@ public sealed class VelmProductView : BaseProductView
     public required TranslateText BottomTranslatableText { get; init; }
     public required Color RedColor { get; init; }
 
-    /// <summary>A product from the US-dollar list is priced in dollars, whatever the local currency is.</summary>
+    /// <summary>
+    /// A product from the US-dollar list is priced in dollars, whatever the local currency is. A price below one keeps
+    /// its leading zero: ".99" reads as a fault.
+    /// </summary>
     public static string PriceText(ProductDesc product)
     {
         var symbol = product.Currency == CurrencyHelper.DEFAULT_CURRENCY
             ? CurrencyHelper.DefaultSymbol
             : CurrencyHelper.CurrencySymbol ?? product.Currency;
-        return product.Cost.ToString("#.#0", TranslateUtil.Culture) + symbol;
+        return product.Cost.ToString("0.00", TranslateUtil.Culture) + symbol;
     }
 
     protected override void FillLocal(ProductDesc product, Picture? sprite)

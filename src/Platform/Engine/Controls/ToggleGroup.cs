@@ -5,11 +5,9 @@ public sealed class ToggleGroup
 {
     private readonly List<Toggle> _toggles = [];
 
-    public void SwitchAllOff() => SwitchOffAllBut(null);
-
     internal void Join(Toggle toggle) => _toggles.Add(toggle);
 
-    internal void SwitchOffAllBut(Toggle? chosen)
+    internal void SwitchOffAllBut(Toggle chosen)
     {
         foreach (var toggle in _toggles.Where(toggle => toggle != chosen))
             toggle.IsOn = false;

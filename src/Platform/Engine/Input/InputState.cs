@@ -22,9 +22,6 @@ public sealed class InputState
     /// <summary>Whether the pointer's button was released in this frame.</summary>
     public bool PointerWentUp { get; private set; }
 
-    /// <summary>The object that took the latest press.</summary>
-    public SceneObject? Selected => _pointer.LastPressed;
-
     /// <summary>Whether the pointer is over a control that would answer a click.</summary>
     public bool IsOverControl => _pointer.IsOverControl;
 
