@@ -28,7 +28,10 @@ namespace Velmonda.Harness.Rooms;
 public sealed class RoomDevice : IDisposable
 {
     /// <param name="withSlave">With the slave client, which drives recording views in place of the table.</param>
-    public RoomDevice(SimulatedNetwork network, SteppedClock clock, bool withSlave = false, int seed = 1, Edition edition = Edition.Main)
+    /// <param name="computer">The computer player; the game's own when null.</param>
+    public RoomDevice(
+        SimulatedNetwork network, SteppedClock clock, bool withSlave = false, int seed = 1, Edition edition = Edition.Main,
+        BaseAIWrapper? computer = null)
     {
         Host = new TestHost(seed, clock);
         Wire = network.AddDevice();
@@ -38,7 +41,7 @@ public sealed class RoomDevice : IDisposable
 
         var scene = new SceneContext(Host.Engine, options);
         ModelScene.Build(scene);
-        scene.AddManagers(new VelmMasterClient(), new VelmAIWrapper(), new CardTestUtil());
+        scene.AddManagers(new VelmMasterClient(), computer ?? new VelmAIWrapper(), new CardTestUtil());
         if (withSlave)
         {
             scene.AddManagers(Slave = new VelmSlaveClient());
@@ -69,7 +72,7 @@ public sealed class RoomDevice : IDisposable
         Find<VelmGameRulesProxy>().Init();
         Find<XPToLevelConverter>().Init();
         Find<VelmGameDataManipulator>().Init();
-        Find<VelmAIWrapper>().Init();
+        Find<BaseAIWrapper>().Init();
         Find<TranslateUtil>().Init();
         Master.Init();
         Rooms.Init();
