@@ -1,5 +1,6 @@
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
+using Velmonda.Game.Solver;
 using Velmonda.Harness.Model;
 using Velmonda.Harness.Rooms;
 using Velmonda.Platform.Services.Realtime.Protocol;
@@ -249,4 +250,54 @@ public sealed class MasterClientTests : RoomFixture
     }
 
     private static VelmMovesData Pass(int seat) => new() { TypeOfMove = MoveType.PassMove, MoveMakingSeat = seat };
+}
+
+/// <summary>The device's computer player offers moves that the rules refuse.</summary>
+public sealed class RefusedComputerMoveTests() : RoomFixture(computer: new EmptyHandedComputer())
+{
+    [Fact]
+    public void A_computer_player_whose_move_is_refused_draws_and_an_untimed_game_goes_on()
+    {
+        Host(GamePlayersType.Single, players: 3);
+        Me.Rooms.SendStartTheGame();
+        RunUntil(() => Me.Published!.State == GameState.Ongoing && Me.Published.CurrentTurnNum >= 0);
+
+        // The player hands their turn to the computer too; four turns take in both computer players and one seat twice.
+        for (var turns = 0; turns < 4; turns++)
+        {
+            var (number, seat) = (Me.Published!.CurrentTurnNum, Me.Published.CurrentSeat);
+            var rack = Me.Published.RackOf(seat).Count;
+            if (Me.Published.CurrentSeatClient?.ID == RoomDevice.PlayerID)
+                Me.Rooms.TransmitMoveToMaster(new VelmMovesData { TypeOfMove = MoveType.AI, MoveMakingSeat = seat });
+            RunUntil(() => Me.Published!.CurrentTurnNum > number, 10);
+
+            var after = Me.Published!;
+            Assert.Equal((number + 1, rack + 1), (after.CurrentTurnNum, after.RackOf(seat).Count));
+            Assert.NotEqual(seat, after.CurrentSeat);
+            Assert.Empty(after.BoardCards);
+        }
+    }
+
+    /// <summary>Lays a set of no tiles each turn.</summary>
+    private sealed class EmptyHandedComputer : BaseAIWrapper
+    {
+        private List<BaseAIMove> _moves = [];
+
+        public override void Init()
+        {
+        }
+
+        public override IEnumerable<Wait> CalculateAIMoves(BaseGameData gameData, int clientSeat, bool addConfirmationMove)
+        {
+            _moves = [new EmptySet { MoveMakingSeat = clientSeat, TurnNum = gameData.CurrentTurnNum }];
+            yield break;
+        }
+
+        public override List<BaseAIMove> GetAIMoves() => _moves;
+
+        public override BaseMovesData AIMoveToClientMove(BaseGameData gameData, BaseAIMove aiMove) =>
+            new VelmMovesData { MoveMakingSeat = aiMove.MoveMakingSeat, TargetLocation = Card.CardLocation.Board, MovedCards = [] };
+
+        private sealed class EmptySet : BaseAIMove;
+    }
 }

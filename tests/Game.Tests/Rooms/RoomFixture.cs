@@ -1,6 +1,7 @@
 using Velmonda.Game.Backend;
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
+using Velmonda.Game.Solver;
 using Velmonda.Harness.Hosting;
 using Velmonda.Harness.Network;
 using Velmonda.Harness.Rooms;
@@ -17,10 +18,11 @@ public abstract class RoomFixture : IDisposable
     private readonly List<RoomPeer> _peers = [];
 
     /// <param name="withSlave">Whether the device runs its slave client, on recording views.</param>
-    protected RoomFixture(bool withSlave = false)
+    /// <param name="computer">The device's computer player, in place of the game's own.</param>
+    protected RoomFixture(bool withSlave = false, BaseAIWrapper? computer = null)
     {
         Network = new SimulatedNetwork(Clock);
-        Me = new RoomDevice(Network, Clock, withSlave);
+        Me = new RoomDevice(Network, Clock, withSlave, computer: computer);
     }
 
     protected SteppedClock Clock { get; } = new();

@@ -28,7 +28,10 @@ namespace Velmonda.Harness.Rooms;
 public sealed class RoomDevice : IDisposable
 {
     /// <param name="withSlave">With the slave client, which drives recording views in place of the table.</param>
-    public RoomDevice(SimulatedNetwork network, SteppedClock clock, bool withSlave = false, int seed = 1, Edition edition = Edition.Main)
+    /// <param name="computer">The computer player; the game's own when null.</param>
+    public RoomDevice(
+        SimulatedNetwork network, SteppedClock clock, bool withSlave = false, int seed = 1, Edition edition = Edition.Main,
+        BaseAIWrapper? computer = null)
     {
         Host = new TestHost(seed, clock);
         Wire = network.AddDevice();
@@ -37,7 +40,7 @@ public sealed class RoomDevice : IDisposable
         // In place of the table, recording views follow what the slave client shows.
         void AddClients(SceneContext scene)
         {
-            scene.AddManagers(new VelmMasterClient(), new VelmAIWrapper(), new CardTestUtil());
+            scene.AddManagers(new VelmMasterClient(), computer ?? new VelmAIWrapper(), new CardTestUtil());
             if (Slave is null)
                 return;
 
@@ -68,7 +71,7 @@ public sealed class RoomDevice : IDisposable
         Find<VelmGameRulesProxy>().Init();
         Find<XPToLevelConverter>().Init();
         Find<VelmGameDataManipulator>().Init();
-        Find<VelmAIWrapper>().Init();
+        Find<BaseAIWrapper>().Init();
         Find<TranslateUtil>().Init();
         Master.Init();
         Rooms.Init();

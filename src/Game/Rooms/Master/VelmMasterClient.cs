@@ -25,7 +25,9 @@ public sealed partial class VelmMasterClient : BaseMasterClient
 
     protected override void BecameMasterHandlerLocal(bool isNewGame)
     {
-        ((VelmAIWrapper)BaseAIWrapperRef).SetAIParams(Game.GameRulesPreset, Game.Difficulty);
+        // The rules and the difficulty are the tile game's own solver's; another computer player has none to take.
+        if (BaseAIWrapperRef is VelmAIWrapper solver)
+            solver.SetAIParams(Game.GameRulesPreset, Game.Difficulty);
         if (isNewGame)
             return;
 
