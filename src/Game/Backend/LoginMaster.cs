@@ -45,6 +45,9 @@ public sealed partial class LoginMaster : Component
 
     public bool HasValidPlayerData => LoginPublicState is LoginPublicStates.LoggingToAdditionalSources or LoginPublicStates.LoggedIn;
 
+    /// <summary>The step that the login is at; it rests only when logged in or out.</summary>
+    public LoginState FlowState => _loginFlow.CurrentStateEnum;
+
     /// <summary>A login or a log-out is under way, so no other can start.</summary>
     public bool IsBusy => FlowState is not (LoginState.LoggedOut or LoginState.LoggedIn) || _loginFlow.IsStateResolved;
 
@@ -56,8 +59,6 @@ public sealed partial class LoginMaster : Component
     public LoginData? CurrentLoginData { get; private set; }
 
     private LoginData Current => CurrentLoginData ?? throw new InvalidOperationException("No login has been started.");
-
-    private LoginState FlowState => _loginFlow.CurrentStateEnum;
 
     private string? PlatformID => PlatformConnectivityMasterRef.PlatformID;
 

@@ -78,8 +78,8 @@ internal static class AccountSteps
         rig.RunUntil(() => device.Read((ConnectivityMaster connectivity) => connectivity.IsReadyForLobbyOperations), 15);
     }
 
-    // The screen is opened as its button does, over whatever popups the login left open.
-    private static void OpenScreen(this TestDevice device, Rig rig, BaseMenuView.MenuScreenName screen)
+    /// <summary>Opens a screen as its button does, over whatever popups the login left open.</summary>
+    public static void OpenScreen(this TestDevice device, Rig rig, BaseMenuView.MenuScreenName screen)
     {
         device.Do((BasePopupView popups) =>
         {
