@@ -63,7 +63,7 @@ public partial class VelmGameView2D
 
     public void FriendsInvitationsButtonClicked() => SocialMasterRef?.ShowFirstGameInvitation();
 
-    public virtual void PrivateGameInviteNotificationCountUpdated(int inviteCount) => SlidingButtonRef?.PlaySlideAnimation(inviteCount > 0);
+    public virtual void PrivateGameInviteNotificationCountUpdated(int inviteCount) => SlidingButtonRef.PlaySlideAnimation(inviteCount > 0);
 
     public override void LeaveHandle()
     {

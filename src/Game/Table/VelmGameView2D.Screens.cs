@@ -54,7 +54,7 @@ public partial class VelmGameView2D
 
     public SceneObject? SinglePlayerGameBottomComment { get; init; }
 
-    public SlidingButtonView? SlidingButtonRef { get; init; }
+    public required SlidingButtonView SlidingButtonRef { get; init; }
 
     private bool IsCoinEconomy => BaseGameSettingsRef.TypeOfEconomy == BaseGameSettings.EconomyType.Coin;
 

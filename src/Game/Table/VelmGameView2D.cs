@@ -38,7 +38,7 @@ public partial class VelmGameView2D : BaseGameView2D, INarrowScreenView
         Seats = WideSeats;
         InitScreens();
         InitMenu();
-        SlidingButtonRef?.Init();
+        SlidingButtonRef.Init();
         TranslateUtil.ELanguageChanged += UpdateSwitchTexts;
         SocialMasterRef?.EPrivateGameInviteNotificationCountUpdated += PrivateGameInviteNotificationCountUpdated;
     }

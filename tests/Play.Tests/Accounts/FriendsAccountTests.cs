@@ -52,18 +52,11 @@ public sealed class FriendsAccountTests : IDisposable
     {
         var ann = Friend("Ann");
         var bob = Friend("Bob");
-        var (annId, bobId) = (ann.Player().FacebookId, bob.Player().FacebookId);
+        var bobId = bob.Player().FacebookId;
         ann.GoOnline(_rig);
         bob.GoOnline(_rig);
 
-        ann.Do((BaseMultiplayerMaster rooms) =>
-        {
-            var game = BaseGlobalClassFactory.Instance.CreatePreGameData();
-            (game.PlayersType, game.TargetPlayersNum) = (BaseGameData.GamePlayersType.Private, 2);
-            rooms.StartTask(rooms.CreateEmptyGame(rooms.Engine.Root.GetAll<DatabaseMaster>().First().Player, game, "annsroom", true));
-        });
-        ann.Do((DatabaseMaster database) => database.CreatePrivateGameInvitation("annsroom", [annId, bobId], annId, "Ann"));
-        _rig.RunUntil(() => Invitations.GamesOf(bobId).Count == 1);
+        InviteToAnnsRoom(ann, bob);
 
         bob.Do((DatabaseMaster database) => database.CheckPrivateGameInvitations());
         _rig.RunUntil(() => bob.Read((BaseMenuView menu) => menu.InvitationsBadge?.NotificationTextComponent.Text) == "1");
@@ -77,6 +70,30 @@ public sealed class FriendsAccountTests : IDisposable
         _rig.RunUntil(() => Invitations.GamesOf(bobId).Count == 0);
         _rig.RunUntil(() => bob.Read((BaseMenuView menu) => menu.InvitationsBadge?.NotificationRectTransform.Scale.X) == 0);
         Assert.DoesNotContain(PopupName.PendingPrivateGames, bob.Read((BasePopupView popups) => popups.OpenPopups.ToList()));
+    }
+
+    [Fact]
+    public void A_waiting_invitation_stands_on_the_table_its_click_shows_it_and_a_decline_slides_the_button_away()
+    {
+        var ann = Friend("Ann");
+        var bob = Friend("Bob");
+        ann.GoOnline(_rig);
+        bob.GoOnline(_rig);
+        InviteToAnnsRoom(ann, bob);
+        bob.Do((DatabaseMaster database) => database.CheckPrivateGameInvitations());
+        _rig.RunUntil(() => bob.Read((BaseMenuView menu) => menu.InvitationsBadge?.NotificationTextComponent.Text) == "1");
+
+        // At a table the lobby is out of sight: the invitation is the one counted before Bob sat down.
+        bob.Do((BaseMenuView menu) => menu.SetCurrentScreen(BaseMenuView.MenuScreenName.MainMenu));
+        bob.ReachMainMenu();
+        bob.Click("singleplayer");
+        bob.Click("startgame");
+        _rig.RunUntil(() => bob.Host.CanClick("TakeTile") || bob.Host.CanClick("FinalRound"), 60, "Bob's first turn");
+        bob.Click("invitations");
+        bob.WaitFor(bob.Text("invitesyoutoplay"));
+
+        bob.Click("decline");
+        _rig.RunUntil(() => !bob.Shows("invitations"), 5, "the invitations button to leave Bob's table");
     }
 
     [Fact]
@@ -108,6 +125,20 @@ public sealed class FriendsAccountTests : IDisposable
         _rig.RunUntil(() => ann.GameData?.Clients.Count == 2 && bob.GameData?.Clients.Count == 2, 60);
         Assert.Equal(BaseGameData.GamePlayersType.Private, ann.GameData!.PlayersType);
         Assert.Empty(Invitations.GamesOf(bob.Player().FacebookId));
+    }
+
+    /// <summary>Ann opens an empty private room and invites Bob to it, as her private game screen would.</summary>
+    private void InviteToAnnsRoom(TestDevice ann, TestDevice bob)
+    {
+        var (annId, bobId) = (ann.Player().FacebookId, bob.Player().FacebookId);
+        ann.Do((BaseMultiplayerMaster rooms) =>
+        {
+            var game = BaseGlobalClassFactory.Instance.CreatePreGameData();
+            (game.PlayersType, game.TargetPlayersNum) = (BaseGameData.GamePlayersType.Private, 2);
+            rooms.StartTask(rooms.CreateEmptyGame(rooms.Engine.Root.GetAll<DatabaseMaster>().First().Player, game, "annsroom", true));
+        });
+        ann.Do((DatabaseMaster database) => database.CreatePrivateGameInvitation("annsroom", [annId, bobId], annId, "Ann"));
+        _rig.RunUntil(() => Invitations.GamesOf(bobId).Count == 1);
     }
 
     private Invitations Invitations => _rig.Server.Service<Invitations>();

@@ -24,6 +24,11 @@ public static class TableScene
     // The banner rises into the middle of the felt, stays there to be read, and drifts on a little as it fades.
     private static readonly Curve FinalRoundRise = Curve.Through((0, 0), (0.18f, 0.5f), (0.86f, 0.53f), (1, 0.6f));
 
+    // The invitations button stands in the top band between the opponents and the menu's button, a band as wide in both
+    // layouts; it comes down into it from above the window.
+    private const float InvitationsRight = Theme.Margin + 72 + 24;
+    private static readonly ButtonStyle InvitationsStyle = Theme.Reward.Sized(256, 64) with { Text = Theme.Reward.Text with { Size = 24 } };
+
     private static readonly string[] ChatKeys = ["chathello", "chatgoodluck", "chatwellplayed", "chatwow", "chatoops", "chathurryup", "chatthanks", "chatgoodgame"];
 
     public static void Build(SceneContext scene)
@@ -62,6 +67,10 @@ public static class TableScene
             .Sized(200, 60).At(Anchor.TopLeft, Theme.Margin, -26).Named("GameValue");
 
         var menu = MenuOf(out var menuParts);
+
+        // Faded out it lets the pointer through, so the top band stays the table's while no friend waits.
+        var invitations = Ui.Button(Icons.Mail, "invitations", InvitationsStyle).At(Anchor.TopRight, -InvitationsRight, -24);
+        var slidingInvitations = invitations.Add(new SlidingButtonView { SlidingButtonCanvasGroup = invitations.Require<CanvasGroup>(), YOffset = 110 });
         var notice = Ui.Layer(Ui.Value(Theme.Strong).Keep(out Label noticeText).Fill(new(28, 10))).On(Surfaces.Toast)
             .Sized(820, 84).At(Anchor.Centre, 0, -60).Named("Notice").Hidden();
         var finalRound = Ui.Layer(Ui.Value(Theme.Display.In(Theme.Accent)).Keep(out Label finalText).Fill(new(30, 6))).On(Surfaces.Toast)
@@ -75,9 +84,9 @@ public static class TableScene
             screen.IsActive = false;
 
         var overlay = new SceneObject("GameView2D").Holding(
-            gameValue, opponentRow, me.Node, controls.Sorting, controls.Turn, controls.TimerContainer, chatBar, menu, notice, finalRound, waiting.Sheet, paused, results.Sheet);
+            gameValue, opponentRow, me.Node, controls.Sorting, controls.Turn, controls.TimerContainer, chatBar, invitations, menu, notice, finalRound, waiting.Sheet, paused, results.Sheet);
         VelmGameSeatView[] seats = [me, .. opponents];
-        var pieces = new Pieces(seats, gameValueText, noticeText, notice, finalRound, finalText, controls, waiting, results, menuParts);
+        var pieces = new Pieces(seats, gameValueText, noticeText, notice, finalRound, finalText, controls, waiting, results, menuParts, slidingInvitations);
         view2D = isJunior ? Junior(pieces, GameScreensScene.Entries(waiting, paused, results)) : Velm(pieces, GameScreensScene.Entries(waiting, paused, results));
         overlay.With(view2D, new LayoutPlacement
         {
@@ -159,6 +168,7 @@ public static class TableScene
         CloseMenuButton = pieces.Menu.Close,
         SoundButtonTranslatableText = pieces.Menu.Sound,
         VibrateButtonTranslatableText = pieces.Menu.Vibrate,
+        SlidingButtonRef = pieces.Invitations,
     };
 
     private static JuniorGameView2D Junior(Pieces pieces, IEnumerable<BaseGameView2D.GameScreen> screens) => new()
@@ -209,6 +219,7 @@ public static class TableScene
         CloseMenuButton = pieces.Menu.Close,
         SoundButtonTranslatableText = pieces.Menu.Sound,
         VibrateButtonTranslatableText = pieces.Menu.Vibrate,
+        SlidingButtonRef = pieces.Invitations,
         PlayerWonContainer = pieces.Results.Won,
         PlayerLostContainer = pieces.Results.Lost,
         YouWonXPText = pieces.Results.WonXP,
@@ -225,6 +236,7 @@ public static class TableScene
         waiting.Start.Node.OnClick(view.SendStartGameEvent);
         waiting.Leave.Node.OnClick(view.BackToMenu);
         waiting.LeaveCentred.Node.OnClick(view.BackToMenu);
+        view.SlidingButtonRef.Node.OnClick(view.FriendsInvitationsButtonClicked);
         menu.Open.OnClick(view.OpenMenu);
         menu.Close.OnClick(() => view.CloseMenu(animate: true));
         menu.Backdrop.OnClick(() => view.CloseMenu(animate: true));
@@ -247,7 +259,8 @@ public static class TableScene
         ControlsScene.Parts Controls,
         GameScreensScene.Waiting Waiting,
         GameScreensScene.Results Results,
-        MenuParts Menu);
+        MenuParts Menu,
+        SlidingButtonView Invitations);
 
     /// <summary>The menu drops from behind the top right button; a click beside it closes it.</summary>
     private static SceneObject MenuOf(out MenuParts parts)
