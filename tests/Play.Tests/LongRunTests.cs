@@ -6,6 +6,8 @@ using static Velmonda.Game.Model.BaseGameData;
 namespace Velmonda.Tests.Play;
 
 /// <summary>Players who play game after game without closing the window: nothing a game leaves behind may pile up.</summary>
+/// <remarks>It measures the memory of the whole process, so it runs while no other test does.</remarks>
+[Collection(nameof(LongRunTests))]
 public sealed class LongRunTests(ITestOutputHelper output)
 {
     private const int Games = 20;
@@ -159,3 +161,6 @@ public sealed class LongRunTests(ITestOutputHelper output)
         public override string ToString() => $"{PendingWork} tasks, calls and tweens, {Handlers} handlers, {Components} components";
     }
 }
+
+[CollectionDefinition(nameof(LongRunTests), DisableParallelization = true)]
+public sealed class LongRunCollection;
