@@ -69,7 +69,7 @@ public sealed class ProcessGameTests
             player.DismissNotice();
             Assert.Equal(coins[player] - stake, player.Coins());
 
-            // A push that the restart cut off is made again.
+            // The server's record agrees, whether the stake's save was done before the kill or is made again after it.
             player.Program.WaitUntil(() => CoinsOnRecord(server, player) == player.Coins(), seconds: 60, what: $"{player.Name}'s coins on the server");
         }
     }
