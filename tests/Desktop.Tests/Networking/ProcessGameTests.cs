@@ -1,4 +1,5 @@
 using System.Globalization;
+using Velmonda.Game.Backend;
 using Velmonda.Harness.Processes;
 
 namespace Velmonda.Tests.Desktop.Networking;
@@ -45,6 +46,34 @@ public sealed class ProcessGameTests
         Assert.Equal(charged, bob.Coins());
     }
 
+    /// <summary>
+    /// The server is killed just after the game began, while the stake's save may still be on its way, and comes back
+    /// without the room, which it kept in memory only. Both players are told, find a working menu, and have lost the
+    /// stake and nothing more, on their devices and in the server's records alike.
+    /// </summary>
+    [Fact]
+    public void A_server_restarted_mid_game_sends_both_players_to_the_menu_with_word_of_it_and_only_the_stake_gone()
+    {
+        using var server = new ServerProcess();
+        using var ann = new WindowedPlayer("Ann", server.Address);
+        using var bob = new WindowedPlayer("Bob", server.Address);
+        var coins = MeetInOneRoom(ann, bob);
+        var stake = StakeOf(ann);
+
+        server.Kill();
+        server.Start();
+
+        foreach (var player in (WindowedPlayer[])[ann, bob])
+        {
+            player.Program.WaitUntil(player.SeesNoticeOverMenu, seconds: 60, what: $"{player.Name} to be told that the game is over");
+            player.DismissNotice();
+            Assert.Equal(coins[player] - stake, player.Coins());
+
+            // The server's record agrees, whether the stake's save was done before the kill or is made again after it.
+            player.Program.WaitUntil(() => CoinsOnRecord(server, player) == player.Coins(), seconds: 60, what: $"{player.Name}'s coins on the server");
+        }
+    }
+
     /// <summary>Both go through their first start into the menu; Ann opens a quick match and Bob joins it.</summary>
     /// <returns>Each one's coins before the game.</returns>
     private static Dictionary<WindowedPlayer, int?> MeetInOneRoom(WindowedPlayer ann, WindowedPlayer bob)
@@ -88,6 +117,11 @@ public sealed class ProcessGameTests
             seconds: 20,
             what: $"{mover.Name}'s draw to reach {watcher.Name}");
     }
+
+    private static long? CoinsOnRecord(ServerProcess server, WindowedPlayer player) => (long?)server.ReadValue(
+        "SELECT data ->> 'GoldCoins' FROM objects WHERE class = $0 AND data ->> 'PlayerName' = $1",
+        ParseClassNames.USER_PRIVATE_DATA_KEY,
+        player.Name);
 
     private static int StakeOf(WindowedPlayer player) =>
         int.Parse(player.Events().Select(e => e.TryGetProperty("label", out var label) ? label.GetString() : null)

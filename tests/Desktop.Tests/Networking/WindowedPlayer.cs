@@ -17,6 +17,9 @@ public sealed class WindowedPlayer : IDisposable
     private static readonly Vector2 PlayNowButton = new(600, 480);
     private static readonly Vector2 DrawButton = new(1330, 800);
 
+    // Beside the label of a notice's one button, over the menu.
+    private static readonly Vector2 NoticeButton = new(740, 590);
+
     private static readonly FileInfo Game = new(Path.Combine(AppContext.BaseDirectory, "Velmonda.Desktop.dll"));
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("velmonda-player-");
@@ -65,6 +68,18 @@ public sealed class WindowedPlayer : IDisposable
     }
 
     public void PlayNow() => _display.Click(PlayNowButton);
+
+    /// <summary>The main menu, with nothing over it.</summary>
+    public bool IsInMenu() => IsGold(Colour(PlayNowButton));
+
+    /// <summary>A notice with one button stands over the menu, hiding its Play now.</summary>
+    public bool SeesNoticeOverMenu() => IsGold(Colour(NoticeButton)) && !IsInMenu();
+
+    public void DismissNotice()
+    {
+        _display.Click(NoticeButton);
+        Program.WaitUntil(IsInMenu, seconds: 10, what: $"{Name}'s menu after the notice");
+    }
 
     /// <summary>The Draw button lights up on the player's own turn only.</summary>
     public bool IsOnTurn() => IsGold(Colour(DrawButton));

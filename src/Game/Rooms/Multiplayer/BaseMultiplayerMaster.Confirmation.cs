@@ -107,6 +107,11 @@ public abstract partial class BaseMultiplayerMaster
             case (_, true):
                 ConnectivityMasterRef.ConnectionError();
                 break;
+            case (RoomConnectionType.ReenterSpecific, false):
+                if (!ConnectivityMasterRef.IsReadyForLobbyOperations)
+                    ConnectivityMasterRef.ConnectionError();
+                GiveUpReentering();
+                break;
             default:
                 if (!ConnectivityMasterRef.IsReadyForLobbyOperations)
                     ConnectivityMasterRef.ConnectionError();

@@ -116,13 +116,19 @@ public abstract partial class BaseMultiplayerMaster
             RoomClientRef.JoinRoom(roomName);
             yield return UntilJoinIsAnswered(ReenterTimeoutSec);
             if (RoomState is RoomConnectionState.Join or RoomConnectionState.JoinPendingConfirmation)
-            {
-                LeaveRoom();
-                EUnableToConnectToRoom?.Invoke(false);
-            }
+                GiveUpReentering();
 
             yield return Wait.Until(() => RoomState != RoomConnectionState.RetryJoin, ReenterRetryDelaySec);
         }
         while (RoomState == RoomConnectionState.RetryJoin);
+    }
+
+    // The saved room is gone, as after the server restarted, or never let us back in. The menu takes over, and the
+    // player learns why the game ended there rather than at its results.
+    private void GiveUpReentering()
+    {
+        LeaveRoom();
+        EUnableToConnectToRoom?.Invoke(false);
+        PopupViewRef.ShowPopup(PopupName.GameCouldNotBeResumed);
     }
 }

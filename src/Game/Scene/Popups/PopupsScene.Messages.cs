@@ -23,7 +23,7 @@ public sealed partial class PopupsScene
             DisconnectedAfter2UnplayedTurns, PaypalPurchaseSucceeded, PaypalPurchaseCancelled, PaypalPurchaseFailed, Purchasing,
             PurchaseFailedContactSupport, LogoutPrompt, GameAlreadyStarted, PaypalPopupBlocked, NetworkErrorInMenu, QuitGame,
             PrivateGameUnavailable, SyncToMailPrompt, SyncAccountPromptPopup, RewardedAdsCurrentlyUnavailable, RewardedAdComplete,
-            DailyBonusFailedPopup, UserFriendsPermissionNotGranted);
+            DailyBonusFailedPopup, UserFriendsPermissionNotGranted, GameCouldNotBeResumed);
         return new(title, content, left, middle, right, spinner);
     }
 

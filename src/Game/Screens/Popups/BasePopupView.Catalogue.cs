@@ -114,6 +114,10 @@ public abstract partial class BasePopupView
             case PrivateGameUnavailable:
                 FillTemplate("gameunavailable", "yourhosthasleftthetable", ok);
                 break;
+            case GameCouldNotBeResumed:
+                FillTemplate("gamedisconnected", "thegamestablecouldnotbereachedagain", ok);
+                CapitaliseTemplateTitle();
+                break;
             case SyncToMailPrompt:
                 FillTemplate("syncyouraccount", "wouldyouliketoconnectwithyouremailaccount", yes, no);
                 break;

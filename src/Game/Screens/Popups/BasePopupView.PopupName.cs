@@ -53,5 +53,6 @@ public abstract partial class BasePopupView
         LeaveGameInPrivate = 49,
         UserFriendsPermissionNotGranted = 50,
         PrivateGameInfo = 52,
+        GameCouldNotBeResumed = 53,
     }
 }

@@ -29,6 +29,9 @@ internal sealed class OfflineConnection : IConnection
 
     public void Poll(Queue<Notice> inbox)
     {
+        // On the server a ticker clears away the rooms that were left; here the device's frames are the ticks, and
+        // a player who plays game after game offline would otherwise keep every table they ever sat at.
+        _lobby.Tick();
         while (_notices.TryDequeue(out var notice))
             inbox.Enqueue(notice);
     }
