@@ -11,8 +11,9 @@ namespace Velmonda.Tests.Play;
 
 /// <summary>
 /// One quick match of two to four devices, played to its end through faults that its seed chooses, and then checked:
-/// every tile once on every device, one table for those who saw the end, a charge once and a reward at most once, and
-/// every device on the results or in a menu that works.
+/// every tile once on every device and on its own cell, one table for those who saw the end, a charge once and a reward
+/// at most once, every device on the results or in a menu that works, and a server that failed no request and turned
+/// no device away.
 /// </summary>
 internal sealed class FaultyGame(int seed) : IDisposable
 {
@@ -25,7 +26,7 @@ internal sealed class FaultyGame(int seed) : IDisposable
     private readonly List<string> _faults = [];
     private readonly Rig _rig = new(seed) { FrameSeconds = 0.1 };
     private List<Player> _players = [];
-    private int _tileCount = -1;
+    private int _tileCount;
     private string _playAgain = "";
 
     private double Now => (_rig.Clock.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds;
@@ -83,8 +84,9 @@ internal sealed class FaultyGame(int seed) : IDisposable
             120,
             "every player at one table");
 
-        var value = first.GameData!.GameValueIndex;
+        var (value, preset) = (first.GameData!.GameValueIndex, first.GameData.RulesPresetIndex);
         var stake = first.Read((BaseGameSettings settings) => settings.GetGameValue(value));
+        _tileCount = first.Read(() => VelmGameRulesProxy.Instance.GetVelmRules(preset).TOTAL_CARDS);
         foreach (var player in _players)
         {
             player.ID = player.Device.PlayerID;
@@ -108,6 +110,7 @@ internal sealed class FaultyGame(int seed) : IDisposable
         if (Now >= nextCheck)
         {
             nextCheck = Now + CheckEverySeconds;
+            CheckServer();
             foreach (var player in _players.Where(player => player.Device.IsRunning))
                 CheckTiles(player, withView: false);
         }
@@ -258,20 +261,38 @@ internal sealed class FaultyGame(int seed) : IDisposable
             player.SawPlay = true;
 
         var ids = game.Cards.Select(card => card.CardID).Order().ToList();
-        _tileCount = _tileCount < 0 ? ids.Count : _tileCount;
         Assert.True(
             ids.SequenceEqual(Enumerable.Range(0, _tileCount)),
             $"{player.Device.Name}'s game holds tiles {Missing(ids)} at turn {game.CurrentTurnNum}.");
         Assert.All(game.Cards.Where(card => card.Location == Card.CardLocation.Player), card => Assert.Contains(card.OwnerPlayerID, game.ClientsByIDs.Keys));
+        var stacked = game.Cards.Where(card => card.Location == Card.CardLocation.Board)
+            .GroupBy(card => (card.PositionX, card.PositionY)).FirstOrDefault(cell => cell.Count() > 1);
+        Assert.True(
+            stacked is null,
+            $"{player.Device.Name}'s board holds tiles {string.Join(" and ", stacked?.Select(card => card.CardID) ?? [])} on one cell at turn {game.CurrentTurnNum}.");
 
         if (!withView || IsInMenu(player.Device))
             return;
 
-        var shown = player.Device.Read((VelmGameView3D view) => view.Tiles.Select(tile => (tile.CardData.CardID, tile.CardData.Location)).ToList());
+        // The tiles hold the very cards of the game data, so only where they lie, face up or down, shows that the table was laid out anew.
+        var shown = player.Device.Read((VelmGameView3D view) =>
+            view.Tiles.Select(tile => (tile.CardData.CardID, tile.CardData.Location, tile.IsFaceUp)).ToList());
         Assert.Equal(ids, shown.Select(tile => tile.CardID).Order());
         Assert.Equal(
-            game.Cards.OrderBy(card => card.CardID).Select(card => (card.CardID, card.Location)),
+            game.Cards.OrderBy(card => card.CardID).Select(card => (card.CardID, card.Location, IsFaceUp: IsShownFaceUp(card, player.ID))),
             shown.OrderBy(tile => tile.CardID));
+    }
+
+    private static bool IsShownFaceUp(Card card, string playerID) =>
+        card.Location == Card.CardLocation.Board || (card.Location == Card.CardLocation.Player && card.OwnerPlayerID == playerID);
+
+    /// <summary>Faults are no excuse for the server to fail a request, or to turn a device of the game away.</summary>
+    private void CheckServer()
+    {
+        Assert.True(_rig.Server.Errors.Count == 0, $"The server failed: {string.Join('\n', _rig.Server.Errors)}\n{Faults()}");
+        var expelled = _rig.Network.Warnings.Where(line =>
+            line.StartsWith("Disconnected", StringComparison.Ordinal) || line.Contains("malformed", StringComparison.Ordinal));
+        Assert.True(!expelled.Any(), $"The rooms refused a device: {string.Join('\n', expelled)}\n{Faults()}");
     }
 
     private string Missing(List<int> ids)
@@ -283,6 +304,7 @@ internal sealed class FaultyGame(int seed) : IDisposable
 
     private void CheckEnd()
     {
+        CheckServer();
         foreach (var player in _players)
             CheckTiles(player, withView: true);
 

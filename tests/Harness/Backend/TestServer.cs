@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
@@ -14,6 +15,7 @@ public sealed class TestServer : ISocialTokenCheck, IDisposable
 {
     private readonly TimeProvider _clock;
     private readonly string[] _settings;
+    private readonly ConcurrentQueue<string> _errors = new();
     private WebApplication? _app;
     private int _port;
 
@@ -35,6 +37,9 @@ public sealed class TestServer : ISocialTokenCheck, IDisposable
 
     public bool IsRunning => _app is not null;
 
+    /// <summary>What the server logged as errors, such as a request that ended in an exception.</summary>
+    public IReadOnlyCollection<string> Errors => _errors;
+
     public T Service<T>() where T : notnull =>
         (_app ?? throw new InvalidOperationException("The server is stopped.")).Services.GetRequiredService<T>();
 
@@ -47,7 +52,7 @@ public sealed class TestServer : ISocialTokenCheck, IDisposable
     {
         var app = VelmondaServer.Build(["--urls=http://127.0.0.1:0", $"--data-dir={DataDirectory}", .. _settings], builder =>
         {
-            builder.Logging.SetMinimumLevel(LogLevel.Error);
+            builder.Logging.SetMinimumLevel(LogLevel.Error).AddProvider(new ErrorLog(_errors));
             builder.Services.AddSingleton(_clock);
 
             // Full-strength hashing would cost each device half a second.
@@ -85,5 +90,29 @@ public sealed class TestServer : ISocialTokenCheck, IDisposable
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
         await socket.ConnectAsync(IPAddress.Loopback, _port, cancellation);
         return new NetworkStream(socket, ownsSocket: true);
+    }
+
+    private sealed class ErrorLog(ConcurrentQueue<string> errors) : ILoggerProvider
+    {
+        public ILogger CreateLogger(string categoryName) => new Category(categoryName, errors);
+
+        public void Dispose()
+        {
+        }
+
+        private sealed class Category(string name, ConcurrentQueue<string> errors) : ILogger
+        {
+            public IDisposable? BeginScope<TState>(TState state)
+                where TState : notnull => null;
+
+            public bool IsEnabled(LogLevel logLevel) => logLevel >= LogLevel.Error;
+
+            public void Log<TState>(
+                LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+            {
+                if (IsEnabled(logLevel))
+                    errors.Enqueue($"{name}: {formatter(state, exception)} {exception}");
+            }
+        }
     }
 }
