@@ -59,7 +59,9 @@ internal sealed class FaultyGame(int seed) : IDisposable
         }
 
         _rig.Run(3);
-        var summary = $"{_players.Count} players, {_players.Count(player => player.Device.Shows(_playAgain))} at the results; {Faults()}";
+        var coins = string.Join(' ', _players.Select(player => $"{player.Device.Name} {Coins(player.Device) - player.Coins:+0;-0;0}"));
+        var summary = $"{_players.Count} players, {_players.Count(player => player.Device.Shows(_playAgain))} at the results; "
+            + $"stake {_players[0].Stake}, coins {coins}; {Faults()}";
         CheckEnd();
         return summary;
     }
@@ -313,20 +315,19 @@ internal sealed class FaultyGame(int seed) : IDisposable
         var tables = ended.Select(player => (player.Device.Name, Table: TableOf(player.Device.GameData!))).ToList();
         Assert.All(tables, table => Assert.Equal(tables[0].Table, table.Table));
 
-        // Charged once, rewarded at most once: what the end of the game gave each player is in every final table.
-        var winnings = ended.SelectMany(player => player.Device.GameData!.Clients)
-            .Where(client => client.EndOfGameCoins > 0)
-            .GroupBy(client => client.ID)
-            .ToDictionary(group => group.Key, group => group.Max(client => client.EndOfGameCoins));
+        // Charged once, rewarded at most once. The results are worked out afresh from the final table: a device keeps them
+        // only in the data that it scored, and data of the ended game that comes later is without them.
+        var results = ended.Count == 0 ? [] : Results(ended[0].Device);
         foreach (var player in _players)
         {
             var change = Coins(player.Device) - player.Coins;
-            var allowed = new List<int> { -player.Stake };
-            if (winnings.TryGetValue(player.ID, out var won))
-                allowed.Add(won - player.Stake);
-            if (!player.SawPlay)
-                allowed.Add(0);
-            Assert.True(allowed.Contains(change), $"{player.Device.Name}'s coins changed by {change}, not one of {string.Join(", ", allowed)}; {Faults()}");
+            var (won, isSeated) = results.GetValueOrDefault(player.ID);
+
+            // Whoever saw the results from a seat of their own was settled there, a winner as much as a loser.
+            List<int> allowed = ended.Contains(player) && isSeated
+                ? [won - player.Stake]
+                : [-player.Stake, .. won > 0 ? [won - player.Stake] : Array.Empty<int>(), .. player.SawPlay ? Array.Empty<int>() : [0]];
+            Assert.True(allowed.Contains(change), $"{player.Device.Name}'s coins changed by {change}, not {string.Join(" or ", allowed)}; {Faults()}");
         }
 
         // From the results, the way back; and every menu takes clicks.
@@ -335,6 +336,14 @@ internal sealed class FaultyGame(int seed) : IDisposable
         foreach (var player in _players)
             player.Device.ReachMainMenu();
     }
+
+    /// <summary>What each seat of the device's final table won, and whether its player still held it.</summary>
+    private static Dictionary<string, (int Coins, bool IsSeated)> Results(TestDevice device) => device.Read((BaseSlaveClient client) =>
+    {
+        var game = client.GameData!.Clone();
+        client.BaseGameDataManipulatorRef.CalculateGameEndingScoring(game);
+        return game.Clients.ToDictionary(seat => seat.ID, seat => (seat.EndOfGameCoins, seat.ActivityState == ClientState.ActiveHuman));
+    });
 
     private static string TableOf(VelmGameData game) => string.Join(' ', game.Cards.OrderBy(card => card.CardID).Select(card =>
         card.Location == Card.CardLocation.Board
