@@ -5,6 +5,7 @@ using Velmonda.Game.Model;
 using Velmonda.Harness.Hosting;
 using Velmonda.Harness.Model;
 using Velmonda.Harness.Processes;
+using static Velmonda.Harness.Processes.WindowPoints;
 
 namespace Velmonda.Tests.Desktop.Playing;
 
@@ -14,18 +15,8 @@ public sealed class RealWindowGameTests : IDisposable
     private const int DealtTiles = 14;
 
     // Points of a 1600 × 900 display, which the window fills at the reference size.
-    private static readonly Vector2 Continue = new(700, 657);
-    private static readonly Vector2 LetsGo = new(560, 600);
-    private static readonly Vector2 PlayNow = new(600, 480);
-    private static readonly Vector2 SinglePlayer = new(488, 637);
-    private static readonly Vector2 StartGame = new(949, 538);
-    private static readonly Vector2 TakeTile = new(1450, 812);
     private static readonly Vector2 Undo = new(1385, 812);
-    private static readonly Vector2 FirstRackSlot = new(478, 709);
     private static readonly Vector2 BoardCentre = new(800, 375);
-
-    private static readonly SKColor Gold = new(0xF6, 0xBD, 0x4E);
-    private static readonly SKColor PanelButton = new(0x2B, 0x56, 0x70);
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("velmonda-play-");
 
