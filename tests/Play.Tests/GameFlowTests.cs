@@ -175,6 +175,7 @@ public sealed class GameFlowTests
             ann.Click("singleplayer");
             rig.Run(1);
             var shown = ann.Shows("AdCard");
+            Assert.False(ann.Shows("TakeTile"), "the last game's turn button waits behind the next deal");
             if (shown)
             {
                 Assert.True(ann.Read((ConnectivityMaster connectivity) => connectivity.ForceOffline));

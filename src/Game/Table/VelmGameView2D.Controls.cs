@@ -150,6 +150,13 @@ public partial class VelmGameView2D
             CurrentControlState = expected;
     }
 
+    // Before the deal there is no turn to show: the last game's button would wait dimmed behind the next deal.
+    private void HideTurnButtons()
+    {
+        TakeTileButton.Node.IsActive = FinalRoundButton.Node.IsActive = false;
+        UndoButton.IsActive = ConfirmButton.IsActive = false;
+    }
+
     private static void ShowButton(ButtonUtil button, Image? icon, bool usable)
     {
         button.Node.IsActive = true;

@@ -47,6 +47,7 @@ public partial class VelmGameView2D : BaseGameView2D, INarrowScreenView
     {
         var wasInactive = base.Activate();
         UpdateSwitchTexts();
+        HideTurnButtons();
         return wasInactive;
     }
 
@@ -105,6 +106,8 @@ public partial class VelmGameView2D : BaseGameView2D, INarrowScreenView
             && currentGameData.CurrentSeatClient?.ID == playerID
             && (TimeRemainingSec > 0 || currentGameData.TurnTimeIndex == 0);
         SetControlState(!isMyTurn ? ControlState.NotMyTurn : PlayerMadeMove(currentGameData!) ? ControlState.Confirm : ControlState.Take);
+        if (currentGameData is not { CurrentTurnNum: >= 0 })
+            HideTurnButtons();
         yield break;
     }
 }
