@@ -16,7 +16,8 @@ public abstract partial class BasePopupView
     /// <summary>Carries the name and a picture's address; null keeps the player's picture.</summary>
     public event Action<string, string?>? ENameChosen;
 
-    public float SignUpBonusDelay { get; init; } = 1.2f;
+    /// <summary>A beat for the menu to come in before a new player is asked for a name.</summary>
+    public float SignUpBonusDelay { get; init; } = 0.6f;
 
     [Wired] public SyncAccountView SyncAccountViewRef { get; set; } = null!;
 
