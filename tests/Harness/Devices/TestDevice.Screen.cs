@@ -8,7 +8,8 @@ namespace Velmonda.Harness.Devices;
 // The player's most common steps. The host has the rest: dragging, keys, the labels on screen.
 public sealed partial class TestDevice
 {
-    private const double GreetingSeconds = 2;
+    /// <summary>How long after a login its greetings may still come: the menu's intro, the new player's name.</summary>
+    public const double GreetingSeconds = 2;
     private const int MostGreetings = 5;
 
     /// <inheritdoc cref="Hosting.TestHost.Click(string)"/>

@@ -81,6 +81,8 @@ internal static class AccountSteps
     /// <summary>Opens a screen as its button does, over whatever popups the login left open.</summary>
     public static void OpenScreen(this TestDevice device, Rig rig, BaseMenuView.MenuScreenName screen)
     {
+        // A greeting still on its way would open over the screen; the player puts it away first.
+        rig.Run(TestDevice.GreetingSeconds);
         device.Do((BasePopupView popups) =>
         {
             foreach (var popup in popups.OpenPopups.ToList())
