@@ -3,6 +3,7 @@ using System.Diagnostics;
 using System.Globalization;
 using SkiaSharp;
 using Velmonda.Harness.Processes;
+using static Velmonda.Harness.Processes.WindowPoints;
 
 namespace Velmonda.Bench.Start;
 
@@ -16,16 +17,10 @@ internal static class StartBench
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
     private static readonly TimeSpan PoliteEnd = TimeSpan.FromSeconds(20);
 
-    // Points of a 1600 × 900 display, which the window fills at the reference size.
+    // Points of a 1600 × 900 display beside the new player's way in WindowPoints.
     private static readonly Vector2 Centre = new(800, 450);
-    private static readonly Vector2 PlayNow = new(600, 480);
     private static readonly Vector2 HowToPlay = new(1170, 815);
     private static readonly Vector2 BackButton = new(35, 35);
-    private static readonly Vector2 Continue = new(700, 657);
-    private static readonly Vector2 LetsGo = new(560, 600);
-
-    private static readonly SKColor Gold = new(0xF4, 0xB9, 0x42);
-    private static readonly SKColor PanelButton = new(0x30, 0x59, 0x73);
 
     public static Command Create()
     {
