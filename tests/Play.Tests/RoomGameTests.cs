@@ -1,4 +1,5 @@
 using Velmonda.Game.Rooms;
+using Velmonda.Game.Table;
 using Velmonda.Harness.Devices;
 using static Velmonda.Game.Model.BaseGameClient;
 using static Velmonda.Game.Model.BaseGameData;
@@ -111,6 +112,41 @@ public sealed class RoomGameTests
         rig.RunUntil(() => ann.Host.CanClick("TakeTile"), 30, "Ann's turn again");
         ann.Click("TakeTile");
         rig.RunUntil(() => ann.GameData!.CurrentTurnNum > 3, 60, "the game to go on");
+    }
+
+    [Fact]
+    public void A_player_mutes_one_opponent_at_their_seat_and_stops_seeing_their_messages()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var (ann, bob) = MeetByQuickMatch(rig);
+        var bobID = bob.PlayerID;
+        var bobSeat = ann.Read((VelmGameView2D view) => view.Seats.OfType<VelmGameSeatView>().Single(seat => seat.PlayerID == bobID).Node.Name);
+        var hello = ann.Text("chathello");
+        bool ShowsMuted() => ann.Read((VelmGameView2D view) =>
+            view.Seats.OfType<VelmGameSeatView>().Single(seat => seat.PlayerID == bobID) is { MuteIcon: { } icon } seat && icon.Picture == seat.MutedPicture);
+        void BobSaysHello()
+        {
+            bob.Click("Chat");
+            bob.Click("chathello");
+            rig.Run(1);
+        }
+
+        // Only people have a switch: the computer players who fill the room say nothing to mute.
+        var switches = ann.Read((VelmGameView2D view) => view.Seats.OfType<VelmGameSeatView>().Where(seat => seat.MuteButton?.IsActiveInHierarchy == true)
+            .Select(seat => seat.PlayerID).ToList());
+        Assert.Equal([bobID], switches);
+
+        ann.Click(bobSeat + "Mute");
+        Assert.True(ShowsMuted());
+        BobSaysHello();
+        Assert.False(ann.Shows(hello));
+        Assert.True(bob.Shows(hello));
+
+        ann.Click(bobSeat + "Mute");
+        Assert.False(ShowsMuted());
+        rig.Run(3);
+        BobSaysHello();
+        Assert.True(ann.Shows(hello));
     }
 
     /// <summary>Ann opens a room by quick match and Bob's quick match finds it; returns once both are dealt.</summary>

@@ -31,6 +31,16 @@ public class VelmGameSeatView : BaseGameSeatView
 
     public required Label Tiles { get; init; }
 
+    /// <summary>An opponent's switch for hearing them or not; it stands only at the seats of people.</summary>
+    public SceneObject? MuteButton { get; init; }
+
+    /// <summary>The switch's face: a speech bubble, struck through while the seat is muted.</summary>
+    public Image? MuteIcon { get; init; }
+
+    public Picture? SpeakingPicture { get; init; }
+
+    public Picture? MutedPicture { get; init; }
+
     /// <summary>The client shown here, for the views that ask who sits where.</summary>
     public string? PlayerID { get; private set; }
 
@@ -49,6 +59,7 @@ public class VelmGameSeatView : BaseGameSeatView
         PlayerLevel.Text = TranslateUtil.IsRightToLeft ? $"{number} {level}" : $"{level} {number}";
         SetMonochrome(allowInactivePlayers && !client.IsActive);
         TilesContainer.IsActive = true;
+        MuteButton?.IsActive = client.ActivityState != BaseGameClient.ClientState.ActiveAI;
         return true;
     }
 
@@ -75,6 +86,9 @@ public class VelmGameSeatView : BaseGameSeatView
         TimerHighlight?.Node.IsActive = isMyTurn;
         Glow?.IsActive = isMyTurn;
     }
+
+    /// <summary>Shows on the seat's switch whether its player's messages are heard.</summary>
+    public override void SetMute(bool isMuted) => MuteIcon?.Picture = isMuted ? MutedPicture : SpeakingPicture;
 
     public void SetTileCount(int tileCount) => Tiles.Text = tileCount.ToString(System.Globalization.CultureInfo.CurrentCulture);
 

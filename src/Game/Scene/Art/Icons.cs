@@ -36,6 +36,7 @@ public static class Icons
     public static Picture Muted { get; } = Line(Speaker + "M16 9.5 L21 14.5 M21 9.5 L16 14.5");
     public static Picture Bell { get; } = Line("M4.5 17.5 Q6.5 15 6.5 10 a5.5 6 0 0 1 11 0 Q17.5 15 19.5 17.5 Z M10.3 21 H13.7");
     public static Picture Chat { get; } = Line(Bubble + "M8 10.5 v0.1 M12 10.5 v0.1 M16 10.5 v0.1");
+    public static Picture ChatMuted { get; } = Line(Bubble + "M3 2.5 L21 21.5");
     public static Picture Mail { get; } = Line("M5 5 H19 Q21 5 21 7 V17 Q21 19 19 19 H5 Q3 19 3 17 V7 Q3 5 5 5 Z M3.5 7 L12 13.5 L20.5 7");
     public static Picture Lock { get; } = Line("M5 11 H19 V21 H5 Z M8 11 V7 a4 4 0 0 1 8 0 V11 M12 15 V17");
     public static Picture Search { get; } = Line("M3.5 10.5 a7 7 0 1 0 14 0 a7 7 0 1 0 -14 0 Z M15.7 15.7 L21 21");

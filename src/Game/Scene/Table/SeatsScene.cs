@@ -11,6 +11,7 @@ internal static class SeatsScene
 
     private const float AvatarSize = 60;
     private const float RingSize = 74;
+    private const float MuteSize = 44;
 
     private static readonly Picture Ring = Surfaces.Frame(Surfaces.Round, 6);
     private static readonly Picture TurnFrame = Surfaces.Rounded(Surfaces.Round, Color.Clear, Palette.Gold, 3);
@@ -18,9 +19,23 @@ internal static class SeatsScene
     private static readonly Picture Bubble = Surfaces.Rounded(22, Palette.Ivory, Palette.IvoryEdge);
 
     /// <summary>A seat; its bubble opens below it when <paramref name="bubbleBelow"/>, else above.</summary>
+    /// <param name="chat">The local seat's quick chat, shown beside it in games with people.</param>
+    /// <param name="muted">For an opponent's seat: what its switch does when pressed, which silences or lets speak
+    /// whoever sits there. The switch hangs from the panel's corner and shows in games with people.</param>
     /// <param name="hidesWhenEmpty">Whether the seat gives up its room in its row while nobody sits there.</param>
-    public static VelmGameSeatView Build(bool isJunior, string name, bool bubbleBelow, out SceneObject tileSpot, SceneObject? chat = null, bool hidesWhenEmpty = false)
+    public static VelmGameSeatView Build(
+        bool isJunior, string name, bool bubbleBelow, out SceneObject tileSpot, SceneObject? chat = null, Action? muted = null, bool hidesWhenEmpty = false)
     {
+        Image? muteIcon = null;
+        SceneObject? muteButton = null;
+        if (muted is not null)
+        {
+            muteButton = Ui.Button(Theme.Quiet.Sized(MuteSize, MuteSize), Ui.Icon(Icons.Chat, MuteSize * 0.55f, Theme.Ink).Keep(out Image icon), muted)
+                .Named(name + "Mute");
+            muteIcon = icon;
+            chat = Ui.Layer(muteButton).Place(Anchor.BottomRight, new(MuteSize, MuteSize), new(6, -MuteSize / 2)).Floating().Named(name + "Chat").Hidden();
+        }
+
         var ring = new Image { Picture = Ring, Color = Theme.Good };
         var avatar = Ui.Avatar(AvatarSize).Keep(out Image picture);
         var face = Ui.Layer(Ui.Layer().With(ring).Sized(RingSize, RingSize).Named("TurnRing"), avatar).Sized(RingSize, RingSize);
@@ -36,8 +51,9 @@ internal static class SeatsScene
             .Place(bubbleBelow ? Anchor.Bottom : Anchor.Top, new(Width - 20, 52), new(0, bubbleBelow ? -58 : 58))
             .Floating().Named("ChatBubble").Hidden();
         var panel = Ui.Row(10, face, nameContainer).Padded(new(8, 3, 16, 3)).On(Surfaces.Pill).Sized(Width, Height)
-            .Holding(glow, bubble).Named(name);
-        panel.Add(new CanvasGroup { BlocksPointer = false });
+            .Holding(glow, bubble, muteButton is null ? null : chat).Named(name);
+        // The panel lets the pointer through to the table, all but its switch.
+        panel.Add(new CanvasGroup { BlocksPointer = muteButton is not null });
 
         panel.WithShine(out var shineView);
         return panel.Add<VelmGameSeatView>(isJunior
@@ -60,6 +76,10 @@ internal static class SeatsScene
                 TilesContainer = tiles,
                 Tiles = countLabel,
                 HidesWhenEmpty = hidesWhenEmpty,
+                MuteButton = muteButton,
+                MuteIcon = muteIcon,
+                SpeakingPicture = Icons.Chat,
+                MutedPicture = Icons.ChatMuted,
             }
             : new VelmGameSeatView
             {
@@ -80,6 +100,10 @@ internal static class SeatsScene
                 TilesContainer = tiles,
                 Tiles = countLabel,
                 HidesWhenEmpty = hidesWhenEmpty,
+                MuteButton = muteButton,
+                MuteIcon = muteIcon,
+                SpeakingPicture = Icons.Chat,
+                MutedPicture = Icons.ChatMuted,
             });
     }
 }

@@ -37,13 +37,13 @@ public static class TableScene
 
         // The opponents sit along the top in both layouts; their tiles fly to the little tile of their panel.
         List<SceneObject> spots = [];
+        var chat = new BaseChatView { ChatMessagesByKey = [.. ChatKeys.Select(key => new BaseChatView.ChatMessageByKey(key, key, null))] };
         var opponents = Enumerable.Range(1, 3).Select(seat =>
         {
-            var view = SeatsScene.Build(isJunior, $"Seat{seat}", bubbleBelow: true, out var spot, hidesWhenEmpty: true);
+            var view = SeatsScene.Build(isJunior, $"Seat{seat}", bubbleBelow: true, out var spot, muted: () => chat.ToggleMuteSpecificSeat(seat), hidesWhenEmpty: true);
             spots.Add(spot);
             return view;
         }).ToList();
-        var chat = new BaseChatView { ChatMessagesByKey = [.. ChatKeys.Select(key => new BaseChatView.ChatMessageByKey(key, key, null))] };
         var chatBar = ChatBar(chat);
         var me = SeatsScene.Build(isJunior, "Seat0", bubbleBelow: false, out _, chatBar);
 
