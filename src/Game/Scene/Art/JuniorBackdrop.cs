@@ -12,14 +12,6 @@ public static class JuniorBackdrop
     private static readonly (float X, float Y, float Height)[] Firs =
         [(60, 110, 150), (150, 100, 105), (1420, 108, 115), (1510, 100, 165), (1580, 112, 95)];
 
-    /// <summary>The sky with its moon, behind the table.</summary>
-    public static Picture Dusk { get; } = Picture.Drawn((canvas, size) =>
-    {
-        DrawLand(canvas, size);
-        canvas.Glow(SKRect.Create(size.Width - 340, -40, 380, 380), Palette.GoldLight.WithAlpha(0.3f));
-        canvas.Disc(size.Width - 150, 150, 58, Palette.IvoryDeep);
-    });
-
     /// <summary>The sky without its moon, behind the menu's panels; the profile strip carries the moon, on the side that its card leaves free.</summary>
     public static Picture MoonlessDusk { get; } = Picture.Drawn(DrawLand);
 
