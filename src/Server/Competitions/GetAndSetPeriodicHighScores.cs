@@ -32,7 +32,9 @@ public sealed class GetAndSetPeriodicHighScores(
         {
             if (call.Caller.SocialId is not { } socialId || !finished.TakeChampionshipResult(socialId, score))
                 throw RefusedException.Conflict("No game of yours ended with that result.");
-            standings.AddResult(heat, recordId, score, wins);
+
+            // A game won is one that ended with points gained.
+            standings.AddResult(heat, recordId, score, score > 0 ? 1 : 0);
         }
 
         var own = standings.Of(heat, recordId) is { } seat ? Describe(seat) : null;

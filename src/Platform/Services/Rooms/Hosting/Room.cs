@@ -46,7 +46,7 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
     {
         peer.Room = this;
         peer.ActorNumber = ++_lastActorNumber;
-        _entrants.TryAdd(peer.PlayerId, peer.UserId);
+        _entrants[peer.PlayerId] = peer.UserId;
         if (IsEmpty)
             BeginTerm(peer);
 
@@ -129,6 +129,9 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
     // by the user id that their own link proved, and only if they have been in the room.
     private void ReportEnd(List<GameResult> results)
     {
+        if (finished is null)
+            return;
+
         List<FinishedGame.Player> players = [];
         foreach (var result in results)
         {
@@ -137,7 +140,7 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
                 players.Add(new FinishedGame.Player(userId, result.Score, result.IsWin, isPresent));
         }
 
-        finished?.Add(new FinishedGame(Guid.NewGuid().ToString("N"), players, results.Count));
+        finished.Add(new FinishedGame(Guid.NewGuid().ToString("N"), players, results.Count));
     }
 
     private void BeginTerm(Peer master)
