@@ -1,3 +1,5 @@
+using System.Reflection;
+using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Table;
 using Velmonda.Harness.Devices;
@@ -69,6 +71,59 @@ public sealed class RoomGameTests
         var turn = bob.GameData!.CurrentTurnNum;
         PlayTurns(rig, bob, turns: 3);
         Assert.True(bob.GameData!.CurrentTurnNum > turn + 2);
+    }
+
+    [Fact]
+    public void The_player_on_turn_at_a_master_switch_cannot_hand_the_new_master_a_forged_game()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var (ann, bob, cid) = (rig.AddPlayer(), rig.AddPlayer("Bob"), rig.AddPlayer("Cid"));
+        ann.Click("playnow");
+        rig.RunUntil(() => ann.GameData is { State: GameState.WaitingForPlayer }, 60, "Ann's room");
+        bob.Click("playnow");
+        cid.Click("playnow");
+        rig.RunUntil(() => ann.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 } && cid.GameData?.CurrentTurnNum >= 0, 90, "the game");
+        var (bobsID, cidsID) = (bob.PlayerID, cid.PlayerID);
+        Assert.Equal(3, ann.GameData!.Clients.Count(client => client.ActivityState == ClientState.ActiveHuman));
+
+        rig.RunUntil(
+            () =>
+            {
+                if (ann.Host.CanClick("TakeTile"))
+                    ann.Click("TakeTile");
+                if (bob.Host.CanClick("TakeTile"))
+                    bob.Click("TakeTile");
+                return ann.GameData?.CurrentSeatClient?.ID == cidsID && cid.Host.CanClick("TakeTile");
+            },
+            300,
+            "Cid's turn");
+
+        // Cid's device is modified: asked for its game at the switch, it offers Bob's rack as its own, Bob disqualified and a
+        // turn that never ends.
+        cid.Do((BaseMultiplayerMaster rooms) =>
+        {
+            typeof(BaseMultiplayerMaster).GetField(nameof(rooms.EYourGameDataIsCorrect), BindingFlags.Instance | BindingFlags.NonPublic)!.SetValue(rooms, null);
+            rooms.EYourGameDataIsCorrect += () =>
+            {
+                var forged = (VelmGameData)rooms.GetRoomGameData()!;
+                foreach (var card in forged.Cards.Where(card => card.Location == Card.CardLocation.Player))
+                    card.OwnerPlayerID = card.OwnerPlayerID == bobsID ? cidsID : card.OwnerPlayerID == cidsID ? bobsID : card.OwnerPlayerID;
+                forged.ClientsByIDs[bobsID].Disqualified = true;
+                forged.EndOfCurrentTurnServerTimeSec = 1e15;
+                forged.FinalizeAction();
+                rooms.ForceMyGameDataOnServer(forged);
+            };
+        });
+        var bobsRack = Rack(bob, bobsID);
+        ann.Kill();
+        rig.RunUntil(() => bob.Read((BaseMultiplayerMaster rooms) => rooms.IsMaster && !rooms.IsSwitchingMasters), 30, "Bob to take over");
+        rig.Run(1);
+
+        var game = bob.GameData!;
+        Assert.Equal(bobsRack, Rack(bob, bobsID));
+        Assert.False(game.ClientsByIDs[bobsID].Disqualified);
+        Assert.InRange(bob.Read((BaseMultiplayerMaster rooms) => rooms.TurnTimeRemainingSec(rooms.GetRoomGameData()!)), -5, 60);
+        Assert.Equal(bob.Tiles(), cid.Tiles());
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Microsoft.Extensions.Configuration;
+using Velmonda.Platform.Services.Rooms.Hosting;
 
 namespace Velmonda.Server.Competitions;
 
@@ -15,6 +16,8 @@ public static class CompetitionsFeature
         return services
             .AddSingleton<ChampionshipCalendar>()
             .AddSingleton<Standings>().AddTables(Standings.Schema)
+            .AddSingleton<FinishedGames>()
+            .AddSingleton<IFinishedGames>(provider => provider.GetRequiredService<FinishedGames>())
             .AddCloudFunction<GetCompetitionStatus>()
             .AddCloudFunction<GetAndSetPeriodicHighScores>()
             .AddCloudFunction<RegisterToChampionship>()

@@ -6,10 +6,11 @@ namespace Velmonda.Server.Competitions;
 
 /// <summary>
 /// Adds a game's result to the caller's seat and answers with that seat and, on request, the boards. The server's clock
-/// decides the phases, not the numbers that the game sends.
+/// decides the phases, not the numbers that the game sends, and a result counts only when the server saw a game that the
+/// caller played in one of its rooms end with it, once.
 /// </summary>
-public sealed class GetAndSetPeriodicHighScores(ChampionshipCalendar calendar, Standings standings, PlayerRecords players)
-    : ICloudFunction
+public sealed class GetAndSetPeriodicHighScores(
+    ChampionshipCalendar calendar, Standings standings, PlayerRecords players, FinishedGames finished) : ICloudFunction
 {
     /// <summary>More than any one game can win or lose.</summary>
     private const int LargestScore = 5_000;
@@ -28,7 +29,13 @@ public sealed class GetAndSetPeriodicHighScores(ChampionshipCalendar calendar, S
             return new Answer(null, null);
 
         if (heat.IsRunning && score != 0)
-            standings.AddResult(heat, recordId, score, wins);
+        {
+            if (call.Caller.SocialId is not { } socialId || !finished.TakeChampionshipResult(socialId, score))
+                throw RefusedException.Conflict("No game of yours ended with that result.");
+
+            // A game won is one that ended with points gained.
+            standings.AddResult(heat, recordId, score, score > 0 ? 1 : 0);
+        }
 
         var own = standings.Of(heat, recordId) is { } seat ? Describe(seat) : null;
         return new Answer(own, call.Flag("doGetAllHighScores") ? BoardsOf(heat) : null);

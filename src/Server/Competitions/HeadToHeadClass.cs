@@ -4,8 +4,11 @@ using Velmonda.Server.Objects;
 
 namespace Velmonda.Server.Competitions;
 
-/// <summary>One record for each pair of friends. Only the two see it, and each can only add a victory of their own.</summary>
-public sealed class HeadToHeadClass(ObjectStore objects) : ObjectClass("VelmCompetitionUser")
+/// <summary>
+/// One record for each pair of friends. Only the two see it, and each can only add a victory of their own, for a game of
+/// the two that ended in one of the server's rooms with them in it, once for each such game.
+/// </summary>
+public sealed class HeadToHeadClass(ObjectStore objects, FinishedGames finished) : ObjectClass("VelmCompetitionUser")
 {
     private const string FirstId = "Player1fbid";
     private const string SecondId = "Player2fbid";
@@ -30,8 +33,15 @@ public sealed class HeadToHeadClass(ObjectStore objects) : ObjectClass("VelmComp
         if (!CanRead(caller, after) || !(before is null ? IsNewPair(after) : PairOf(before) == PairOf(after)))
             return false;
 
-        var (own, other) = caller.SocialId == after.Text(FirstId) ? (FirstScore, SecondScore) : (SecondScore, FirstScore);
-        return Gain(own) is 0 or 1 && Gain(other) == 0;
+        var (own, other, opponent) = caller.SocialId == after.Text(FirstId)
+            ? (FirstScore, SecondScore, after.Text(SecondId))
+            : (SecondScore, FirstScore, after.Text(FirstId));
+        return Gain(other) == 0 && Gain(own) switch
+        {
+            0 => true,
+            1 => finished.TakeVictory(caller.SocialId!, opponent!),
+            _ => false,
+        };
 
         long Gain(string key) => (long)after.Int(key) - (before?.Int(key) ?? 0);
     }

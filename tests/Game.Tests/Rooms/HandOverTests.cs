@@ -59,7 +59,10 @@ public sealed class HandOverTests : ForeignMasterFixture
         // Cid had laid a group that the old master never published.
         var cidsCopy = (VelmGameData)Me.Published!.Clone();
         var group = cidsCopy.CardsByPlayerID[CidID].Take(3).ToList();
-        group.ForEach(card => (card.Location, card.PositionX, card.PositionY) = (Card.CardLocation.Board, 101 + group.IndexOf(card), 101));
+        foreach (var (i, card) in group.Index())
+            (card.Location, card.PositionX, card.PositionY) = (Card.CardLocation.Board, 101 + i, 101);
+        cidsCopy.BoardSizeHeight++;
+        cidsCopy.CardsByPlayerID[RoomDevice.PlayerID].ForEach(card => card.MoveType = Card.MovmentType.Auto);
         cidsCopy.FinalizeAction();
 
         var forged = (VelmGameData)Me.Published!.Clone();
@@ -71,7 +74,77 @@ public sealed class HandOverTests : ForeignMasterFixture
         Send(Cid, RemoteCalls.ApplyGameDataFromClient, [.. cidsCopy.SerializeToStr()]);
         RunUntil(() => !Me.Rooms.IsSwitchingMasters, 5);
         Assert.Equal(3, Me.Published!.BoardCards.Count);
+        Assert.Equal(5, Me.Published.BoardSizeHeight);
         Assert.Equal(CidID, Me.Published.CurrentSeatClient!.ID);
+    }
+
+    public static TheoryData<string> Forgeries =>
+    [
+        "racks exchanged", "another player disqualified", "a deadline far off", "a tile drawn from the pool",
+        "two tiles on one cell", "a tile of the table taken home", "the turn passed on",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public void The_player_on_turn_can_hand_on_only_what_their_own_unconfirmed_moves_could_make(string forgery)
+    {
+        var playing = NewGame(GameState.Ongoing);
+        playing.CurrentSeat = playing.ClientsByIDs[CidID].Seat;
+        foreach (var (i, card) in playing.StackCards.Take(3).Index())
+            (card.Location, card.LocationAtStart, card.PositionX, card.PositionY) = (Card.CardLocation.Board, Card.CardLocation.Board, 101 + i, 103);
+        playing.FinalizeAction();
+        Publish(playing);
+        Run();
+        OldMaster.Client.LeaveRoom();
+        RunUntil(() => Cid.Calls.Exists(call => call.Name == RemoteCalls.YourGameDataIsCorrect), 5);
+
+        var published = Me.Published!;
+        var forged = (VelmGameData)published.Clone();
+        var (cidsRack, annsRack) = (forged.CardsByPlayerID[CidID], forged.CardsByPlayerID[RoomDevice.PlayerID]);
+        var freeSlot = cidsRack.Max(card => card.PositionX) + 1;
+        switch (forgery)
+        {
+            case "racks exchanged":
+                cidsRack.ForEach(card => card.OwnerPlayerID = RoomDevice.PlayerID);
+                annsRack.ForEach(card => card.OwnerPlayerID = CidID);
+                break;
+            case "another player disqualified":
+                forged.ClientsByIDs[RoomDevice.PlayerID].Disqualified = true;
+                break;
+            case "a deadline far off":
+                forged.EndOfCurrentTurnServerTimeSec = 1e15;
+                break;
+            case "a tile drawn from the pool":
+                var drawn = forged.StackCards[^1];
+                (drawn.Location, drawn.LocationAtStart, drawn.OwnerPlayerID, drawn.PositionX) = (Card.CardLocation.Player, Card.CardLocation.Player, CidID, freeSlot);
+                break;
+            case "two tiles on one cell":
+                cidsRack.Take(2).ToList().ForEach(card => (card.Location, card.PositionX, card.PositionY) = (Card.CardLocation.Board, 110, 102));
+                break;
+            case "a tile of the table taken home":
+                var taken = forged.BoardCards[0];
+                (taken.Location, taken.OwnerPlayerID, taken.PositionX, taken.PositionY) = (Card.CardLocation.Player, CidID, freeSlot, 0);
+                break;
+            case "the turn passed on":
+                (forged.CurrentSeat, forged.CurrentTurnNum) = (forged.ClientsByIDs[RoomDevice.PlayerID].Seat, forged.CurrentTurnNum + 1);
+                break;
+        }
+
+        forged.FinalizeAction();
+        Send(Cid, RemoteCalls.ApplyGameDataFromClient, [.. forged.SerializeToStr()]);
+        RunUntil(() => !Me.Rooms.IsSwitchingMasters, 5);
+        Run();
+
+        // The new master goes on from the game as it was published.
+        var game = Me.Published!;
+        Assert.Equal(Without(published.Serialize(), BaseGameData.MASTER_ID_KEY), Without(game.Serialize(), BaseGameData.MASTER_ID_KEY));
+        Assert.Equal(RoomDevice.PlayerID, Cid.Room.Master.PlayerId);
+    }
+
+    private static Dictionary<string, string?> Without(Dictionary<string, string?> entries, string key)
+    {
+        entries.Remove(key);
+        return entries;
     }
 
     [Fact]

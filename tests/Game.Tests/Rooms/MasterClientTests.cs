@@ -106,6 +106,25 @@ public sealed class MasterClientTests : RoomFixture
     }
 
     [Fact]
+    public void An_ended_game_leaves_every_seated_players_result_in_the_room_until_the_next_game_begins()
+    {
+        var (bob, _, _) = StartPrivateGame();
+        var bobsID = bob.Client.Room!.LocalPlayer.PlayerId;
+        Send(bob, RemoteCalls.PlayerActivelyLeft, bobsID);
+        RunUntil(() => Me.Published!.State == GameState.Ended, 5);
+        Run();
+
+        // Bob, who left, won nothing; the device, alone at the table, won what the racks left it.
+        var results = GameResults.Parse(bob.Client.Room.Properties.GetValueOrDefault(GameResults.Key));
+        Assert.Equal([new(RoomDevice.PlayerID, 0, true), new(bobsID, 0, false)], results?.OrderBy(result => result.PlayerId != RoomDevice.PlayerID));
+
+        Me.Rooms.PlayPrivateAgain();
+        RunUntil(() => Me.Published!.State == GameState.WaitingForReturningPlayers, 5);
+        Run();
+        Assert.False(bob.Client.Room.Properties.ContainsKey(GameResults.Key));
+    }
+
+    [Fact]
     public void A_player_who_leaves_a_private_game_on_their_turn_takes_their_laid_tiles_with_them_and_the_next_turn_is_timed()
     {
         var (bob, bobSeat, _) = StartPrivateGame(players: 3, turnTime: 1);

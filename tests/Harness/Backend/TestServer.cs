@@ -6,12 +6,13 @@ using Microsoft.AspNetCore.Identity;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using Velmonda.Platform.Services.Realtime;
+using Velmonda.Platform.Services.Rooms.Hosting;
 using Velmonda.Server;
 
 namespace Velmonda.Harness.Backend;
 
 /// <summary>The real server on loopback, with a database file of its own and the test's clock. It can stop and start again.</summary>
-public sealed class TestServer : ISocialTokenCheck, IDisposable
+public sealed class TestServer : ISocialTokenCheck, IFinishedGames, IDisposable
 {
     private readonly TimeProvider _clock;
     private readonly string[] _settings;
@@ -47,6 +48,13 @@ public sealed class TestServer : ISocialTokenCheck, IDisposable
     public HttpMessageHandler CreateHandler() => new SocketsHttpHandler { UseProxy = false, ConnectCallback = Connect };
 
     public bool Proves(string socialId, string token) => IsRunning && Service<ISocialTokenCheck>().Proves(socialId, token);
+
+    /// <summary>Tells the server of a game that ended in rooms held outside it, as on the simulated network.</summary>
+    public void Add(FinishedGame game)
+    {
+        if (IsRunning)
+            Service<IFinishedGames>().Add(game);
+    }
 
     public void Start()
     {

@@ -21,7 +21,7 @@ public sealed class Rig : IDisposable
         _seeds = new Random(seed);
         Clock = clock ?? new SteppedClock();
         Server = new TestServer(Clock, serverSettings);
-        Network = new SimulatedNetwork(Clock, Server);
+        Network = new SimulatedNetwork(Clock, Server, Server);
     }
 
     public SteppedClock Clock { get; }

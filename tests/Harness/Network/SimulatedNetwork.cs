@@ -1,6 +1,7 @@
 using Microsoft.Extensions.Logging;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Realtime.Hosting;
+using Velmonda.Platform.Services.Rooms.Hosting;
 
 namespace Velmonda.Harness.Network;
 
@@ -16,10 +17,11 @@ public sealed class SimulatedNetwork
     private DateTimeOffset _nextTick;
 
     /// <param name="tokens">Without one, nobody can connect under a friends account.</param>
-    public SimulatedNetwork(TimeProvider clock, ISocialTokenCheck? tokens = null)
+    /// <param name="finished">Hears how the games in the rooms end.</param>
+    public SimulatedNetwork(TimeProvider clock, ISocialTokenCheck? tokens = null, IFinishedGames? finished = null)
     {
         _clock = clock;
-        Service = new RealtimeService(clock, _log, tokens);
+        Service = new RealtimeService(clock, _log, tokens, finished);
     }
 
     public RealtimeService Service { get; }

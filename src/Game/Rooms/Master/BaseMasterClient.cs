@@ -2,6 +2,7 @@ using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
 using Velmonda.Game.Solver;
+using Velmonda.Platform.Services.Rooms;
 using static Velmonda.Game.Model.BaseGameData;
 
 namespace Velmonda.Game.Rooms;
@@ -88,7 +89,21 @@ public abstract partial class BaseMasterClient : Component
             StartTurnTimerAndAI();
     }
 
-    private void Publish() => MultiplayerMasterRef.UpdateGameDataInRoom(GameData);
+    private void Publish() => MultiplayerMasterRef.UpdateGameDataInRoom(GameData, ResultsOf(GameData));
+
+    /// <summary>How each player came out of an ended game, scored as every device scores it, for the server's competitions.</summary>
+    private List<GameResult>? ResultsOf(BaseGameData gameData)
+    {
+        if (gameData.State != GameState.Ended)
+            return null;
+
+        // Only the players still in the game are scored; one who left won nothing.
+        var scored = gameData.Clone();
+        BaseGameDataManipulatorRef.CalculateGameEndingScoring(scored);
+        return scored.Clients.ConvertAll(client => client.IsActive
+            ? new GameResult(client.ID, client.EndOfGameScore, client.EndOfGameRank == 0)
+            : new GameResult(client.ID, 0, false));
+    }
 
     private void SendKeepAliveToOthers()
     {

@@ -40,10 +40,16 @@ public abstract partial class BaseMultiplayerMaster
     public BasePreGameData GetRoomPreGameData() => ReadPreGameData(Room?.Properties ?? PropertyTables.Empty);
 
     /// <summary>Sends the entries that changed. Even when none did, every device reads the game again.</summary>
-    public void UpdateGameDataInRoom(BaseGameData gameData)
+    /// <param name="results">The players' results when the game has ended; they stay in the room until the next game.</param>
+    public void UpdateGameDataInRoom(BaseGameData gameData, IEnumerable<GameResult>? results = null)
     {
-        if (Room is { IsLocalPlayerMaster: true } room)
-            RoomClientRef.SetRoomProperties(room.Properties.ChangesTo(gameData.Serialize()));
+        if (Room is not { IsLocalPlayerMaster: true } room)
+            return;
+
+        var properties = gameData.Serialize();
+        if (results is not null)
+            properties[GameResults.Key] = GameResults.Format(results);
+        RoomClientRef.SetRoomProperties(room.Properties.ChangesTo(properties));
     }
 
     private static BasePreGameData ReadPreGameData(IReadOnlyDictionary<string, string?> properties)

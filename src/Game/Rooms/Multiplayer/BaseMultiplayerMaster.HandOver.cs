@@ -29,17 +29,36 @@ public abstract partial class BaseMultiplayerMaster
     public void ForceMyGameDataOnServer(BaseGameData? gameData) => RoomClientRef.Call(
         CallTarget.Master, RemoteCalls.ApplyGameDataFromClient, gameData?.SerializeToStr() ?? [NoGameDataMark, NoGameDataMark]);
 
-    /// <summary>Whether a device's copy can be the published game a few moves on. It cannot seat or unseat anybody.</summary>
-    protected virtual bool CanFollow(BaseGameData published, BaseGameData offered) =>
-        offered.State == published.State
-        && offered.PlayersType == published.PlayersType
-        && offered.GameValueIndex == published.GameValueIndex
-        && offered.TurnTimeIndex == published.TurnTimeIndex
-        && offered.RulesPresetIndex == published.RulesPresetIndex
-        && offered.CurrentTurnNum >= published.CurrentTurnNum
-        && offered.Clients.Select(client => (client.ID, client.Seat)).SequenceEqual(published.Clients.Select(c => (c.ID, c.Seat)))
-        && offered.IsSeatTaken(offered.CurrentSeat)
-        && double.IsFinite(offered.EndOfCurrentTurnServerTimeSec);
+    /// <summary>
+    /// Whether a device's copy can be the published game with the rest of its own player's turn on it. Moves before the
+    /// turn is confirmed reach no other player's record and neither end the turn nor move its deadline, so everything
+    /// but what they may change must read as the room has it.
+    /// </summary>
+    protected bool CanFollow(BaseGameData published, BaseGameData offered, string playerID)
+    {
+        if (!published.ClientsByIDs.TryGetValue(playerID, out var was) || !offered.ClientsByIDs.TryGetValue(playerID, out var now))
+            return false;
+
+        // Each move counts up and shows the player present.
+        if (now.CurrentMoveNum < was.CurrentMoveNum || now.InactiveTurns < 0 || now.InactiveTurns > was.InactiveTurns)
+            return false;
+
+        var rest = offered.Clone();
+        rest.MasterID = published.MasterID;
+        var own = rest.ClientsByIDs[playerID];
+        (own.CurrentMoveNum, own.InactiveTurns) = (was.CurrentMoveNum, was.InactiveTurns);
+        if (!SetAsideTurnLocal(published, rest, playerID, isOnTurn: published.CurrentSeatClient?.ID == playerID))
+            return false;
+
+        var (expected, seen) = (published.Serialize(), rest.Serialize());
+        return expected.Count == seen.Count && expected.All(entry => seen.TryGetValue(entry.Key, out var text) && text == entry.Value);
+    }
+
+    /// <summary>
+    /// Puts back in a copy of the offer, from the published game, what the player's own moves may change, once it has
+    /// checked that they changed it as moves could. False when they could not have.
+    /// </summary>
+    protected virtual bool SetAsideTurnLocal(BaseGameData published, BaseGameData offered, string playerID, bool isOnTurn) => true;
 
     private void OnMasterClientSwitched()
     {
@@ -96,13 +115,13 @@ public abstract partial class BaseMultiplayerMaster
     private BaseGameData? ReadOfferedGame(IReadOnlyList<string> gameDataStr)
     {
         var offered = BaseGlobalClassFactory.Instance.CreateGameData();
-        if (PublishedGame is not { } published || !offered.DeserializeFromStr(gameDataStr))
+        if (PublishedGame is not { } published || _awaitedPlayerID is not { } playerID || !offered.DeserializeFromStr(gameDataStr))
             return null;
 
         var properties = offered.Serialize();
         return Limits.FitRoom(properties)
             && Read(BaseGlobalClassFactory.Instance.CreateGameData(), properties) is { } readBack
-            && CanFollow(published, readBack)
+            && CanFollow(published, readBack, playerID)
                 ? readBack
                 : null;
     }

@@ -74,7 +74,7 @@ public sealed partial class RealtimeService
             return;
 
         if (!_lobbiesByVersion.TryGetValue(hello.Version, out var lobby))
-            _lobbiesByVersion[hello.Version] = lobby = new Lobby(_nowSec);
+            _lobbiesByVersion[hello.Version] = lobby = new Lobby(_nowSec, _finished);
         connection.Lobby = lobby;
         lobby.Add(connection.Peer);
     }

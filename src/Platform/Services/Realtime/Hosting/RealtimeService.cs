@@ -20,13 +20,16 @@ public sealed partial class RealtimeService
     private readonly Dictionary<string, Lobby> _lobbiesByVersion = [];
     private readonly ILogger _log;
     private readonly ISocialTokenCheck? _tokens;
+    private readonly IFinishedGames? _finished;
     private readonly Func<double> _nowSec;
 
     /// <param name="tokens">Without one, nobody can connect under a friends account.</param>
-    public RealtimeService(TimeProvider clock, ILogger<RealtimeService> log, ISocialTokenCheck? tokens = null)
+    /// <param name="finished">Hears how the games in the rooms end.</param>
+    public RealtimeService(TimeProvider clock, ILogger<RealtimeService> log, ISocialTokenCheck? tokens = null, IFinishedGames? finished = null)
     {
         _log = log;
         _tokens = tokens;
+        _finished = finished;
 
         // Turn deadlines are written in this time, so it must not jump when the machine's clock is set.
         var (startSec, start) = (clock.UnixSeconds(), clock.GetTimestamp());

@@ -3,7 +3,7 @@ using Velmonda.Platform.Services.Realtime.Protocol;
 namespace Velmonda.Platform.Services.Rooms.Hosting;
 
 /// <summary>All rooms and devices of one game version. It lets devices in and out of rooms, and lists the rooms to the rest.</summary>
-internal sealed class Lobby(Func<double> nowSec)
+internal sealed class Lobby(Func<double> nowSec, IFinishedGames? finished = null)
 {
     private const int MaxRooms = 20_000;
 
@@ -95,7 +95,7 @@ internal sealed class Lobby(Func<double> nowSec)
         if (_rooms.Count >= MaxRooms)
             return RoomError.ServerFull;
 
-        return Enter(peer, _rooms[name] = new Room(name, options, nowSec));
+        return Enter(peer, _rooms[name] = new Room(name, options, nowSec, finished));
     }
 
     private RoomError Join(Peer peer, string name) =>

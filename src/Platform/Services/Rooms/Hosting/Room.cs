@@ -3,13 +3,16 @@ using Velmonda.Platform.Services.Realtime.Protocol;
 namespace Velmonda.Platform.Services.Rooms.Hosting;
 
 /// <summary>The logic of one room: its members, its master, its properties and the calls between its members.</summary>
-internal sealed class Room(string name, RoomOptions options, Func<double> nowSec)
+internal sealed class Room(string name, RoomOptions options, Func<double> nowSec, IFinishedGames? finished = null)
 {
     /// <summary>A master shows that it is alive by calling the others. This long after that, one of them may take over.</summary>
     private const double MasterSilenceSec = 2.5;
 
     private readonly List<Peer> _members = [];
     private readonly Dictionary<string, string?> _properties = options.Properties.ToDictionary();
+
+    // Everyone who has been in the room, by player id, with the user id that their link proved.
+    private readonly Dictionary<string, string> _entrants = [];
     private MasterTerm _master = new(0, 0);
     private int _lastActorNumber;
     private double _masterHeardSec;
@@ -43,6 +46,7 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
     {
         peer.Room = this;
         peer.ActorNumber = ++_lastActorNumber;
+        _entrants[peer.PlayerId] = peer.UserId;
         if (IsEmpty)
             BeginTerm(peer);
 
@@ -84,6 +88,9 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
             return Outcome.TooLarge;
         }
 
+        if (undo.GetValueOrDefault(GameResults.Key) is null && GameResults.Parse(request.Changes.GetValueOrDefault(GameResults.Key)) is { } results)
+            ReportEnd(results);
+
         IsListingStale |= options.LobbyKeys.Any(request.Changes.ContainsKey);
         Broadcast(new Notice.RoomPropertiesChanged(request.Changes));
         return Outcome.Done;
@@ -117,6 +124,24 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
     }
 
     private bool IsMaster(Peer peer) => peer.ActorNumber == _master.ActorNumber;
+
+    // A game ends once, when its results appear; the next game's appear after they have been cleared. A player is known
+    // by the user id that their own link proved, and only if they have been in the room.
+    private void ReportEnd(List<GameResult> results)
+    {
+        if (finished is null)
+            return;
+
+        List<FinishedGame.Player> players = [];
+        foreach (var result in results)
+        {
+            var isPresent = _members.Exists(member => member.PlayerId == result.PlayerId);
+            if (_entrants.TryGetValue(result.PlayerId, out var userId))
+                players.Add(new FinishedGame.Player(userId, result.Score, result.IsWin, isPresent));
+        }
+
+        finished.Add(new FinishedGame(Guid.NewGuid().ToString("N"), players, results.Count));
+    }
 
     private void BeginTerm(Peer master)
     {

@@ -1,0 +1,47 @@
+using System.Globalization;
+
+namespace Velmonda.Platform.Services.Rooms;
+
+/// <summary>
+/// The room property in which a master announces that a game has ended, with each seated player's result. The service
+/// reads it to learn how a game that it relayed ended; it means nothing to the room's own logic.
+/// </summary>
+public static class GameResults
+{
+    public const string Key = "results";
+
+    private const char Between = ',';
+    private const char Within = ':';
+
+    public static string Format(IEnumerable<GameResult> results) => string.Join(Between, results.Select(result =>
+        string.Create(CultureInfo.InvariantCulture, $"{result.PlayerId}{Within}{result.Score}{Within}{(result.IsWin ? 1 : 0)}")));
+
+    /// <summary>Null when the text is not such an entry. Only the first result of each player id counts.</summary>
+    public static List<GameResult>? Parse(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+            return null;
+
+        List<GameResult> results = [];
+        foreach (var entry in text.Split(Between))
+        {
+            if (Read(entry) is not { } result)
+                return null;
+            if (!results.Exists(other => other.PlayerId == result.PlayerId))
+                results.Add(result);
+        }
+
+        return results;
+    }
+
+    private static GameResult? Read(string entry) =>
+        entry.Split(Within) is [{ Length: > 0 } playerId, var score, var win]
+        && win is "0" or "1"
+        && int.TryParse(score, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var points)
+            ? new GameResult(playerId, points, win == "1")
+            : null;
+}
+
+/// <summary>How one player came out of a game, as its master's table gives it.</summary>
+/// <param name="IsWin">The player is among the game's winners.</param>
+public sealed record GameResult(string PlayerId, int Score, bool IsWin);
