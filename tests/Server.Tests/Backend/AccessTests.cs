@@ -154,6 +154,7 @@ public sealed class AccessTests : BackendTest
 
         Assert.Contains("play money", await browser.GetStringAsync("terms.html"));
         Assert.Contains("password", await browser.GetStringAsync("privacy.html"));
+        Assert.Contains("junior edition", await browser.GetStringAsync("get/android"));
         Assert.Contains("Name: &lt;script&gt;", await browser.GetStringAsync("contact/?Name%3A%20%3Cscript%3E"));
     }
 

@@ -50,6 +50,17 @@ public sealed partial class PopupsScene
             PrivateGameInfo, Note(Icons.Friends, "withfriends", "privategameinfo", () => Manager.ClosePrivateGameExplanationPopup()));
     }
 
+    private TextInput AddAddressToOpen()
+    {
+        _scene.AddPopup(AddressToOpen, Ui.Dialog("browsernotopened",
+            Ui.Body("openaddressyourself"),
+            Ui.Input("Address", "", isReadOnly: true).Keep(out TextInput field),
+            Ui.Row(
+                Ui.Button("copy", Theme.Primary, () => Manager.CopyAddress()),
+                Ui.Button("ok", Theme.Quiet, () => Manager.CloseAddressPopup())).InReadingOrder()).WithEmblem(Icons.Warning, Theme.Accent));
+        return field;
+    }
+
     private EllipsisAnimation AddReconnecting()
     {
         _scene.AddPopup(Reconnecting, darker: true, dialog: Ui.Dialog(null, 560,
