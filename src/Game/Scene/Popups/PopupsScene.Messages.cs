@@ -9,6 +9,9 @@ namespace Velmonda.Game.Scene.Popups;
 
 public sealed partial class PopupsScene
 {
+    // Wide enough for most of an address.
+    private const float AddressDialogWidth = 960;
+
     private TemplateControls AddTemplate()
     {
         var dialog = Ui.Dialog(null,
@@ -52,7 +55,7 @@ public sealed partial class PopupsScene
 
     private TextInput AddAddressToOpen()
     {
-        _scene.AddPopup(AddressToOpen, Ui.Dialog("browsernotopened",
+        _scene.AddPopup(AddressToOpen, Ui.Dialog("browsernotopened", AddressDialogWidth,
             Ui.Body("openaddressyourself"),
             Ui.Input("Address", "", isReadOnly: true).Keep(out TextInput field),
             Ui.Row(
