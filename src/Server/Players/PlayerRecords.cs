@@ -49,7 +49,8 @@ public sealed class PlayerRecords(Database database, ObjectStore objects, Users 
                 return true;
 
             reached.UnionWith(edge);
-            edge = [.. edge.Select(id => Get(id)?.Target(PrivateRecordClass.RedirectedKey)).OfType<string>().Where(id => !reached.Contains(id))];
+            var next = edge.Select(id => Get(id)?.Target(PrivateRecordClass.RedirectedKey)).OfType<string>();
+            edge = [.. next.Where(id => !reached.Contains(id))];
         }
         return false;
     }

@@ -26,7 +26,7 @@ public sealed partial class HttpBackend
     internal List<string> ProofsBeside(string? token)
     {
         lock (_sessionLock)
-            return [.. new[] { _session, _sessionBeforeSwitch, _proof }.OfType<Session>().Select(held => held.Token).Where(held => held != token)];
+            return [.. new[] { _session, _sessionBeforeSwitch, _proof }.OfType<Session>().Select(held => held.Token).Where(other => other != token)];
     }
 
     public Task<bool> UserExists(string userName) =>
