@@ -69,7 +69,7 @@ public static class BackendEndpoints
         routes.MapCall<TRequest>(path, (request, context) =>
         {
             var (service, sessions) = (context.Service<TService>(), context.Service<Sessions>());
-            return context.Service<Database>().Transact(_ => answer(service, sessions.CallerOf(context.BearerToken()), request));
+            return context.Service<Database>().Transact(_ => answer(service, sessions.CallerOf(context.BearerToken(), context.ProofTokens()), request));
         });
 
     private static object RunFunction(IEnumerable<ICloudFunction> functions, Caller caller, BackendProtocol.FunctionCall call) =>

@@ -44,7 +44,7 @@ public static class BackendServices
         .AddSingleton<Users>().AddTables(Users.Schema)
         .AddSingleton<Sessions>().AddTables(Sessions.Schema)
         .AddSingleton<PasswordResets>().AddTables(PasswordResets.Schema)
-        .AddSingleton<PlayerRecords>()
+        .AddSingleton<PlayerRecords>().AddTables(PlayerRecords.Schema)
         .AddObjectClass<UserClass>()
         .AddObjectClass<PrivateRecordClass>()
         .AddObjectClass<LegacyProfileClass>();

@@ -19,6 +19,7 @@ public sealed unsafe partial class GameWindow
         SDL_Keycode.SDLK_LCTRL => Key.LeftControl,
         SDL_Keycode.SDLK_RCTRL or SDL_Keycode.SDLK_LGUI or SDL_Keycode.SDLK_RGUI => Key.Command,
         SDL_Keycode.SDLK_A => Key.A,
+        SDL_Keycode.SDLK_C => Key.C,
         SDL_Keycode.SDLK_D => Key.D,
         SDL_Keycode.SDLK_S => Key.S,
         SDL_Keycode.SDLK_V => Key.V,

@@ -11,11 +11,14 @@ public sealed unsafe partial class GameWindow : IShell
         set => SDL_SetClipboardText(value);
     }
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         // The address is not logged: its query may name the player.
-        if (!SDL_OpenURL(url))
-            _log.Warning($"The browser could not be opened: {SDL_GetError()}");
+        if (SDL_OpenURL(url))
+            return true;
+
+        _log.Warning($"The browser could not be opened: {SDL_GetError()}");
+        return false;
     }
 
     public void Share(string text) => Clipboard = text;

@@ -49,6 +49,11 @@ public abstract partial class BaseParseManager
             ELoggedOut?.Invoke();
     }
 
+    /// <summary>Keeps the session of the record in use alive while a login links another identity to that record.</summary>
+    public void HoldProofOfRecord() => Backend.HoldProof();
+
+    public void ReleaseProofOfRecord() => Backend.ReleaseProof();
+
     private void StartSignIn(IEnumerable<Wait> steps)
     {
         _signIn?.Stop();

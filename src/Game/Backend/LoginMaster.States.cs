@@ -48,6 +48,7 @@ public sealed partial class LoginMaster
                 ELoginProcessComplete?.Invoke(_completeReason);
                 break;
             case LoginState.RequestedLogout:
+                ParseManagerRef.ReleaseProofOfRecord();
                 GiveUp(CompleteReasons.InitiatedLogout);
                 break;
             case LoginState.LoginFailure:
@@ -110,6 +111,7 @@ public sealed partial class LoginMaster
     {
         Report(LoginEventType.LoginSuccess, LastSuccessfulLoginData?.LoginType);
         _privateDataAtLoginCommand = null;
+        ParseManagerRef.ReleaseProofOfRecord();
         LoginPublicState = LoginPublicStates.LoggedIn;
         SendReadyEvent();
         ELoginProcessComplete?.Invoke(_completeReason);

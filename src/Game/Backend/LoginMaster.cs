@@ -96,6 +96,12 @@ public sealed partial class LoginMaster : Component
         PlayerChoseReachedRecord = false;
         _userDataSatus = UserDataStatus.SameOrSyncedAccountData;
         _completeReason = CompleteReasons.LoginOnly;
+
+        // The server links the next identity to the record in use only while a session of that record proves it.
+        if (_privateDataAtLoginCommand is null)
+            ParseManagerRef.ReleaseProofOfRecord();
+        else
+            ParseManagerRef.HoldProofOfRecord();
         ParseManagerRef.Logout(deleteDatas: true);
         _loginFlow.Reset();
         _loginFlow.ConcludeState(LoginState.LoggedOut, LoginState.InitialLogout);

@@ -42,7 +42,8 @@ public static partial class Ui
         Row(icon == CoinArt.Coin ? Coin(34) : Icon(icon, 34, Theme.MutedInk), Text(key, Theme.Strong.Left).Flexible(), control).InReadingOrder().Sized(0, Theme.ControlHeight);
 
     /// <summary>A one-line text field, as wide as its column.</summary>
-    public static SceneObject Input(string name, string placeholderKey, bool isPassword = false, int maxLength = 128)
+    /// <param name="isReadOnly">Shows a text to be copied: an address, which reads left to right in every language.</param>
+    public static SceneObject Input(string name, string placeholderKey, bool isPassword = false, int maxLength = 128, bool isReadOnly = false)
     {
         var text = Value(Theme.Body.In(Theme.Ink)).Keep(out Label label);
         var placeholder = Text(placeholderKey, Theme.Body.Left.In(Theme.MutedInk.WithAlpha(0.6f)));
@@ -52,8 +53,9 @@ public static partial class Ui
             Label = label,
             Placeholder = placeholder,
             IsPassword = isPassword,
+            IsReadOnly = isReadOnly,
             MaxLength = maxLength,
-            ToDisplayOrder = typed => RTLHelper.GetRTLString(typed),
+            ToDisplayOrder = isReadOnly ? shown => shown : typed => RTLHelper.GetRTLString(typed),
         };
         input.EditingBegan += () => focus.IsActive = true;
         input.EditingEnded += _ => focus.IsActive = false;

@@ -18,6 +18,9 @@ public sealed class Sessions(Database database, ObjectStore objects, PlayerRecor
 
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(180);
 
+    /// <summary>More proofs than the sessions of one login could hold are not looked at.</summary>
+    public const int MaxProofs = 2;
+
     public BackendProtocol.Session Open(string userId) => database.Transact(db =>
     {
         var token = Tokens.NewSecret();
@@ -29,17 +32,23 @@ public sealed class Sessions(Database database, ObjectStore objects, PlayerRecor
         return new BackendProtocol.Session(token, new BackendProtocol.Row(userId, user.Values));
     });
 
-    public Caller CallerOf(string token)
+    /// <param name="proofs">Tokens of the player's other sessions; one that has ended proves nothing.</param>
+    public Caller CallerOf(string token, IEnumerable<string> proofs)
     {
-        var userId = database.FirstOrDefault<string>(
-            "SELECT user_id FROM sessions WHERE digest = @digest AND expires_at > @now",
-            new { digest = Tokens.Digest(token), now = clock.UnixSeconds() }) ?? throw RefusedException.NotSignedIn();
+        var userId = UserOf(token) ?? throw RefusedException.NotSignedIn();
         var record = records.OfUser(userId);
-        return new Caller(userId, record?.Id, record is null ? null : records.ProvenSocialId(record));
+        return new Caller(userId, record?.Id, record is null ? null : records.ProvenSocialId(record))
+        {
+            ProvingUserIds = [.. proofs.Take(MaxProofs).Select(UserOf).OfType<string>().Where(proving => proving != userId)],
+        };
     }
 
     public void Close(string token) =>
         database.Execute("DELETE FROM sessions WHERE digest = @digest", new { digest = Tokens.Digest(token) });
 
     public void CloseAll(string userId) => database.Execute("DELETE FROM sessions WHERE user_id = @userId", new { userId });
+
+    private string? UserOf(string token) => database.FirstOrDefault<string>(
+        "SELECT user_id FROM sessions WHERE digest = @digest AND expires_at > @now",
+        new { digest = Tokens.Digest(token), now = clock.UnixSeconds() });
 }

@@ -4,8 +4,8 @@ using Velmonda.Server.Players;
 
 namespace Velmonda.Server.Accounts;
 
-/// <summary>The object of one login identity. Its owner may point it at a private record; no one else sees it.</summary>
-public sealed class UserClass() : ObjectClass(BackendProtocol.UserClass)
+/// <summary>The object of one login identity. Its owner may point it at a private record of theirs; no one else sees it.</summary>
+public sealed class UserClass(PlayerRecords records) : ObjectClass(BackendProtocol.UserClass)
 {
     public const string UserNameKey = "username";
 
@@ -16,5 +16,9 @@ public sealed class UserClass() : ObjectClass(BackendProtocol.UserClass)
 
     public override bool CanRead(Caller caller, StoredObject target) => target.Id == caller.UserId;
 
-    public override bool CanWrite(Caller caller, StoredObject? before, StoredObject after) => after.Id == caller.UserId;
+    public override bool CanWrite(Caller caller, StoredObject? before, StoredObject after) =>
+        after.Id == caller.UserId
+        && (after.Target(PrivateRecordClass.ClassName) is not { } record
+            || record == before?.Target(PrivateRecordClass.ClassName)
+            || records.Owns(caller, record));
 }

@@ -40,6 +40,9 @@ public static class JsonCalls
             ? token
             : throw RefusedException.NotSignedIn();
 
+    public static IEnumerable<string> ProofTokens(this HttpContext context) =>
+        context.Request.Headers[WireJson.ProofHeader].ToString().Split(',', StringSplitOptions.RemoveEmptyEntries);
+
     public static string ClientAddress(this HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "";
 
     public static void LimitRequestSize(this HttpContext context) =>

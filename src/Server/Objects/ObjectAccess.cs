@@ -55,6 +55,8 @@ public sealed class ObjectAccess
             _creations.Spend(caller.UserId);
 
         _objects.Put(after);
+        if (before is null)
+            objectClass.Created(caller, after);
         return new BackendProtocol.Pointer(after.ClassName, after.Id);
     }
 

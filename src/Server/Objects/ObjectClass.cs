@@ -23,4 +23,9 @@ public abstract class ObjectClass(string name)
     /// <param name="before">Null when the object is being created.</param>
     /// <param name="after">The whole object as it would be stored.</param>
     public virtual bool CanWrite(Caller caller, StoredObject? before, StoredObject after) => false;
+
+    /// <summary>Called in the transaction that stored an object which a client created.</summary>
+    public virtual void Created(Caller caller, StoredObject created)
+    {
+    }
 }

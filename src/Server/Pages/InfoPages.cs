@@ -4,7 +4,7 @@ using Velmonda.Server.Http;
 
 namespace Velmonda.Server.Pages;
 
-/// <summary>The terms, privacy and contact pages.</summary>
+/// <summary>The terms, privacy, contact and download pages.</summary>
 public static class InfoPages
 {
     private const string Terms = """
@@ -25,8 +25,15 @@ public static class InfoPages
         <a href="contact/">ask whoever runs this server</a>.</p>
         """;
 
+    private const string Download = """
+        <p>Velmonda is played on a computer, with Windows, macOS or Linux. There is the full game with coins, a premium edition
+        without them, an offline one for a single player, and a junior edition with fewer numbers and smaller sets.</p>
+        <p>Whoever runs this server can give you the game, and the address to play on it with your friends.</p>
+        """;
+
     public static void MapInfoPages(this IEndpointRouteBuilder routes)
     {
+        routes.MapGet("get/{platform?}", context => WebPage.Write(context, "Get Velmonda", Download));
         routes.MapGet("terms.html", context => WebPage.Write(context, "Terms of use", Terms));
         routes.MapGet("privacy.html", context => WebPage.Write(context, "Privacy", Privacy));
         routes.MapGet("contact", context => WebPage.Write(context, "Contact", Contact(context)));
@@ -41,7 +48,7 @@ public static class InfoPages
         var invitation = $"<p>Found a fault, or have an idea? Write to {whom}.</p>";
         return details.Length == 0
             ? invitation
-            : $"{invitation}<p>These details help. Show them to no one else: they open your account.</p>" +
+            : $"{invitation}<p>Adding these details helps to find what went wrong.</p>" +
               $"<pre>{WebUtility.HtmlEncode(details)}</pre>";
     }
 }

@@ -4,10 +4,10 @@ using Velmonda.Server.Objects;
 namespace Velmonda.Server.Players;
 
 /// <summary>
-/// A player's private record. Its id is its key: that is how one identity links the next to it, and how a player gives up
-/// one of two records. So the id is unguessable, the class is never listed, and no answer carries another player's id.
+/// A player's private record, read and written only by its owners (<see cref="PlayerRecords.Owns"/>). Knowing its id gives
+/// nothing: a user may point to it, and a record be redirected to it, only by a caller who owns it already.
 /// </summary>
-public sealed class PrivateRecordClass() : ObjectClass(ClassName)
+public sealed class PrivateRecordClass(PlayerRecords records) : ObjectClass(ClassName)
 {
     public const string ClassName = "PrivateVelmondaUserData";
     public const string NameKey = "PlayerName";
@@ -16,6 +16,7 @@ public sealed class PrivateRecordClass() : ObjectClass(ClassName)
     public const string ScoreKey = "Score";
     public const string SocialIdKey = "PlayerFaceBookId";
     public const string PushAddressKey = "DeviceToken";
+    public const string RedirectedKey = "Redirected";
 
     public override IReadOnlyDictionary<string, Field> Fields { get; } = new Dictionary<string, Field>
     {
@@ -35,10 +36,15 @@ public sealed class PrivateRecordClass() : ObjectClass(ClassName)
         ["TotalSingleGamesPlayed"] = Field.Int,
         ["PlayerLanguage"] = Field.Text,
         ["PlayerPlatform"] = Field.Text,
-        ["Redirected"] = Field.PointerTo(ClassName),
+        [RedirectedKey] = Field.PointerTo(ClassName),
     };
 
-    public override bool CanRead(Caller caller, StoredObject target) => true;
+    public override bool CanRead(Caller caller, StoredObject target) => records.Owns(caller, target.Id);
 
-    public override bool CanWrite(Caller caller, StoredObject? before, StoredObject after) => true;
+    /// <summary>Anyone may have a record made; it is theirs from then on.</summary>
+    public override bool CanWrite(Caller caller, StoredObject? before, StoredObject after) =>
+        (before is null || records.Owns(caller, before.Id))
+        && (after.Target(RedirectedKey) is not { } next || next == before?.Target(RedirectedKey) || records.Owns(caller, next));
+
+    public override void Created(Caller caller, StoredObject created) => records.NoteMaker(created.Id, caller.UserId);
 }

@@ -14,6 +14,7 @@ public static class SocialEndpoints
         .AddSingleton<FriendsAccounts>()
         .AddSingleton<AppRequests>()
         .AddSingleton<SocialTokens>()
+        .AddSingleton<FriendPictures>()
         .AddSingleton<ISocialTokenCheck>(provider => provider.GetRequiredService<SocialTokens>());
 
     public static void MapFriendsAccounts(this IEndpointRouteBuilder routes)
@@ -33,8 +34,20 @@ public static class SocialEndpoints
             context.Service<AppRequests>().Send(Account(context, SocialProtocol.FriendsPermission), request));
 
         // Open to all, like any picture on the web: it is drawn from the id and tells nothing about the account.
-        routes.MapGet(SocialProtocol.Root + "{id}/picture", context =>
-            Results.Bytes(FriendPicture.Png($"{context.GetRouteValue("id")}"), "image/png").ExecuteAsync(context));
+        routes.MapGet(SocialProtocol.Root + "{id}/picture", DrawPicture);
+    }
+
+    private static Task DrawPicture(HttpContext context)
+    {
+        try
+        {
+            var png = context.Service<FriendPictures>().Draw($"{context.GetRouteValue("id")}", context.ClientAddress());
+            return Results.Bytes(png, "image/png").ExecuteAsync(context);
+        }
+        catch (RefusedException refusal)
+        {
+            return Results.StatusCode(refusal.Status).ExecuteAsync(context);
+        }
     }
 
     private static List<SocialUser> ListFriends(SocialProtocol.Page page, HttpContext context) =>

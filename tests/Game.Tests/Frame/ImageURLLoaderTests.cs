@@ -3,12 +3,15 @@ using Velmonda.Game.Frame;
 using Velmonda.Game.Scene.Art;
 using Velmonda.Harness.Hosting;
 using Velmonda.Harness.Model;
+using Velmonda.Platform.Services.Http;
+using Velmonda.Platform.Services.Social;
 
 namespace Velmonda.Tests.Game.Frame;
 
 public class ImageURLLoaderTests
 {
-    private const string Url = "https://pictures.test/ann.png";
+    private static readonly HttpSocialNetwork Pictures = new HttpSocialNetwork(ServerApi.None);
+    private static readonly string Url = new Uri(Pictures.GraphAddress, "ann/picture?type=large").AbsoluteUri;
 
     private static readonly ImageURLLoader.Artwork Art = new(0.1f, [], Avatars.Friend, Avatars.Unknown, () => new SceneObject("Spinner"));
 
@@ -22,7 +25,7 @@ public class ImageURLLoaderTests
     [InlineData(true, 0)]
     public void A_picture_is_downloaded_once_and_cropped(bool junior, int alphaAtEdge)
     {
-        _host.Add(junior ? new JuniorImageURLLoader { Art = Art } : new ImageURLLoader { Art = Art }).Init();
+        _host.Add(junior ? new JuniorImageURLLoader { Art = Art, SocialNetwork = Pictures } : new ImageURLLoader { Art = Art, SocialNetwork = Pictures }).Init();
         var (first, second) = (Load(Url), Load(Url));
         Assert.True(_host.Shows("Spinner"));
 
@@ -42,7 +45,7 @@ public class ImageURLLoaderTests
     [InlineData("refused")]
     public void What_is_too_large_no_picture_or_refused_shows_the_failure_picture(string answer)
     {
-        _host.Add(new ImageURLLoader { Art = Art }).Init();
+        _host.Add(new ImageURLLoader { Art = Art, SocialNetwork = Pictures }).Init();
         var image = Load(Url);
         _answer.SetResult(answer switch
         {
@@ -55,10 +58,27 @@ public class ImageURLLoaderTests
         Assert.Equal((Avatars.Unknown, Color.White), (image.Picture, image.Color));
     }
 
+    [Theory]
+    [InlineData("https://tracker.test/ann.png")]
+    [InlineData("http://server.invalid:8080/social/ann/picture")]
+    [InlineData("https://server.invalid/social/ann/picture")]
+    [InlineData("http://server.invalid/backend/objects/fetch")]
+    [InlineData("http://server.invalid/social/../tracker/ann.png")]
+    [InlineData("http://server.invalid@tracker.test/social/ann/picture")]
+    public void A_picture_that_is_not_on_the_games_own_server_is_never_asked_for(string url)
+    {
+        _host.Add(new ImageURLLoader { Art = Art, SocialNetwork = Pictures }).Init();
+        var image = Load(url);
+        _host.Step();
+
+        Assert.Empty(_host.Web.Requests);
+        Assert.Equal((Avatars.Unknown, Color.White), (image.Picture, image.Color));
+    }
+
     [Fact]
     public void A_slow_download_does_not_replace_a_picture_asked_for_later()
     {
-        _host.Add(new ImageURLLoader { Art = Art }).Init();
+        _host.Add(new ImageURLLoader { Art = Art, SocialNetwork = Pictures }).Init();
         var image = Load(Url);
         Assert.True(ImageURLLoader.LoadImage(ImageURLLoader.FACEBOOK_IMAGE_KEY, image, rounded: true));
         Answer(Png(10, 10));

@@ -54,6 +54,12 @@ public sealed class ScriptedBackend : IBackend
 
     public void LogOut() => CurrentUser = null;
 
+    public void HoldProof() => CurrentUser = null;
+
+    public void ReleaseProof()
+    {
+    }
+
     public void SwitchUser()
     {
     }

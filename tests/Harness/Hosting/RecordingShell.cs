@@ -16,7 +16,14 @@ public sealed class RecordingShell : IShell, IAudio
 
     public void Play(SoundClip clip) => Sounds.Add(clip.Name);
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>False stands for a system on which no browser opens.</summary>
+    public bool HasBrowser { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return HasBrowser;
+    }
 
     public void Share(string text) => Clipboard = text;
 

@@ -81,6 +81,24 @@ public sealed class PointerTests
         Assert.Equal("••••••", label.Text);
     }
 
+    [Fact]
+    public void A_read_only_field_takes_no_typing_paste_or_deletion_and_copies_its_whole_text()
+    {
+        const string Address = "http://server.test/terms.html";
+        var input = new TextInput { Label = new Label(), IsReadOnly = true, Text = Address };
+        _host.Engine.Load(new SceneObject("address").Sized(300, 60).With(input).Holding(new SceneObject().With(input.Label)));
+        _host.Shell.Clipboard = "pasted";
+
+        _host.Type("address", "typed");
+        _host.Press(Key.Backspace);
+        _host.Press(Key.Delete);
+        _host.Engine.Input.PressKey(Key.LeftControl);
+        _host.Press(Key.V);
+        _host.Press(Key.C);
+
+        Assert.Equal((Address, Address), (input.Text, _host.Shell.Clipboard));
+    }
+
     private SceneObject NewButton(string name)
     {
         var button = new Button();

@@ -81,6 +81,61 @@ public sealed class AccessTests : BackendTest
     }
 
     [Fact]
+    public async Task Knowing_another_players_record_id_gives_nothing()
+    {
+        using var ann = await ServerClient.Guest(Server, "ann");
+        using var eve = await ServerClient.Guest(Server, "eve");
+        var evesUser = eve.Backend.CurrentUser?.ObjectId;
+        var token = Server.Service<Sessions>().Open(evesUser ?? "").Token;
+        var annsRecord = $$"""{"ClassName":"{{Record}}","ObjectId":"{{ann.RecordId}}"}""";
+        (HttpStatusCode Expected, string Call, string Body)[] attacks =
+        [
+            (NotFound, "objects/fetch", annsRecord),
+            (Forbidden, "objects/save", $$"""{"ClassName":"{{Record}}","ObjectId":"{{ann.RecordId}}","Values":{"GoldCoins":0} }"""),
+            (Forbidden, "objects/save", $$"""{"ClassName":"User","ObjectId":"{{evesUser}}","Values":{"{{Record}}":{{annsRecord}} } }"""),
+            (Forbidden, "objects/save", $$"""{"ClassName":"{{Record}}","ObjectId":"{{eve.RecordId}}","Values":{"Redirected":{{annsRecord}} } }"""),
+            (Forbidden, "objects/save", $$"""{"ClassName":"{{Record}}","ObjectId":null,"Values":{"Redirected":{{annsRecord}} } }"""),
+            (Forbidden, "functions/call", $$"""{"Name":"getMyDailyBonus","Parameters":{"privateDataID":"{{ann.RecordId}}","doTake":true} }"""),
+        ];
+        var before = Server.Service<Database>().Query<string>("SELECT data FROM objects ORDER BY rowid");
+
+        foreach (var proof in new[] { null, token, "made-up" })
+        {
+            foreach (var (expected, call, body) in attacks)
+                Assert.Equal((body, proof, expected), (body, proof, await Post(BackendProtocol.Root + call, body, token, proof)));
+        }
+
+        Assert.Equal(before, Server.Service<Database>().Query<string>("SELECT data FROM objects ORDER BY rowid"));
+    }
+
+    [Fact]
+    public async Task A_second_identity_is_linked_to_a_record_only_while_a_live_session_of_the_first_proves_it()
+    {
+        using var ann = await ServerClient.Guest(Server, "ann");
+        using var eve = await ServerClient.Guest(Server, "eve");
+        var (annsUser, evesUser) = (ann.Backend.CurrentUser?.ObjectId ?? "", eve.Backend.CurrentUser?.ObjectId);
+        var sessions = Server.Service<Sessions>();
+        var ended = sessions.Open(annsUser).Token;
+        sessions.Close(ended);
+        var link = $$"""{"ClassName":"User","ObjectId":"{{evesUser}}","Values":{"{{Record}}":{"ClassName":"{{Record}}","ObjectId":"{{ann.RecordId}}"} } }""";
+        Assert.Equal(Forbidden, await Post("backend/objects/save", link, sessions.Open(evesUser ?? "").Token, proof: ended));
+
+        ann.Backend.HoldProof();
+        await ann.Backend.SignUp("ann's laptop", ServerClient.Password, email: null);
+        var laptop = ann.Backend.CurrentUser!;
+        laptop.Set(Record, ann.Record);
+        await ann.Backend.Save(laptop);
+        ann.Backend.ReleaseProof();
+        ann.Record.GoldCoins = 40;
+        await ann.Backend.Save(ann.Record);
+
+        await ann.Backend.LogIn("ann", ServerClient.Password);
+        var record = ann.Backend.CurrentUser?.GetPointer<BasePrivateUserData>(Record);
+        await ann.Backend.FetchIfNeeded(Assert.IsType<BasePrivateUserData>(record));
+        Assert.Equal((ann.RecordId, 40), (record.ObjectId, record.GoldCoins));
+    }
+
+    [Fact]
     public async Task Another_application_gets_no_user()
     {
         using var browser = Browser();
@@ -99,14 +154,17 @@ public sealed class AccessTests : BackendTest
 
         Assert.Contains("play money", await browser.GetStringAsync("terms.html"));
         Assert.Contains("password", await browser.GetStringAsync("privacy.html"));
+        Assert.Contains("junior edition", await browser.GetStringAsync("get/android"));
         Assert.Contains("Name: &lt;script&gt;", await browser.GetStringAsync("contact/?Name%3A%20%3Cscript%3E"));
     }
 
-    private async Task<HttpStatusCode> Post(string path, string body, string? token)
+    private async Task<HttpStatusCode> Post(string path, string body, string? token, string? proof = null)
     {
         using var browser = Browser();
         using var content = new StringContent(body);
         browser.DefaultRequestHeaders.Authorization = token is null ? null : new("Bearer", token);
+        if (proof is not null)
+            browser.DefaultRequestHeaders.Add(WireJson.ProofHeader, proof);
         return (await browser.PostAsync(path, content)).StatusCode;
     }
 }

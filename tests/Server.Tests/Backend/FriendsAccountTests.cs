@@ -50,4 +50,22 @@ public sealed class FriendsAccountTests : BackendTest
         Assert.NotNull(decoded);
         Assert.NotEqual(first, await browser.GetByteArrayAsync("social/2/picture"));
     }
+
+    [Fact]
+    public async Task Pictures_are_drawn_only_as_often_as_one_address_may_ask()
+    {
+        using var browser = Browser();
+        async Task<HttpStatusCode> Ask(int id)
+        {
+            using var answer = await browser.GetAsync($"social/{id}/picture");
+            return answer.StatusCode;
+        }
+
+        for (var id = 0; id < FriendPictures.PerAddressPerMinute; id++)
+            Assert.Equal(HttpStatusCode.OK, await Ask(id));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Ask(0));
+
+        Clock.Advance(TimeSpan.FromMinutes(1));
+        Assert.Equal(HttpStatusCode.OK, await Ask(0));
+    }
 }

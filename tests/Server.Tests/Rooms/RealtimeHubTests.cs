@@ -1,4 +1,5 @@
 using Velmonda.Harness.Backend;
+using Velmonda.Platform.Services.Chat;
 using Velmonda.Harness.Hosting;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Realtime.Protocol;
@@ -9,6 +10,8 @@ namespace Velmonda.Tests.Server.Rooms;
 /// <summary>Devices on real links to the server, each proving who it is, and each held to what its place in a room allows.</summary>
 public sealed class RealtimeHubTests : IDisposable
 {
+    private const string ChatApp = "chat";
+
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
 
     private readonly TestServer _server = new(new SteppedClock());
@@ -51,6 +54,44 @@ public sealed class RealtimeHubTests : IDisposable
         Assert.All([ann, bob, forger], client => Assert.Equal(["t"], client.Room!.Properties.Keys));
         Assert.False(term.Link.IsClosed);
     }
+
+    [Fact]
+    public async Task Only_a_proven_friends_account_sends_private_messages()
+    {
+        using var annsAccount = await ServerClient.Friend(_server, "Ann");
+        using var bobsAccount = await ServerClient.Friend(_server, "Bob");
+        using var ann = Chat("ann's secret", annsAccount);
+        using var bob = Chat("bob's secret", bobsAccount);
+        var evesNetwork = new ForgingNetwork(_server.Loopback);
+        using var eve = new ChatClient(evesNetwork, "eve's secret", TimeProvider.System);
+        eve.Connect(ChatApp, "1.0", social: null);
+        var received = new List<(string Sender, string Text)>();
+        ann.PrivateMessageReceived += (sender, text) => received.Add((sender, text));
+        ServiceUntil(() => eve.CanChat, eve);
+
+        eve.SendPrivateMessage(annsAccount.SocialId, "PrivateGameInvite,Eve");
+        ServiceUntil(() => evesNetwork.Link!.IsClosed || received.Count > 0, ann, eve);
+        bob.SendPrivateMessage(annsAccount.SocialId, "PrivateGameInvite,Bob");
+        ServiceUntil(() => received.Any(message => message.Sender == bobsAccount.SocialId), ann, bob);
+
+        Assert.Equal([(bobsAccount.SocialId, "PrivateGameInvite,Bob")], received);
+    }
+
+    private ChatClient Chat(string secret, ServerClient account)
+    {
+        var client = new ChatClient(new SignalRNetwork(_server.Loopback), secret, TimeProvider.System);
+        client.Connect(ChatApp, "1.0", new SocialIdentity(account.SocialId, account.Token.Text));
+        ServiceUntil(() => client.CanChat, client);
+        return client;
+    }
+
+    private static void ServiceUntil(Func<bool> condition, params ChatClient[] clients) => Assert.True(SpinWait.SpinUntil(
+        () =>
+        {
+            Array.ForEach(clients, client => client.Service());
+            return condition();
+        },
+        Deadline));
 
     private RoomClient Connect(string secret)
     {

@@ -1,9 +1,13 @@
 using SkiaSharp;
 using Velmonda.Game.Model;
+using Velmonda.Platform.Services.Social;
 
 namespace Velmonda.Game.Frame;
 
-/// <summary>Shows pictures by address, downloading one at a time and each at most once in a run.</summary>
+/// <summary>
+/// Shows pictures by address, downloading one at a time and each at most once in a run. Only the game's own server is
+/// asked: a picture elsewhere would tell whoever keeps it the address of every player who is shown it.
+/// </summary>
 public partial class ImageURLLoader : Component
 {
     /// <summary>The address of the stand-in picture of a friends account.</summary>
@@ -19,6 +23,9 @@ public partial class ImageURLLoader : Component
     private FrameTask? _downloads;
 
     [Wired] public NonHumanPlayerInfoGenerator NonHumanPlayerInfoGeneratorRef { get; set; } = null!;
+
+    /// <summary>Serves the pictures of friends accounts; without it no picture is downloaded.</summary>
+    [Wired] public ISocialNetwork? SocialNetwork { get; set; }
 
     public required Artwork Art { get; init; }
 
@@ -81,12 +88,23 @@ public partial class ImageURLLoader : Component
                 continue;
             }
 
+            if (!IsOnOwnServer(request.URL))
+            {
+                _cache[request.URL] = Art.UnsuccessfulLoadImage;
+                continue;
+            }
+
             var download = Engine.Web.GetAsync(request.URL);
             yield return Wait.Until(() => download.IsCompleted);
             using var texture = download.Result.Error is null ? Picture.Decode(download.Result.Body) : null;
             _cache[request.URL] = texture is null ? Art.UnsuccessfulLoadImage : FinalizeSprite(texture, request.Rounded);
         }
     }
+
+    private bool IsOnOwnServer(string url) =>
+        SocialNetwork?.GraphAddress is { } pictures && Uri.TryCreate(url, UriKind.Absolute, out var address)
+        && address.Scheme == pictures.Scheme && address.Authority == pictures.Authority
+        && address.AbsolutePath.StartsWith(pictures.AbsolutePath, StringComparison.Ordinal);
 
     private void Close(ImageRequest request)
     {

@@ -1,3 +1,5 @@
+using Velmonda.Game.Screens.Popups;
+
 namespace Velmonda.Game.Frame;
 
 /// <summary>A button's action that opens a web page or loads another scene.</summary>
@@ -13,7 +15,7 @@ public sealed class OnClickLoadSomething : Component
     public void OnClick()
     {
         if (ResourceTypeToLoad == ResourceTypeOption.Web)
-            Engine.Shell.OpenUrl(ResourceToLoad);
+            BasePopupView.Instance.OpenInBrowser(ResourceToLoad);
         else
             Engine.LoadScene(ResourceToLoad);
     }

@@ -9,6 +9,9 @@ namespace Velmonda.Game.Scene.Popups;
 
 public sealed partial class PopupsScene
 {
+    // Wide enough for most of an address.
+    private const float AddressDialogWidth = 960;
+
     private TemplateControls AddTemplate()
     {
         var dialog = Ui.Dialog(null,
@@ -48,6 +51,17 @@ public sealed partial class PopupsScene
             TournamentNotAvailable, Note(Icons.Trophy, "championship", "nochampionshipnow", () => Manager.CloseTournamentNotAvailablePopup()));
         _scene.AddPopup(
             PrivateGameInfo, Note(Icons.Friends, "withfriends", "privategameinfo", () => Manager.ClosePrivateGameExplanationPopup()));
+    }
+
+    private TextInput AddAddressToOpen()
+    {
+        _scene.AddPopup(AddressToOpen, Ui.Dialog("browsernotopened", AddressDialogWidth,
+            Ui.Body("openaddressyourself"),
+            Ui.Input("Address", "", isReadOnly: true).Keep(out TextInput field),
+            Ui.Row(
+                Ui.Button("copy", Theme.Primary, () => Manager.CopyAddress()),
+                Ui.Button("ok", Theme.Quiet, () => Manager.CloseAddressPopup())).InReadingOrder()).WithEmblem(Icons.Warning, Theme.Accent));
+        return field;
     }
 
     private EllipsisAnimation AddReconnecting()

@@ -40,6 +40,7 @@ public sealed partial class PopupsScene
             GuestPopupContentText = AddGuestSignUp(),
             FacebookNotConnectedLoginButton = AddMustConnect(),
             ReconnectingText = AddReconnecting(),
+            AddressField = AddAddressToOpen(),
         };
         _scene.Popups.With(_scene.Edition == Edition.Junior
             ? new JuniorPopupView { Controls = controls, StoreLinkContainer = storeLink }

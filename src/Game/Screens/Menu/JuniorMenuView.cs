@@ -1,10 +1,13 @@
 using Velmonda.Game.Model;
+using Velmonda.Game.Screens.Popups;
 
 namespace Velmonda.Game.Screens.Menu;
 
 /// <summary>The junior menu: a button for each of three levels, and links to the other editions.</summary>
 public sealed class JuniorMenuView : VelmMenuView
 {
+    private static readonly Edition[] OtherEditions = [Edition.Main, Edition.Premium, Edition.Offline];
+
     /// <param name="level">0 to 2, from the easiest.</param>
     public void JuniorGamePressed(int level)
     {
@@ -20,8 +23,16 @@ public sealed class JuniorMenuView : VelmMenuView
 
     public void OpenStorePage(Edition edition)
     {
-        Engine.Shell.OpenUrl(StorePages.Of(edition));
+        BasePopupView.Instance.OpenInBrowser(StorePages.Of(edition, Options));
         SetCurrentScreen(MenuScreenName.MainMenu);
+    }
+
+    // A link that would lead nowhere is not offered.
+    protected override void SetCurrentScreenLocal(MenuScreenName screenName)
+    {
+        base.SetCurrentScreenLocal(screenName);
+        foreach (var edition in OtherEditions)
+            Node.Find($"Get{edition}")?.IsActive = StorePages.Of(edition, Options).Length > 0;
     }
 
     protected override MenuScreenName? ScreenBefore(MenuScreenName screen) =>

@@ -12,6 +12,8 @@ public class VelmMenuView : BaseMenuView, IRTLSensitive
 {
     [Wired] public SocialMaster? SocialMasterRef { get; set; }
 
+    [Wired] public GameOptions Options { get; set; } = null!;
+
     public SceneObject? InviteFriendsButton { get; init; }
 
     public EllipsisAnimation? ConnectingText { get; init; }
@@ -49,7 +51,7 @@ public class VelmMenuView : BaseMenuView, IRTLSensitive
     public override void ShareClicked()
     {
         var settings = BaseGameSettings.Instance;
-        Engine.Shell.Share($"Let's play Velmonda!\n\nAndroid: {settings.GoogleStoreURL}\n\niOS: {settings.iOSStoreURL}");
+        Engine.Shell.Share($"Let's play Velmonda!\n\nAndroid: {Options.Resolve(settings.GoogleStoreURL)}\n\niOS: {Options.Resolve(settings.iOSStoreURL)}");
         BasePopupView.Instance.ShowNotification(TranslateUtil.Translate("linkcopied"));
     }
 

@@ -54,5 +54,6 @@ public abstract partial class BasePopupView
         UserFriendsPermissionNotGranted = 50,
         PrivateGameInfo = 52,
         GameCouldNotBeResumed = 53,
+        AddressToOpen = 54,
     }
 }

@@ -11,13 +11,15 @@ public sealed class JuniorPopupView : BasePopupView
 
     public required SceneObject StoreLinkContainer { get; init; }
 
+    [Wired] public GameOptions Options { get; set; } = null!;
+
     public override void ShowPopup(PopupName popupName, Action? confirmButtonAction = null, string[]? replacers = null)
     {
         base.ShowPopup(popupName, confirmButtonAction, replacers);
         if (popupName != PopupName.LevelUp || replacers is not [var levelText, ..])
             return;
 
-        _storeURL = StorePages.Of(Edition.Main);
+        _storeURL = StorePages.Of(Edition.Main, Options);
         if (int.TryParse(levelText, TranslateUtil.Culture, out var level))
             StoreLinkContainer.IsActive = level > LastLevelWithoutLink && _storeURL.Length > 0;
         else
@@ -30,7 +32,7 @@ public sealed class JuniorPopupView : BasePopupView
 
     public void OnGetOriginalAppButtonPressed()
     {
-        Engine.Shell.OpenUrl(_storeURL);
+        OpenInBrowser(_storeURL);
         CloseLevelUpPopup();
     }
 }

@@ -26,6 +26,9 @@ public sealed class PopupControls
 
     public required EllipsisAnimation ReconnectingText { get; init; }
 
+    /// <summary>Holds the address of a page that the browser could not open.</summary>
+    public required TextInput AddressField { get; init; }
+
     /// <param name="Spinner">Turns in place of the buttons while there is nothing to do but wait.</param>
     public sealed record TemplateControls(
         TranslateText Title, TranslateText Content, Button LeftButton, Button MiddleButton, Button RightButton, SceneObject Spinner);

@@ -2,6 +2,7 @@ using Velmonda.Game.Backend;
 using Velmonda.Game.Commerce;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
+using Velmonda.Game.Screens.Popups;
 using static Velmonda.Game.Frame.SoundMaster.SoundName;
 
 namespace Velmonda.Game.Screens.Settings;
@@ -61,7 +62,8 @@ public sealed class RateUsView : Component
         if (stars < 1)
             return;
 
-        Engine.Shell.OpenUrl(stars >= StarsOfAGoodRating ? VelmGameSettingsRef.ActiveBuildStoreURL : FeedbackAddress(stars));
+        BasePopupView.Instance.OpenInBrowser(
+            stars >= StarsOfAGoodRating ? Options.Resolve(VelmGameSettingsRef.ActiveBuildStoreURL) : FeedbackAddress(stars));
         PlayerRatedGame = true;
     }
 

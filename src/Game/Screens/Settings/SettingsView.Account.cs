@@ -46,12 +46,14 @@ public partial class SettingsView
     private void SendSupportRequest()
     {
         var request = SupportRequest.From(DatabaseMasterRef, "Support Request");
-        Engine.Shell.OpenUrl($"{Options.Resolve(BaseGameSettingsRef.ContactURL)}?{UseEscapeURL(request.ToString())}");
+        var contact = Options.Resolve(BaseGameSettingsRef.ContactURL);
+        BasePopupView.Instance.OpenInBrowser(contact.Length == 0 ? "" : $"{contact}?{UseEscapeURL(request.ToString())}");
     }
 
     private void OpenSitePage(string logLine, string page)
     {
         Engine.Log.Info(logLine);
-        Engine.Shell.OpenUrl(Options.Resolve(BaseGameSettingsRef.SiteURL is { Length: > 0 } site ? $"https://{site}/{page}" : page));
+        BasePopupView.Instance.OpenInBrowser(
+            Options.Resolve(BaseGameSettingsRef.SiteURL is { Length: > 0 } site ? $"https://{site}/{page}" : page));
     }
 }

@@ -25,6 +25,9 @@ public sealed partial class TextInput : Pressable
 
     public bool IsPassword { get; init; }
 
+    /// <summary>Shows a text to be copied: the player can move the caret and copy the whole text, but not change it.</summary>
+    public bool IsReadOnly { get; init; }
+
     public int MaxLength { get; set; } = 128;
 
     /// <summary>Puts the text into display order. <see cref="Text"/> itself stays in the order in which it was typed.</summary>
@@ -85,6 +88,9 @@ public sealed partial class TextInput : Pressable
 
     internal void Type(string typed)
     {
+        if (IsReadOnly)
+            return;
+
         var insertion = string.Concat(typed.Where(character => !char.IsControl(character)));
         var fitting = 0;
         while (fitting < insertion.Length && Text.Length + NextBoundary(insertion, fitting) <= MaxLength)
@@ -96,6 +102,11 @@ public sealed partial class TextInput : Pressable
     {
         switch (key)
         {
+            case Key.C when shortCut && !IsPassword:
+                Engine.Shell.Clipboard = Text;
+                break;
+            case Key.Backspace or Key.Delete when IsReadOnly:
+                break;
             case Key.Backspace:
                 Replace(shortCut ? 0 : PreviousBoundary(), _caretIndex, "");
                 break;

@@ -5,7 +5,8 @@ public interface IShell
 {
     string Clipboard { get; set; }
 
-    void OpenUrl(string url);
+    /// <returns>False when no browser could be opened.</returns>
+    bool OpenUrl(string url);
 
     void Share(string text);
 

@@ -17,6 +17,7 @@ public enum Key
     /// <summary>The right control key, or a Mac's command key: it serves for the text fields' short cuts.</summary>
     Command,
     A,
+    C,
     D,
     S,
     V,

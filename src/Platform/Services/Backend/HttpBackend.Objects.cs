@@ -17,7 +17,9 @@ public sealed partial class HttpBackend
             return Task.CompletedTask;
 
         var token = ActingToken;
-        return api.Run(async () => Fill(target, await Post<BackendProtocol.Row>(BackendProtocol.Fetch, PointerTo(target), token)));
+        var proofs = ProofsBeside(token);
+        return api.Run(async () =>
+            Fill(target, await Post<BackendProtocol.Row>(BackendProtocol.Fetch, PointerTo(target), token, proofs)));
     }
 
     public Task<IReadOnlyList<T>> Find<T>(params IReadOnlyList<Filter> anyOf) where T : BackendObject, new()
@@ -35,6 +37,7 @@ public sealed partial class HttpBackend
         var newTargetsSaved = Task.WhenAll([.. newTargets.Select(Save)]);
         var previousSave = target.LastSave;
         var token = TokenFor(target);
+        var proofs = ProofsBeside(token);
 
         return target.LastSave = api.Run(async () =>
         {
@@ -42,7 +45,7 @@ public sealed partial class HttpBackend
             await newTargetsSaved;
             var values = new JsonObject(changes.Select(change => KeyValuePair.Create(change.Key, Encode(change.Value))));
             var request = new BackendProtocol.Changes(target.ClassName, target.ObjectId, values);
-            target.ObjectId = (await Post<BackendProtocol.Pointer>(BackendProtocol.Save, request, token)).ObjectId;
+            target.ObjectId = (await Post<BackendProtocol.Pointer>(BackendProtocol.Save, request, token, proofs)).ObjectId;
             target.MarkSaved(changes);
             FinishSwitch(target);
         });

@@ -7,6 +7,7 @@ public sealed partial class HttpBackend
     private readonly Lock _sessionLock = new();
     private Session? _session;
     private Session? _sessionBeforeSwitch;
+    private Session? _proof;
     private int _signInNumber;
 
     public BackendObject? CurrentUser => _session?.User;
@@ -19,6 +20,13 @@ public sealed partial class HttpBackend
             lock (_sessionLock)
                 return (_sessionBeforeSwitch ?? _session)?.Token;
         }
+    }
+
+    /// <summary>The player's live sessions other than the one a request goes out under, which prove that their records are theirs.</summary>
+    internal List<string> ProofsBeside(string? token)
+    {
+        lock (_sessionLock)
+            return [.. new[] { _session, _sessionBeforeSwitch, _proof }.OfType<Session>().Select(held => held.Token).Where(other => other != token)];
     }
 
     public Task<bool> UserExists(string userName) =>
@@ -44,6 +52,24 @@ public sealed partial class HttpBackend
             End(ref _session);
             End(ref _sessionBeforeSwitch);
         }
+    }
+
+    public void HoldProof()
+    {
+        lock (_sessionLock)
+        {
+            if (_session is null)
+                return;
+
+            End(ref _proof);
+            (_proof, _session) = (_session, null);
+        }
+    }
+
+    public void ReleaseProof()
+    {
+        lock (_sessionLock)
+            End(ref _proof);
     }
 
     public void SwitchUser()

@@ -30,6 +30,6 @@ public sealed partial class HttpBackend(ServerApi api) : IBackend
     private Task<string> Post(string path, object request, string? token = null) =>
         api.Post(_root + path, request, token, _application);
 
-    private Task<TAnswer> Post<TAnswer>(string path, object request, string? token = null) =>
-        api.Post<TAnswer>(_root + path, request, token, _application);
+    private Task<TAnswer> Post<TAnswer>(string path, object request, string? token = null, IReadOnlyList<string>? proofs = null) =>
+        api.Post<TAnswer>(_root + path, request, token, _application, proofs);
 }

@@ -29,6 +29,14 @@ public interface IBackend
     void LogOut();
 
     /// <summary>
+    /// Logs out, but keeps the session alive, so that the identity signed in next can be linked to the record of this one:
+    /// saves carry it as proof until <see cref="ReleaseProof"/>. Without a signed-in user it keeps the proof held before.
+    /// </summary>
+    void HoldProof();
+
+    void ReleaseProof();
+
+    /// <summary>
     /// Logs out in order to sign in as another identity of the same player. Until that user has been saved,
     /// other requests carry on under the old session.
     /// </summary>

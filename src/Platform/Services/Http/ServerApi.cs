@@ -52,11 +52,13 @@ public sealed class ServerApi : IDisposable
 
     internal Task Run(Func<Task> operation) => _http is null ? operation() : Track(Task.Run(operation));
 
-    internal async Task<TAnswer> Post<TAnswer>(string path, object request, string? token = null, string? application = null) =>
-        JsonSerializer.Deserialize<TAnswer>(await Post(path, request, token, application), WireJson.Options)
+    internal async Task<TAnswer> Post<TAnswer>(
+        string path, object request, string? token = null, string? application = null, IReadOnlyList<string>? proofs = null) =>
+        JsonSerializer.Deserialize<TAnswer>(await Post(path, request, token, application, proofs), WireJson.Options)
         ?? throw new JsonException($"No answer from {path}.");
 
-    internal async Task<string> Post(string path, object request, string? token = null, string? application = null)
+    internal async Task<string> Post(
+        string path, object request, string? token = null, string? application = null, IReadOnlyList<string>? proofs = null)
     {
         var http = _http?.Value ?? throw new HttpRequestException("There is no server.");
         using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(Address, path));
@@ -65,6 +67,8 @@ public sealed class ServerApi : IDisposable
             message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         if (application is not null)
             message.Headers.Add(WireJson.ApplicationHeader, application);
+        if (proofs is { Count: > 0 })
+            message.Headers.Add(WireJson.ProofHeader, string.Join(',', proofs));
 
         using var response = await http.SendAsync(message);
         return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();

@@ -8,6 +8,9 @@ public static class WireJson
     /// <summary>Carries the application's id, ":" and its client key.</summary>
     public const string ApplicationHeader = "X-Application";
 
+    /// <summary>Carries the tokens of the player's other live sessions, separated by commas, as proof of their records.</summary>
+    public const string ProofHeader = "X-Session-Proof";
+
     public static JsonSerializerOptions Options { get; } = new()
     {
         RespectNullableAnnotations = true,

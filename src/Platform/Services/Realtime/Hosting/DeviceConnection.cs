@@ -33,6 +33,9 @@ public sealed class DeviceConnection
     /// <summary>Set when the device came for private messages.</summary>
     internal string? ChatApp { get; set; }
 
+    /// <summary>The device proved a friends account, which it must to send private messages.</summary>
+    internal bool HasFriendsAccount { get; set; }
+
     /// <summary>Pays for a frame that has just arrived. False when the device sends faster than any game would.</summary>
     internal bool TrySpend(double cost)
     {

@@ -52,7 +52,7 @@ public sealed partial class RealtimeService
             case ({ Peer: not null }, Request.Ping ping):
                 connection.Send(new Notice.Pong(ping.DeviceTimeSec, _nowSec()));
                 break;
-            case ({ Peer: { } peer, ChatApp: { } chatApp }, Request.PrivateMessage message):
+            case ({ Peer: { } peer, ChatApp: { } chatApp, HasFriendsAccount: true }, Request.PrivateMessage message):
                 SendPrivateMessage(chatApp, peer.UserId, message.Target, message.Text);
                 break;
             case ({ Peer: { } peer, Lobby: { } lobby }, _):
@@ -69,6 +69,7 @@ public sealed partial class RealtimeService
         var playerId = PlayerIds.FromSecret(hello.DeviceSecret);
         connection.Peer = new Peer(hello.Social?.UserId ?? playerId, playerId, connection.Send);
         connection.ChatApp = hello.ChatApp;
+        connection.HasFriendsAccount = hello.Social is not null;
         connection.Send(new Notice.Welcome(_nowSec()));
         if (hello.ChatApp is not null)
             return;

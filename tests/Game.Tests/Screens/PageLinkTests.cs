@@ -1,0 +1,61 @@
+using Velmonda.Game.Screens.Menu;
+using Velmonda.Game.Screens.Popups;
+using Velmonda.Harness.Backend;
+using Velmonda.Harness.Hosting;
+using static Velmonda.Game.Screens.Menu.BaseMenuView.MenuScreenName;
+
+namespace Velmonda.Tests.Game.Screens;
+
+public sealed class PageLinkTests : IDisposable
+{
+    private readonly SceneFixture _scene = new();
+
+    public PageLinkTests() => _scene.Player(coins: 200);
+
+    public void Dispose() => _scene.Dispose();
+
+    [Theory]
+    [InlineData(Settings, new string[0], "support", "contact/?")]
+    [InlineData(Settings, new string[0], "termsofuse", "terms.html")]
+    [InlineData(Settings, new string[0], "privacy", "privacy.html")]
+    [InlineData(RateUs, new[] { "Star2" }, "rate", "contact/?")]
+    [InlineData(RateUs, new[] { "Star5" }, "rate", "get/")]
+    public void Where_no_browser_opens_the_page_on_the_games_server_is_shown_to_be_copied(
+        BaseMenuView.MenuScreenName screen, string[] before, string link, string page)
+    {
+        _scene.Host.Shell.HasBrowser = false;
+        _scene.Menu.SetCurrentScreen(screen);
+        _scene.Host.RunFrame();
+        foreach (var control in before)
+            _scene.Host.Click(control);
+
+        _scene.Host.Click(link);
+        _scene.Host.RunFrame();
+
+        var address = Assert.Single(_scene.Host.Shell.OpenedUrls);
+        Assert.StartsWith(new Uri(TestServer.Address, page).AbsoluteUri, address, StringComparison.Ordinal);
+        Assert.Equal(BasePopupView.PopupName.AddressToOpen, _scene.Popups.OpenPopups.Last());
+        Assert.Equal(address, _scene.Get<BasePopupView>().Controls.AddressField.Text);
+        _scene.Host.Click("copy");
+        Assert.Equal(address, _scene.Host.Shell.Clipboard);
+        _scene.Host.Click("ok");
+        Assert.DoesNotContain(BasePopupView.PopupName.AddressToOpen, _scene.Popups.OpenPopups);
+    }
+
+    [Fact]
+    public void An_opened_browser_needs_no_popup_and_the_shared_text_leads_to_the_games_server()
+    {
+        _scene.Menu.SetCurrentScreen(Settings);
+        _scene.Host.RunFrame();
+        _scene.Host.Click("termsofuse");
+        _scene.Menu.SetCurrentScreen(About);
+        _scene.Host.RunFrame();
+        _scene.Host.Click("share");
+
+        Assert.Single(_scene.Host.Shell.OpenedUrls);
+        Assert.DoesNotContain(BasePopupView.PopupName.AddressToOpen, _scene.Popups.OpenPopups);
+        Assert.Equal(
+            $"Let's play Velmonda!\n\nAndroid: {TestServer.Address}get/android\n\niOS: {TestServer.Address}get/ios",
+            _scene.Host.Shell.Clipboard);
+    }
+}
