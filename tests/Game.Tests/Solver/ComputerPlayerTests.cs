@@ -92,6 +92,24 @@ public sealed class ComputerPlayerTests
         Assert.Equal(MoveType.ConfirmMove, moves[^1].TypeOfMove);
     }
 
+    [Theory]
+    [InlineData("R5 R6 R7 J", "B9 B10 B11")]
+    [InlineData("L11 L12 J . B5 B6 B7 J", "Y7 Y8 Y9")]
+    [InlineData("J R2 R3 . Y4 Y5 Y6", "L8 B8 R8")]
+    public void A_set_that_the_turn_leaves_as_it_was_is_not_moved(string board, string rack)
+    {
+        var computers = new ComputerPlayers();
+        var game = computers.Model.NewGame().WithBoard(board).WithRack(0, $"{rack} Y13");
+        game.ClientBySeat(0).FirstMeldPlaced = true;
+        var onTable = game.BoardCards.ConvertAll(card => card.CardID);
+
+        var moves = computers.PlayTurn(game);
+
+        Assert.Empty(computers.Refusals);
+        Assert.Equal("Y13", game.RackOf(0).Faces());
+        Assert.DoesNotContain(moves.SelectMany(move => move.MovedCards), onTable.Contains);
+    }
+
     [Fact]
     public void It_plays_on_tables_that_people_leave_with_jokers_inside_long_runs()
     {
