@@ -10,6 +10,7 @@ var root = new RootCommand("Measures Velmonda, one subcommand per measurement.")
 root.Add(RoomsBench.Create());
 root.Add(RulesBench.Create());
 root.Add(SolverBench.Create());
+root.Add(WatchingBench.Create());
 root.Add(StartBench.Create());
 root.Add(BlankWindow.Create());
 root.Add(GalleryBench.Create());

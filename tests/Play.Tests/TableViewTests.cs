@@ -1,8 +1,10 @@
+using System.Reflection;
 using Velmonda.Game.Backend;
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Table;
 using Velmonda.Harness.Devices;
+using Velmonda.Harness.Model;
 using static Velmonda.Game.Model.BaseGameClient;
 
 namespace Velmonda.Tests.Play;
@@ -171,6 +173,65 @@ public sealed class TableViewTests
         Assert.Equal(asks, shown == Velmonda.Game.Screens.Menu.BaseMenuView.MenuScreenName.RateUs);
         Assert.Equal(asks ? 1 : 0, ann.Read((Velmonda.Game.Screens.Settings.RateUsView rateUs) => rateUs.RateUsTimesShown));
     }
+
+    [Fact]
+    public void A_first_meld_may_put_a_set_of_the_table_back_in_another_order()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        ann.Do((BaseMasterClient master) =>
+        {
+            var game = (VelmGameData)typeof(BaseMasterClient)
+                .GetProperty("GameData", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(master)!;
+            foreach (var card in game.CardsByPlayerID[BaseMultiplayerMaster.PlayerInGameID])
+                (card.Location, card.LocationAtStart, card.OwnerPlayerID) = (Card.CardLocation.Stack, Card.CardLocation.Stack, "");
+            game.WithRack(game.CurrentSeat, "L10 L11 L12 B4").WithBoard("Y11 B11 R11").FinalizeAction();
+            game.ClientBySeat(game.CurrentSeat).CurrentMoveNum++;
+            master.MultiplayerMasterRef.UpdateGameDataInRoom(game);
+        });
+        rig.Run(2);
+
+        // The orange 11 goes from the group's left end to its right end; the rack's run is laid on a row of its own.
+        var board = ann.GameData!;
+        var group = board.BoardCards.Find(card => card.Face() == "R11")!;
+        var freeRow = Enumerable.Range(board.BoardSizeY, board.BoardSizeHeight).First(y => !board.BoardCards.Exists(card => card.PositionY == y));
+        DragTo(ann, "Y11", group.PositionX + 1, group.PositionY);
+        foreach (var (face, column) in new[] { ("L10", 0), ("L11", 1), ("L12", 2) })
+            DragTo(ann, face, board.BoardSizeX + column, freeRow);
+        Assert.Equal(["B11 R11 Y11", "L10 L11 L12"], BoardSets(ann).Where(set => set.Contains("11", StringComparison.Ordinal)));
+        ann.Click("Confirm");
+        rig.Run(1);
+
+        Assert.DoesNotContain(ann.Text("cannotmanipulatesetsonthetableintheinitialmeld"), ann.Host.VisibleTexts());
+        Assert.True(((VelmGameClient)ann.GameData!.ClientsByIDs[ann.PlayerID]).FirstMeldPlaced);
+        Assert.Equal("B4", ann.GameData!.RackOf(0).Faces());
+    }
+
+    /// <summary>Drags a tile of the rack or the board with the pointer so that it lands on a cell of the board.</summary>
+    private static void DragTo(TestDevice device, string face, int x, int y)
+    {
+        device.Host.PressAt(device.Read((VelmGameView3D view) => view.GameCamera.WorldToScreen(TileOf(view, face).TileObject.Position)));
+        device.Host.MoveTo(CellOnScreen(device, x, y), frames: 3);
+
+        // The tile rides a little above the pointer, and lands on the cell under itself.
+        var landing = device.Read((VelmGameView3D view) => view.GetBoardGridPosition(TileOf(view, face))!);
+        device.Host.MoveTo(2 * CellOnScreen(device, x, y) - CellOnScreen(device, landing.PosX, landing.PosY));
+        device.Host.Release();
+        device.Host.Run(0.5);
+    }
+
+    private static TileContainer TileOf(VelmGameView3D view, string face) =>
+        view.Tiles.First(tile => tile.CardData.Face() == face && tile.CardData.Location != Card.CardLocation.Stack);
+
+    private static Vector2 CellOnScreen(TestDevice device, int x, int y)
+    {
+        var game = device.GameData!;
+        return device.Read((VelmGameView3D view) =>
+            view.GameCamera.WorldToScreen(view.GetBoardWorldPosition(x - game.BoardSizeX, y - game.BoardSizeY)));
+    }
+
+    private static IEnumerable<string> BoardSets(TestDevice device) =>
+        device.GameData!.BoardText().SelectMany(row => row.Split('.', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
     private static VelmGameClient Me(string id) => new() { ID = id, PlayersName = "Ann", PlayersLevel = 3 };
 

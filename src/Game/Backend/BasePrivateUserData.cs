@@ -29,7 +29,7 @@ public sealed class BasePrivateUserData() : BackendObject(ParseClassNames.USER_P
     /// <summary>The kind of identity that created the record.</summary>
     public LoginData.LoginTypes LoginType
     {
-        get => Enum.TryParse(GetString(LOGIN_TYPE), out LoginData.LoginTypes type) ? type : default;
+        get => Enum.TryParse(GetString(LOGIN_TYPE), out LoginData.LoginTypes type) && Enum.IsDefined(type) ? type : default;
         set => Set(LOGIN_TYPE, value.ToString());
     }
 

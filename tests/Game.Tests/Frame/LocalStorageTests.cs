@@ -11,11 +11,24 @@ public sealed class LocalStorageTests
 
     private enum Tutorial { Basics }
 
-    private enum Step { Draw, Lay }
+    public enum Step { Draw, Lay }
 
     private BaseLocalStorage Storage => _model.Storage;
 
     private IReadOnlyDictionary<string, object?> Stored => _model.Host.Store.Values;
+
+    [Theory]
+    [InlineData("Lay", Step.Lay)]
+    [InlineData("1", Step.Lay)]
+    [InlineData("42", Step.Draw)]
+    [InlineData("-1", Step.Draw)]
+    [InlineData("Jump", Step.Draw)]
+    public void A_stored_member_reads_by_its_name_or_number_and_anything_else_as_the_default(string stored, Step step)
+    {
+        Storage.SetSetting("step", stored);
+
+        Assert.Equal(step, Storage.GetSetting("step", Step.Draw));
+    }
 
     [Fact]
     public void Only_a_new_version_wipes_the_store()

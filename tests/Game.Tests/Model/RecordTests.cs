@@ -41,6 +41,15 @@ public sealed class RecordTests : RulesTest
     public void A_deadline_reads_with_a_point_or_a_comma_or_else_as_the_default(string culture, string text, double expected) =>
         Assert.Equal(expected, InCulture(culture, () => ReadWith(("et", text))).EndOfCurrentTurnServerTimeSec);
 
+    [Theory]
+    [InlineData("Ongoing", GameState.Ongoing)]
+    [InlineData("1", GameState.Ongoing)]
+    [InlineData("42", GameState.Ended)]
+    [InlineData("-1", GameState.Ended)]
+    [InlineData("ongoing", GameState.Ended)]
+    public void A_state_reads_by_its_name_or_number_and_a_number_of_no_member_as_the_default(string text, GameState state) =>
+        Assert.Equal(state, ReadWith(("s", text)).State);
+
     [Fact]
     public void Sparse_and_older_dictionaries_read_with_defaults()
     {

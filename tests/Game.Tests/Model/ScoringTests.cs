@@ -11,6 +11,7 @@ public sealed class ScoringTests : RulesTest
     [InlineData(GameRulesPresetTypes.Regular, "|R12 R13", "0 25 100 180|1 -25 20 0")]
     [InlineData(GameRulesPresetTypes.Regular, "R5|B5|J|Y2 Y8", "0 15 100 180|0 15 100 180|2 -25 10 0|1 -5 20 0")]
     [InlineData(GameRulesPresetTypes.Regular, "R2|!R10 R11 R12|!R1 B5 Y9", "0 296 100 270|2 -200 10 0|1 -100 20 0")]
+    [InlineData(GameRulesPresetTypes.Regular, "R2|!J B13 R13", "0 198 100 180|1 -200 20 0")]
     [InlineData(GameRulesPresetTypes.JuniorBeginner, "|R3|!R4", "0 7 10 270|1 -3 0 0|2 -1004 0 0")]
     [InlineData(GameRulesPresetTypes.JuniorAdvanced, "|!R4 J", "0 34 100 180|1 -34 20 0")]
     public void Winners_share_the_pot_and_what_the_others_lose(GameRulesPresetTypes preset, string racks, string results)

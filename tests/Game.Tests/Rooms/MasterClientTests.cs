@@ -320,3 +320,87 @@ public sealed class RefusedComputerMoveTests() : RoomFixture(computer: new Empty
         private sealed class EmptySet : BaseAIMove;
     }
 }
+
+/// <summary>The device's computer player lays its rack's tiles one by one, a move for each.</summary>
+public sealed class ComputerPaceTests : RoomFixture
+{
+    private readonly TileByTileComputer _computer;
+
+    public ComputerPaceTests() : this(new TileByTileComputer())
+    {
+    }
+
+    private ComputerPaceTests(TileByTileComputer computer) : base(computer: computer) => _computer = computer;
+
+    [Theory]
+    [InlineData(2, 0.7, 6.2)]
+    [InlineData(13, 0, 6.2)]
+    public void A_few_computer_moves_come_at_a_persons_pace_and_many_are_watched_in_a_few_seconds(
+        int moves, double leastGap, double longestTurn)
+    {
+        Host(GamePlayersType.Single, players: 2);
+        Me.Rooms.SendStartTheGame();
+        RunUntil(() => Me.Published!.State == GameState.Ongoing && Me.Published.CurrentTurnNum >= 0);
+        _computer.Moves = moves;
+        if (Me.Published!.CurrentSeatClient?.ID == RoomDevice.PlayerID)
+        {
+            Me.Rooms.TransmitMoveToMaster(new VelmMovesData { TypeOfMove = MoveType.PassMove, MoveMakingSeat = Me.Published.CurrentSeat });
+            RunUntil(() => Me.Published!.CurrentSeatClient?.ID != RoomDevice.PlayerID);
+        }
+
+        var (turn, start) = (Me.Published!.CurrentTurnNum, Clock.GetUtcNow());
+        List<double> laid = [];
+        while (Me.Published!.CurrentTurnNum == turn)
+        {
+            var onBoard = Me.Published.BoardCards.Count;
+            RunUntil(() => Me.Published!.BoardCards.Count != onBoard || Me.Published.CurrentTurnNum != turn, 30);
+            laid.Add((Clock.GetUtcNow() - start).TotalSeconds);
+        }
+
+        Assert.Equal(moves + 1, laid.Count);
+        Assert.All(laid.Zip(laid.Skip(1), (earlier, later) => later - earlier), gap => Assert.True(gap >= leastGap, $"{gap:0.00} s between moves"));
+        Assert.InRange(laid[^1], 1, longestTurn);
+    }
+
+    private sealed class TileByTileComputer : BaseAIWrapper
+    {
+        private List<BaseAIMove> _moves = [];
+
+        public int Moves { get; set; }
+
+        public override void Init()
+        {
+        }
+
+        public override IEnumerable<Wait> CalculateAIMoves(BaseGameData gameData, int clientSeat, bool addConfirmationMove)
+        {
+            var game = (VelmGameData)gameData;
+            _moves = [.. game.RackOf(clientSeat).Take(Moves).Select(card => new LayTile(card.CardID) { MoveMakingSeat = clientSeat })];
+            _moves.Add(new LayTile(tile: null) { MoveMakingSeat = clientSeat });
+            yield break;
+        }
+
+        public override List<BaseAIMove> GetAIMoves() => _moves;
+
+        // A pass takes the laid tiles back and draws, which ends the turn.
+        public override BaseMovesData AIMoveToClientMove(BaseGameData gameData, BaseAIMove aiMove)
+        {
+            var (game, tile) = ((VelmGameData)gameData, ((LayTile)aiMove).Tile);
+            return tile is null
+                ? new VelmMovesData { TypeOfMove = MoveType.PassMove, MoveMakingSeat = aiMove.MoveMakingSeat }
+                : new VelmMovesData
+                {
+                    MoveMakingSeat = aiMove.MoveMakingSeat,
+                    TargetLocation = Card.CardLocation.Board,
+                    TargetPositionX = game.BoardSizeX + 2 * game.BoardCards.Count,
+                    TargetPositionY = game.BoardSizeY,
+                    MovedCards = [tile.Value],
+                };
+        }
+
+        private sealed class LayTile(int? tile) : BaseAIMove
+        {
+            public int? Tile => tile;
+        }
+    }
+}

@@ -41,6 +41,22 @@ public sealed class ComputerPlayerTests
     }
 
     [Theory]
+    [InlineData("B13 R13 J B2")]
+    [InlineData("J B13 R13 B2")]
+    [InlineData("B13 B2 R13 . J")]
+    [InlineData("L11 J B2 L12")]
+    public void The_first_meld_with_a_joker_is_found_however_the_rack_is_arranged(string rack)
+    {
+        var computers = new ComputerPlayers();
+        var game = computers.Model.NewGame().WithRack(0, rack);
+
+        var moves = computers.PlayTurn(game);
+
+        Assert.Empty(computers.Refusals);
+        Assert.Equal((MoveType.ConfirmMove, "B2"), (moves[^1].TypeOfMove, game.RackOf(0).Faces()));
+    }
+
+    [Theory]
     [InlineData("R4 R5 R6", "R3", "R3")]
     [InlineData("R4 R5 R6 R7", "B7 L7", "L7 B7, R7")]
     [InlineData("R1 R2 R3 R4 R5 R6 R7", "R4", "R4")]
@@ -90,6 +106,24 @@ public sealed class ComputerPlayerTests
 
         Assert.Empty(computers.Refusals);
         Assert.Equal(MoveType.ConfirmMove, moves[^1].TypeOfMove);
+    }
+
+    [Theory]
+    [InlineData("R5 R6 R7 J", "B9 B10 B11")]
+    [InlineData("L11 L12 J . B5 B6 B7 J", "Y7 Y8 Y9")]
+    [InlineData("J R2 R3 . Y4 Y5 Y6", "L8 B8 R8")]
+    public void A_set_that_the_turn_leaves_as_it_was_is_not_moved(string board, string rack)
+    {
+        var computers = new ComputerPlayers();
+        var game = computers.Model.NewGame().WithBoard(board).WithRack(0, $"{rack} Y13");
+        game.ClientBySeat(0).FirstMeldPlaced = true;
+        var onTable = game.BoardCards.ConvertAll(card => card.CardID);
+
+        var moves = computers.PlayTurn(game);
+
+        Assert.Empty(computers.Refusals);
+        Assert.Equal("Y13", game.RackOf(0).Faces());
+        Assert.DoesNotContain(moves.SelectMany(move => move.MovedCards), onTable.Contains);
     }
 
     [Fact]

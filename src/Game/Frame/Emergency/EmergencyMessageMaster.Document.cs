@@ -20,7 +20,7 @@ public sealed partial class EmergencyMessageMaster
             var byLanguage = new Dictionary<LanguageName, EmergencyMessageInLanguage>();
             foreach (var entry in MessagesInLanguages)
             {
-                if (Enum.TryParse(entry?.LanguageString, out LanguageName language))
+                if (Enum.TryParse(entry?.LanguageString, out LanguageName language) && Enum.IsDefined(language))
                     byLanguage.TryAdd(language, entry);
             }
             return byLanguage;

@@ -35,7 +35,8 @@ public sealed partial class BaseLocalStorage : Component
     public T GetSetting<T>(string key, T defaultVal) => Engine.Store.Get(Prefixed(key)) switch
     {
         T value => value,
-        string name when typeof(T).IsEnum && Enum.TryParse(typeof(T), name, out var member) => (T)member,
+        string name when typeof(T).IsEnum && Enum.TryParse(typeof(T), name, out var member) && Enum.IsDefined(typeof(T), member)
+            => (T)member,
         _ => defaultVal,
     };
 

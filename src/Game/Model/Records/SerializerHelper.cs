@@ -83,7 +83,11 @@ public static class SerializerHelper
     private static object Parse(string text, Type type)
     {
         if (type.IsEnum)
-            return Enum.Parse(type, text);
+        {
+            // A number is read as the member that it numbers; one that numbers none is as unreadable as a wrong name.
+            var member = Enum.Parse(type, text);
+            return Enum.IsDefined(type, member) ? member : throw new FormatException($"'{text}' is no {type.Name}.");
+        }
         if (type != typeof(float) && type != typeof(double))
             return Convert.ChangeType(text, type, Invariant);
 

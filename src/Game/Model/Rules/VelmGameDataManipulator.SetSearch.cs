@@ -9,7 +9,14 @@ public sealed partial class VelmGameDataManipulator
     /// <param name="enforceLength">False accepts tiles that fit together but are still too few.</param>
     /// <param name="endingIndex">The last index that the set covers, or the start if there is none.</param>
     public Sequence? FindFirstValidSeqFromCardList(
-        VelmRulesSet rules, IReadOnlyList<Card> cards, int startIndex, bool enforceLength, out int endingIndex)
+        VelmRulesSet rules, IReadOnlyList<Card> cards, int startIndex, bool enforceLength, out int endingIndex) =>
+        FindSet(rules, cards, startIndex, enforceLength, isPickingUp: true, out endingIndex);
+
+    /// <param name="isPickingUp">
+    /// A rack joker joins only the tile that the player has put it next to. Without it, where a tile lies plays no part.
+    /// </param>
+    private Sequence? FindSet(
+        VelmRulesSet rules, IReadOnlyList<Card> cards, int startIndex, bool enforceLength, bool isPickingUp, out int endingIndex)
     {
         var sequence = new Sequence();
         var next = startIndex;
@@ -19,7 +26,7 @@ public sealed partial class VelmGameDataManipulator
             var previous = next > startIndex ? cards[next - 1] : null;
             if (!card.Value.IsJoker && card.Equals(previous))
                 continue;
-            if (IsJokerSetApart(card, previous) || !Fits(rules, [.. sequence.Cards, card]))
+            if ((isPickingUp && IsJokerSetApart(card, previous)) || !Fits(rules, [.. sequence.Cards, card]))
                 break;
 
             sequence.Cards.Add(card);
@@ -31,7 +38,10 @@ public sealed partial class VelmGameDataManipulator
         return isFound ? sequence : null;
     }
 
-    /// <summary>Sets from the hand that make a first meld, or null. The hand is sorted, and loses their tiles.</summary>
+    /// <summary>
+    /// Sets from the hand that make a first meld, or null. The hand is sorted, and loses their tiles. How the rack is
+    /// arranged changes nothing: a joker goes wherever the sorted hand lets it fit.
+    /// </summary>
     public List<List<Card>>? CalculatePossibleFirstMeld(VelmRulesSet rules, List<Card> hand)
     {
         if (hand.Count < FewestTilesForMeld)
@@ -77,7 +87,7 @@ public sealed partial class VelmGameDataManipulator
         var start = 0;
         while (start < hand.Count - 1)
         {
-            if (FindFirstValidSeqFromCardList(rules, hand, start, enforceLength: true, out var end) is { } set)
+            if (FindSet(rules, hand, start, enforceLength: true, isPickingUp: false, out var end) is { } set)
                 sets.Add(set);
             start = end + 1;
         }

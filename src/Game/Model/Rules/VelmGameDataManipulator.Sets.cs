@@ -39,6 +39,7 @@ public sealed partial class VelmGameDataManipulator
         var rules = RulesOf(gameData);
         var isMeldDue = isFirstMeld && rules.FIRST_MELD_REQUIRED;
         var points = 0;
+        var startCells = isMeldDue ? CellsAtStart(gameData) : [];
         foreach (var set in GetAllSequencesFromRow(AllRows))
         {
             AnalyzeSequence(rules, set, calculateSum: true);
@@ -49,7 +50,7 @@ public sealed partial class VelmGameDataManipulator
                 return;
             }
 
-            if (isMeldDue && WasTamperedWith(set))
+            if (isMeldDue && WasTamperedWith(set, startCells))
             {
                 state.Report(
                     $"Cant add tiles to existing sequences on first meld : {color} {number}",
@@ -126,9 +127,31 @@ public sealed partial class VelmGameDataManipulator
         return (lowestFace + highestFace) * count / 2;
     }
 
-    // A set of the table may have slid as a whole, since the layout itself slides sets to make room.
-    private static bool WasTamperedWith(Sequence set) =>
-        set.HasBoardTiles && (set.HasPlayerTiles || set.Cards.Exists(card => Displacement(card) != Displacement(set.Cards[0])));
+    // A set of the table may have slid as a whole, since the layout itself slides sets to make room, and it may have been
+    // put back together in another order: either way the table holds what it held.
+    private static bool WasTamperedWith(Sequence set, HashSet<(int X, int Y)> startCells) =>
+        set.HasBoardTiles && (set.HasPlayerTiles || !(WasSlidWhole(set) || IsASetOfTheStart(set, startCells)));
+
+    private static bool WasSlidWhole(Sequence set) => set.Cards.TrueForAll(card => Displacement(card) == Displacement(set.Cards[0]));
+
+    /// <summary>Whether the set's tiles are those of one set as the table lay at the turn's start, neither more nor fewer.</summary>
+    private static bool IsASetOfTheStart(Sequence set, HashSet<(int X, int Y)> startCells)
+    {
+        var row = set.Cards[0].PositionYAtStart;
+        var (first, last) = (set.Cards.Min(card => card.PositionXAtStart), set.Cards.Max(card => card.PositionXAtStart));
+        return set.Cards.TrueForAll(card => card.LocationAtStart == Card.CardLocation.Board && card.PositionYAtStart == row)
+            && set.Cards.DistinctBy(card => card.PositionXAtStart).Count() == set.Cards.Count
+            && last - first == set.Cards.Count - 1
+            && !startCells.Contains((first - 1, row))
+            && !startCells.Contains((last + 1, row));
+    }
+
+    private static HashSet<(int X, int Y)> CellsAtStart(VelmGameData gameData) =>
+    [
+        .. gameData.BoardCards
+            .Where(card => card.LocationAtStart == Card.CardLocation.Board)
+            .Select(card => (card.PositionXAtStart, card.PositionYAtStart)),
+    ];
 
     private static (int X, int Y) Displacement(Card card) =>
         (card.PositionX - card.PositionXAtStart, card.PositionY - card.PositionYAtStart);

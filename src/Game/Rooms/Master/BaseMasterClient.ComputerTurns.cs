@@ -5,7 +5,8 @@ using static Velmonda.Game.Model.BaseMovesData;
 
 namespace Velmonda.Game.Rooms;
 
-// A computer player moves at a person's pace, and lets the table finish showing one move before it makes the next.
+// A computer player moves at a person's pace, and lets the table finish showing one move before it makes the next. A turn
+// of many moves goes faster, so that it too is watched in a few seconds.
 public abstract partial class BaseMasterClient
 {
     private const float MIN_EXECUTION_DELAY_TIME = 0.5f;
@@ -14,6 +15,7 @@ public abstract partial class BaseMasterClient
     private const float MAX_AI_MOVE_DELAY = 1.5f;
     private const float LeastTimeForComputerTurn = 10f;
     private const float QuietStartOfTurn = 1f;
+    private const float LongestWatchOfMoves = 4.5f;
 
     // Stopped whenever the turn passes, the game pauses or it ends.
     private FrameTask? _computerTurn;
@@ -46,9 +48,14 @@ public abstract partial class BaseMasterClient
         var timeSpent = BaseGameSettingsRef.GetGameTimeSec(GameData.TurnTimeIndex) - TimeRemaining;
         yield return Wait.Seconds(Math.Clamp(QuietStartOfTurn - timeSpent, 0, QuietStartOfTurn));
 
+        // Past three moves, each move has only its share of the turn, and the table's animations overlap a little.
+        var share = LongestWatchOfMoves / Math.Max(1, aiMoves.Count);
+        var pace = Math.Min(1, share / MAX_AI_MOVE_DELAY);
+        var longestWait = pace < 1 ? share : MAX_EXECUTION_DELAY_TIME;
         foreach (var aiMove in aiMoves)
         {
-            foreach (var wait in WaitForTable(float.Lerp(MIN_AI_MOVE_DELAY, MAX_AI_MOVE_DELAY, Engine.Random.NextSingle())))
+            var delay = float.Lerp(MIN_AI_MOVE_DELAY, MAX_AI_MOVE_DELAY, Engine.Random.NextSingle()) * pace;
+            foreach (var wait in WaitForTable(delay, longestWait))
                 yield return wait;
 
             GameData.CurrentSeatClient?.InactiveTurns = 0;
@@ -60,9 +67,9 @@ public abstract partial class BaseMasterClient
         }
     }
 
-    private static IEnumerable<Wait> WaitForTable(float leastSeconds)
+    private static IEnumerable<Wait> WaitForTable(float leastSeconds, float mostSeconds = MAX_EXECUTION_DELAY_TIME)
     {
         yield return Wait.Seconds(leastSeconds);
-        yield return Wait.Until(() => !VelmoTweener.AnyTweensRunning, MAX_EXECUTION_DELAY_TIME - leastSeconds);
+        yield return Wait.Until(() => !VelmoTweener.AnyTweensRunning, mostSeconds - leastSeconds);
     }
 }

@@ -32,6 +32,7 @@ public sealed partial class VelmAIWrapper
     {
         var pairs = (child.Type, parent.Type) switch
         {
+            _ when IsLeftAsItWas(child, parent) => PairInPlace(child, parent),
             (SeqType.Value, SeqType.Value) when child.NumericValue == parent.NumericValue => PairGroups(child.Cards, parent.Cards),
             (SeqType.Color, SeqType.Color) when child.Color == parent.Color => PairRuns(child.Cards, parent.Cards),
             _ => [],
@@ -47,6 +48,28 @@ public sealed partial class VelmAIWrapper
             _ => SeqMatchType.Modified,
         };
         return new Match(child, parent, pairs, type);
+    }
+
+    /// <summary>
+    /// Whether the child holds just the tiles of a set that still lies whole on the table. The search may give the set's
+    /// jokers other places (a run's top joker in front, standing one below the run), which change nothing on the table.
+    /// </summary>
+    private static bool IsLeftAsItWas(AIResultChild child, Sequence parent)
+    {
+        List<Card> unpaired = [.. child.Cards];
+        return parent.IsValidLogic
+            && child.Cards.Count == parent.Cards.Count
+            && parent.Cards.TrueForAll(unpaired.Remove)
+            && parent.Cards.Index().All(tile =>
+                (tile.Item.PositionX, tile.Item.PositionY) == (parent.Cards[0].PositionX + tile.Index, parent.Cards[0].PositionY));
+    }
+
+    /// <summary>Pairs each tile of the child with its twin on the table, and takes the table's order.</summary>
+    private static List<Pair> PairInPlace(AIResultChild child, Sequence parent)
+    {
+        List<Card> unpaired = [.. child.Cards];
+        child.Cards = [.. parent.Cards.Select(onBoard => TakeEqual(unpaired, onBoard)!)];
+        return child.Cards.Zip(parent.Cards, (card, twin) => new Pair(card, twin)).ToList();
     }
 
     /// <summary>
