@@ -46,12 +46,15 @@ public class ShopView : Component
         ShowOnly(ShopFinishedLoadingContainer);
     }
 
-    // A shop that found nothing asks again each time the player opens it, and waits on the answer.
-    protected override void OnEnabled()
+    /// <summary>A shop that found nothing asks again, and waits on the answer.</summary>
+    public void Retry()
     {
         if (_isInitialised && !FinishedLoadingSuccessfully && ShopMasterRef.RetryCatalogue())
             SetLoading();
     }
+
+    // Each time the player opens it.
+    protected override void OnEnabled() => Retry();
 
     protected override void OnDestroyed() => ShopMasterRef.ECatalogueReceived -= Fill;
 
