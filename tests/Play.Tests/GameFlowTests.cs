@@ -18,6 +18,7 @@ public sealed class GameFlowTests
     private const int ThreePlayerCost = 50;
     private const int LevelTwoXP = 100;
     private const int LevelUpReward = 500;
+    private const string NetworkErrorText = "theinternetconnectionisnotstrongenoughifyouwishtoplayoffline";
 
     [Fact]
     public void Single_player_starts_an_offline_room_that_the_master_deals_and_leaving_returns_to_the_menu()
@@ -131,13 +132,44 @@ public sealed class GameFlowTests
         rig.RunUntil(() => State(ann) == FlowState.Menu, seconds: 60);
 
         Assert.InRange((rig.Clock.GetUtcNow() - started).TotalSeconds, 45, 50);
-        Assert.Contains(PopupName.NetworkErrorInMenu, OpenPopups(ann));
+        NetworkErrorStaysUntilClosed(rig, ann);
 
         // The attempt that was given up does not stand in the way of the next.
         ann.Wire.IsCut = false;
         ann.ReachMainMenu();
         ann.Click("singleplayer");
         Assert.Equal(FlowState.Game, State(ann));
+    }
+
+    [Fact]
+    public void Play_again_after_the_network_dropped_gives_up_like_any_start_and_returns_to_the_menu()
+    {
+        using var rig = new Rig();
+        var ann = rig.AddPlayer();
+
+        // A game before, so that the interstitial comes before the quick match and not before playing again.
+        StartSingleGame(rig, ann);
+        Leave(ann);
+        ann.Click("playnow");
+        ann.WaitFor("AdCard");
+        ann.Click("continue");
+        var me = ann.PlayerID;
+        rig.RunUntil(() => ann.GameData?.ClientsByIDs.ContainsKey(me) == true, seconds: 60);
+        ann.Do((BaseSlaveClient client) =>
+        {
+            var game = client.GameData!;
+            var view = client.Node.Engine!.Root.GetAll<BaseGameView2D>().First();
+            view.SetRoundOver(game, new BaseGameDataComparer(), me, new PlayerData(), []);
+        });
+        ann.WaitFor("playagain");
+
+        // The room is left first, and the lobby waited for as long as the connection is given.
+        ann.Wire.IsCut = true;
+        var pressed = rig.Clock.GetUtcNow();
+        ann.Click("playagain");
+        rig.RunUntil(() => State(ann) == FlowState.Menu, seconds: 90);
+        Assert.InRange((rig.Clock.GetUtcNow() - pressed).TotalSeconds, 45, 55);
+        NetworkErrorStaysUntilClosed(rig, ann);
     }
 
     [Fact]
@@ -216,6 +248,18 @@ public sealed class GameFlowTests
         Assert.Equal(4, game.TargetPlayersNum);
         Assert.Equal(ann.Read((BaseGameSettings settings) => settings.AllowedPlayNowTimeIndexes[0]), game.TurnTimeIndex);
         Assert.Equal(ann.Read((BaseGameSettings settings) => settings.PlayerCoinsToRecommendedValueIndex(5000)), game.GameValueIndex);
+    }
+
+    // Leaving the room takes the connection offline on purpose, which mends nothing: the player closes the error.
+    private static void NetworkErrorStaysUntilClosed(Rig rig, TestDevice device)
+    {
+        rig.Run(10);
+        Assert.Contains(PopupName.NetworkErrorInMenu, OpenPopups(device));
+        Assert.True(device.Shows(device.Text(NetworkErrorText)));
+
+        device.Click(device.Text("ok"));
+        Assert.DoesNotContain(PopupName.NetworkErrorInMenu, OpenPopups(device));
+        Assert.False(device.Shows(device.Text(NetworkErrorText)));
     }
 
     private static void StartSingleGame(Rig rig, TestDevice device)

@@ -3,6 +3,7 @@ using Velmonda.Game.Frame;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Screens.Popups;
 using Velmonda.Harness.Devices;
+using Velmonda.Server.Storage;
 using static Velmonda.Game.Screens.Popups.BasePopupView;
 
 namespace Velmonda.Tests.Play;
@@ -40,6 +41,30 @@ public sealed class RewardTests
         ann.Do((BaseFlowMaster flow) => flow.UpdateDailyBonusPopup());
         rig.Run(20);
         Assert.Equal(backendIsLost ? before : before + FirstDayPrize, Coins(ann));
+    }
+
+    [Fact]
+    public void Only_the_collections_own_answer_confirms_it_and_a_refusal_takes_the_prize_back()
+    {
+        using var rig = new Rig();
+        var ann = rig.AddPlayer();
+        var before = Coins(ann);
+        ann.Click("dailybonus");
+        ann.WaitFor("BonusDay1");
+
+        // Today's bonus was taken on another device, which this one does not know yet.
+        var record = ann.Read((BaseParseManager parse) => parse.GetPrivateDataObjectID());
+        var today = DateOnly.FromDateTime(rig.Clock.GetUtcNow().UtcDateTime).DayNumber;
+        rig.Server.Service<Database>().Execute("INSERT INTO bonus_takes VALUES (@record, @today)", new { record, today });
+
+        // A status check on its way as the player collects answers first, and must not count as the collection.
+        ann.Do((DatabaseMaster database) => database.CheckDailyBonus());
+        ann.Click("BonusDay1");
+        Assert.Equal(before + FirstDayPrize, Coins(ann));
+
+        rig.Run(2);
+        Assert.Equal(before, Coins(ann));
+        Assert.Contains(PopupName.DailyBonusFailedPopup, OpenPopups(ann));
     }
 
     [Theory]

@@ -1,8 +1,10 @@
 using Velmonda.Game.Backend;
+using Velmonda.Game.Commerce;
 using Velmonda.Game.Model;
 using Velmonda.Harness.Devices;
 using Velmonda.Server.Objects;
 using Velmonda.Server.Shop;
+using static Velmonda.Game.Backend.LoginMaster;
 
 namespace Velmonda.Tests.Play;
 
@@ -83,6 +85,29 @@ public sealed class ShopTests : IDisposable
         _rig.RunUntil(() => Coins(ann) == coins + reward, 10, "the video's coins");
         _rig.Run(5);
         Assert.Equal(coins + reward, Coins(ann));
+    }
+
+    [Fact]
+    public void A_shop_whose_first_load_failed_loads_again_when_the_player_opens_it()
+    {
+        // The network drops just as the first start has signed in, while the shop asks for its catalogue.
+        var ann = _rig.AddDevice();
+        ann.Start();
+        _rig.RunUntil(() => ann.Read((LoginMaster login) => login.LoginPublicState) is LoginPublicStates.LoggingToAdditionalSources or LoginPublicStates.LoggedIn, 30, "the first login");
+        ann.Wire.IsCut = true;
+        _rig.Run(20);
+        ann.Wire.IsCut = false;
+        ann.ReachMainMenu();
+
+        ann.Click("BuyCoins");
+        ann.WaitFor("1.99$");
+        Assert.False(ann.Shows(ann.Text("shopunavailable")));
+        ann.Host.Press(Key.Escape);
+
+        // Found once, the catalogue is not asked for again.
+        ann.Click("BuyCoins");
+        ann.WaitFor("4.99$");
+        Assert.Equal(1, ann.Read((ShopMaster shop) => shop.Products.Count(product => product.CoinValue == 2_000)));
     }
 
     private static int Coins(TestDevice device) => device.Read((DatabaseMaster database) => database.Player.GoldCoins);

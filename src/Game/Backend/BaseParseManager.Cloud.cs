@@ -10,22 +10,25 @@ public abstract partial class BaseParseManager
 
     private static readonly JsonSerializerOptions AnswerFormat = new() { RespectNullableAnnotations = true };
 
-    /// <summary>Null when no answer came.</summary>
-    public event Action<DailyBonusData?>? EGotDailyBonus;
+    /// <summary>Null when no answer came. The flag tells that the answer is to a take, not to a question.</summary>
+    public event Action<DailyBonusData?, bool>? EGotDailyBonus;
 
     public event Action<PrivateGamesData>? EPrivateGameFound;
 
     /// <summary>The players, the room's name and the inviter's id; all null when the registration failed.</summary>
     public event Action<List<PlayerData>?, string?, string?>? EPrivateGameCreated;
 
-    /// <param name="doTake">True takes today's bonus; false only asks.</param>
+    /// <param name="doTake">
+    /// True takes today's bonus, and waits for the answer however long the request may take: a take that the server
+    /// recorded late is still a take, and its coins must stay. False only asks.
+    /// </param>
     public IEnumerable<Wait> GetDailyBonus(bool doTake)
     {
         var call = Call("getMyDailyBonus", new() { ["privateDataID"] = GetPrivateDataObjectID(), ["doTake"] = doTake });
-        yield return Wait.Until(() => call.IsCompleted, CloudAnswerSeconds);
+        yield return Wait.Until(() => call.IsCompleted, doTake ? float.PositiveInfinity : CloudAnswerSeconds);
         var bonus = Answer<DailyBonusData>(call, "fail to retrive daily bonus: ");
         var isUsable = bonus is { TakeStatus.Length: DailyBonusData.CycleDays, DaysInARow: >= 0 and < DailyBonusData.CycleDays };
-        EGotDailyBonus?.Invoke(isUsable ? bonus : null);
+        EGotDailyBonus?.Invoke(isUsable ? bonus : null, doTake);
     }
 
     public IEnumerable<Wait> CreatePrivateGameInvitation(

@@ -24,6 +24,9 @@ public sealed partial class DatabaseMaster
 
     public DailyBonusData? ReceivedDailyBonusData { get; private set; }
 
+    /// <summary>A take of today's bonus waits for its answer.</summary>
+    public bool IsCollectingDailyBonus => _collectingDailyBonus;
+
     public void CheckDailyBonus()
     {
         // The answer to a collection tells the same, and must not be mixed up with another.
@@ -71,13 +74,16 @@ public sealed partial class DatabaseMaster
 
     public void RegisterForPush() => StartTask(ParseManagerRef.RegisterForPush());
 
-    private void GotDailyBonus(DailyBonusData? dailyBonus)
+    private void GotDailyBonus(DailyBonusData? dailyBonus, bool isTake)
     {
-        var wasCollecting = _collectingDailyBonus;
+        // A question asked before the take was sent tells nothing of it; the take's own answer comes after.
+        if (_collectingDailyBonus && !isTake)
+            return;
+
         _collectingDailyBonus = false;
         if (dailyBonus is not null)
             ReceivedDailyBonusData = dailyBonus;
-        else if (wasCollecting)
+        else if (isTake)
             EDailyBonusFailed?.Invoke();
         DailyBonusPopupViewRef?.Fill(dailyBonus);
     }

@@ -13,6 +13,9 @@ public sealed partial class FacebookMaster
     /// <summary>Empty when the request failed.</summary>
     public event Action<IReadOnlyList<SocialUser>>? EInvitableFriendsComplete;
 
+    /// <summary>True when the friends were asked to come and play; false when the request failed.</summary>
+    public event Action<bool>? EAppInviteSent;
+
     public IEnumerable<Wait> GetGameFriendsList() => ListFriends(SocialNetwork.GetFriends, friends => EFriendsComplete?.Invoke(friends));
 
     public IEnumerable<Wait> GetAppInviteFriendsList() =>
@@ -21,7 +24,13 @@ public sealed partial class FacebookMaster
     public void InviteSelected(IReadOnlyList<string> friendIds)
     {
         if (Token is { } token && friendIds.Count > 0)
-            StartTask(SocialNetwork.SendAppRequest(token, InviteMessage, friendIds).LogIfFails(Engine.Log, "fail to invite friends: "));
+            StartTask(SendAppRequest(SocialNetwork.SendAppRequest(token, InviteMessage, friendIds)));
+    }
+
+    private IEnumerable<Wait> SendAppRequest(Task request)
+    {
+        yield return StartTask(request.LogIfFails(Engine.Log, "fail to invite friends: "));
+        EAppInviteSent?.Invoke(request.IsCompletedSuccessfully);
     }
 
     private IEnumerable<Wait> ListFriends(

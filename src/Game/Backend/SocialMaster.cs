@@ -1,4 +1,5 @@
 using Velmonda.Game.Commerce;
+using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Screens.GameSetup;
@@ -36,7 +37,10 @@ public sealed partial class SocialMaster : Component
     public void Init()
     {
         if (BaseGameSettingsRef.AllowAppInvite)
+        {
             FacebookMasterRef.EInvitableFriendsComplete += friends => AppInviteFriendsViewRef?.Fill(FriendObjectToStatus(friends), true);
+            FacebookMasterRef.EAppInviteSent += sent => Popups.ShowNotification(TranslateUtil.Translate(sent ? "invitationsent" : "invitationnotsent"));
+        }
         if (!BaseGameSettingsRef.AllowPrivateGame)
             return;
 

@@ -24,6 +24,9 @@ public sealed class ShopMaster : Component
 
     public event Action? ERewardedVideoAdPressed;
 
+    /// <summary>An answer to a request for the catalogue came, whether or not it held any packs.</summary>
+    public event Action? ECatalogueReceived;
+
     [Wired] public DatabaseMaster DatabaseMasterRef { get; set; } = null!;
     [Wired] public BaseParseManager ParseManagerRef { get; set; } = null!;
     [Wired] public BaseGameSettings BaseGameSettingsRef { get; set; } = null!;
@@ -37,6 +40,9 @@ public sealed class ShopMaster : Component
 
     /// <summary>The catalogue is complete, though it may be empty, and the store has it.</summary>
     public bool Initialized { get; private set; }
+
+    /// <summary>A request for the catalogue is on its way.</summary>
+    public bool IsLoading { get; private set; }
 
     /// <summary>Runs once: a second start while the catalogue is still on its way would sell through two stores.</summary>
     public void Init()
@@ -53,8 +59,15 @@ public sealed class ShopMaster : Component
         _shop.EPurchaseFailed += PurchaseFailedHandle;
         _shop.EPurchaseCancelled += PurchaseCancelledHandle;
 
-        if (BaseGameSettingsRef.TypeOfEconomy == BaseGameSettings.EconomyType.Coin)
-            StartTask(ParseManagerRef.RetrieveConsumableProductDatas(isRetry: false));
+        LoadCatalogue();
+    }
+
+    /// <summary>Asks for the catalogue again when the first load failed or found nothing; true when a request is on its way.</summary>
+    public bool RetryCatalogue()
+    {
+        if (_shop is not null && Products.Count == 0 && !IsLoading)
+            LoadCatalogue();
+        return IsLoading;
     }
 
     public void BuyClickedHandle(ProductDesc productDesc)
@@ -71,6 +84,15 @@ public sealed class ShopMaster : Component
 
     protected override void OnDestroyed() => BaseProductView.EBuyClicked -= BuyClickedHandle;
 
+    private void LoadCatalogue()
+    {
+        if (BaseGameSettingsRef.TypeOfEconomy != BaseGameSettings.EconomyType.Coin)
+            return;
+
+        IsLoading = true;
+        StartTask(ParseManagerRef.RetrieveConsumableProductDatas(isRetry: false));
+    }
+
     private void ProductDatasReceived(List<ProductDesc>? products, bool _)
     {
         foreach (var product in products ?? [])
@@ -83,6 +105,8 @@ public sealed class ShopMaster : Component
 
         _shop?.Initialize(Products);
         Initialized = true;
+        IsLoading = false;
+        ECatalogueReceived?.Invoke();
     }
 
     private static bool IsSaleable(ProductDesc product) =>

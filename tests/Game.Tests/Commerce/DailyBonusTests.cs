@@ -1,5 +1,7 @@
+using System.Text.Json;
 using Velmonda.Game.Backend;
 using Velmonda.Game.Screens.DailyBonus;
+using Velmonda.Harness.Backend;
 using Velmonda.Harness.Hosting;
 using static Velmonda.Game.Screens.Popups.BasePopupView;
 
@@ -74,6 +76,25 @@ public sealed class DailyBonusTests : IDisposable
         Assert.True(_popup.ErrorContainer.IsActiveInHierarchy);
         Assert.False(_popup.FinishedLoadingContainer.IsActive);
         Assert.False(_popup.LoadingContainer.IsActive);
+    }
+
+    [Fact]
+    public void A_take_answered_late_is_still_a_take_while_a_question_gives_up_in_time()
+    {
+        var takeAnswer = new TaskCompletionSource<string>();
+        _scene.Backend.Function("getMyDailyBonus", call => true.Equals(call["doTake"]) ? takeAnswer.Task : ScriptedBackend.Hanging<string>());
+        var parse = _scene.Get<BaseParseManager>();
+        List<(bool Usable, bool IsTake)> answers = [];
+        parse.EGotDailyBonus += (bonus, isTake) => answers.Add((bonus is not null, isTake));
+
+        parse.StartTask(parse.GetDailyBonus(doTake: true));
+        parse.StartTask(parse.GetDailyBonus(doTake: false));
+        _scene.Host.Run(15);
+        Assert.Equal([(false, false)], answers);
+
+        takeAnswer.SetResult(JsonSerializer.Serialize(new { TakeStatus = (bool[])[true, false, false, false, false, false, false], DaysInARow = 0, SecsRemaning = UntilTomorrow }));
+        _scene.Host.Run(0.1);
+        Assert.Equal([(false, false), (true, true)], answers);
     }
 
     private void Fill(int today, string taken)

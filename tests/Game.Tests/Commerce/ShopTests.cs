@@ -136,6 +136,9 @@ public sealed class ShopTests : IDisposable
         _scene.Get<ShopView>().Init();
         _scene.Menu.SetCurrentScreen(BaseMenuView.MenuScreenName.Shop);
         _scene.Host.RunFrame();
+
+        // A shop that found nothing asks again as it opens.
+        _scene.Host.RunUntil(() => !shop.IsLoading, 5);
     }
 
     private List<ProductDesc> Products() => _scene.Get<ShopMaster>().Products;

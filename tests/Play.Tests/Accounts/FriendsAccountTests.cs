@@ -143,6 +143,32 @@ public sealed class FriendsAccountTests : IDisposable
 
     private Invitations Invitations => _rig.Server.Service<Invitations>();
 
+    [Fact]
+    public void The_menus_invite_lists_a_friend_who_came_since_it_was_last_opened_and_tells_that_the_invitation_went()
+    {
+        var ann = Friend("Ann");
+        ann.OpenScreen(_rig, BaseMenuView.MenuScreenName.MainMenu);
+        ann.Click("invite");
+        ann.WaitFor(ann.Text("nofriendstoinvite"));
+        ann.Host.Press(Key.Escape);
+        ann.Click("withfriends");
+        _rig.Run(5);
+        Assert.False(ann.Shows("Friend"));
+        ann.Host.Press(Key.Escape);
+
+        Friend("Bob");
+        ann.Click("withfriends");
+        ann.WaitFor("Bob");
+        ann.Host.Press(Key.Escape);
+        ann.Click("invite");
+        ann.WaitFor("Bob");
+        Assert.False(ann.Shows(ann.Text("nofriendstoinvite")));
+
+        ann.Click("SendInvitations");
+        ann.WaitFor(ann.Text("invitationsent"));
+        Assert.DoesNotContain(PopupName.AppInviteFriends, ann.Read((BasePopupView popups) => popups.OpenPopups.ToList()));
+    }
+
     private TestDevice Friend(string name) => _rig.Friend(name, Password);
 
     private TestDevice Guest(string name) => _rig.Guest(name);

@@ -75,11 +75,17 @@ public partial class BaseFlowMaster
             DailyBonusPopupViewRef.SetLoading();
     }
 
-    /// <summary>Once a run: prices in the player's currency, the catalogue, then the shop's screen, whatever came of the waits.</summary>
+    /// <summary>
+    /// Once a run: prices in the player's currency, the catalogue, then the shop's screen, whatever came of the waits. A
+    /// later login asks again for a catalogue that was not found, as the screen may be showing its wait.
+    /// </summary>
     private IEnumerable<Wait> ShopInitSequence()
     {
         if (_shopInitExecuted)
+        {
+            Require(ShopViewRef, nameof(ShopViewRef)).Retry();
             yield break;
+        }
 
         _shopInitExecuted = true;
         if (CurrencyHelper.CurrencySymbol is null)

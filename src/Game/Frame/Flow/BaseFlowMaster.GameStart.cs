@@ -56,7 +56,7 @@ public partial class BaseFlowMaster
             UIGameStartEventType.JoinExisting,
             GameSettingsRef.GetGameValue(preGameData.GameValueIndex),
             GameSettingsRef.GetGameTimeSec(preGameData.TurnTimeIndex));
-        State = FlowState.Game;
+        EnterGame();
         MultiplayerMasterRef.StartTask(MultiplayerMasterRef.JoinGame(preGameData, seatNum, Player));
     }
 
@@ -86,7 +86,7 @@ public partial class BaseFlowMaster
         if (!PassesCoinCheck(preGameData))
             return;
 
-        State = FlowState.Game;
+        EnterGame();
         var roomName = MultiplayerMasterRef.GenerateUniqueRoomName();
         MultiplayerMasterRef.StartTask(MultiplayerMasterRef.CreateEmptyGame(Player, preGameData, roomName, clientInitNeeded: true));
         if (preGameData.PlayersType != GamePlayersType.Private)
@@ -143,6 +143,14 @@ public partial class BaseFlowMaster
     private bool PassesCoinCheck(BasePreGameData preGameData) =>
         CompetitionMasterRef is { } competitions && !competitions.IsChargeNeeded(preGameData) || CheckCanJoinGame(preGameData);
 
+    // Play again starts the next game from the last one's results, where the state is Game already and setting it again
+    // changes nothing: the guard against a game that never begins is armed for every start all the same.
+    private void EnterGame()
+    {
+        State = FlowState.Game;
+        StartFailSafeMenuReturn();
+    }
+
     private IEnumerable<Wait> PlayNowTask(BasePreGameData request)
     {
         LocalStorageRef.SavedPreGameData = request;
@@ -155,7 +163,7 @@ public partial class BaseFlowMaster
             ? RecommendedValueIndex
             : Math.Min(RecommendedValueIndex, request.GameValueIndex);
         LocalStorageRef.SavedGameData = null;
-        State = FlowState.Game;
+        EnterGame();
         GameView2DRef.ShowScreen(GameScreenName.InitializingGame, nextValueIndex);
         yield return Wait.Frame;
 

@@ -49,7 +49,7 @@ public partial class BaseFlowMaster
         MenuViewRef.PlayAddedAnimations(0, prize, 0);
         DatabaseMasterRef.CollectDailyBonus();
         DailyBonusPopupViewRef.ResetDailyBonusPopup();
-        StartTask(AwaitDailyBonusAnswer(bonus));
+        StartTask(AwaitDailyBonusAnswer());
     }
 
     public void UpdateDailyBonusPopup()
@@ -87,9 +87,10 @@ public partial class BaseFlowMaster
             PopupViewRef.ShowPopup(PopupName.LevelUp, null, [TranslateUtil.GetCoinString(Player.PlayerLevel)]);
     }
 
-    private IEnumerable<Wait> AwaitDailyBonusAnswer(Backend.DailyBonusData asked)
+    // Only the take's own answer confirms it: a refusal has taken the prize back by then, and any other answer keeps it.
+    private IEnumerable<Wait> AwaitDailyBonusAnswer()
     {
-        yield return Wait.Until(() => _unconfirmedDailyPrize is null || DatabaseMasterRef.ReceivedDailyBonusData != asked);
+        yield return Wait.Until(() => !DatabaseMasterRef.IsCollectingDailyBonus);
         _unconfirmedDailyPrize = null;
     }
 }

@@ -57,8 +57,11 @@ public abstract partial class BaseMultiplayerMaster
         }
 
         PopupViewRef.HidePopup(PopupName.NetworkErrorInGame);
-        PopupViewRef.HidePopup(PopupName.NetworkErrorInMenu);
         PopupViewRef.HidePopup(PopupName.Reconnecting);
+
+        // Going offline on purpose, as leaving a room does, mends nothing that the player was told of.
+        if (ConnectivityMasterRef.ConnectionPhase == ServerConnectionPhase.Online)
+            PopupViewRef.HidePopup(PopupName.NetworkErrorInMenu);
 
         if (LocalStorageRef.SavedGameData is not { } saved)
         {

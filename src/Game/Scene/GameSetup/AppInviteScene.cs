@@ -12,7 +12,7 @@ internal static class AppInviteScene
         var small = Theme.Quiet.Sized(260, 56);
         var picker = new FriendPicker(
             "nofriendstoinvite", Ui.Button("selectall", small).Keep(out SceneObject all), Ui.Button("selectnone", small).Keep(out SceneObject none));
-        picker.Friends.Holding(Ui.Button("invite", Theme.Primary).Keep(out SceneObject invite));
+        picker.Friends.Holding(Ui.Button("invite", Theme.Primary).Named("SendInvitations").Keep(out SceneObject invite));
 
         var view = scene.AddPopup(BasePopupView.PopupName.AppInviteFriends,
                 Ui.Dialog("invitefriends", Ui.Column(picker.Friends, picker.NoFriends, picker.Loading).Sized(0, 580))

@@ -45,11 +45,10 @@ public abstract partial class BasePopupView
                 DailyBonusPopupOpen = true;
                 break;
             case OfflinePopup:
-                Engine.Tweens.Delay(MenuOfflinePopupCloseDelay, CloseOfflinePopup);
+                CloseLater(name, MenuOfflinePopupCloseDelay);
                 break;
             case SlowNetworkPopup:
-                CancelCall(nameof(CloseSlowNetworkPopup));
-                CallLater(nameof(CloseSlowNetworkPopup), SlowNetworkCloseDelay, CloseSlowNetworkPopup);
+                CloseLater(name, SlowNetworkCloseDelay);
                 break;
             case PrivateGameDeclined:
                 ShowPlayerNotice("0hasdeclinedyourinvitation", replacers);
@@ -72,7 +71,7 @@ public abstract partial class BasePopupView
             case DisconnectedAfter2UnplayedTurns:
                 FillTemplate("gamedisconnected", "disconnectedafter2turns", ok);
                 CapitaliseTemplateTitle();
-                Engine.Tweens.Delay(DisconnectedCloseDelay, Closing(name));
+                CloseLater(name, DisconnectedCloseDelay);
                 break;
             case PaypalPurchaseSucceeded:
                 FillTemplate("purchasesuccessful", "thankyou", ok);

@@ -66,6 +66,7 @@ public abstract partial class BasePopupView : LoginerBase
             RaiseTopPopup();
         }
 
+        CancelCall(TimedCloseCall(popupName));
         ResetLatch(popupName);
     }
 
@@ -80,12 +81,34 @@ public abstract partial class BasePopupView : LoginerBase
     {
         foreach (var popup in _popups.Where(popup => popup.PopupNameRef == popupName))
         {
+            GiveWay(popup);
             popup.ObjectRef.IsActive = true;
             _openPopups.Remove(popup);
             _openPopups.Add(popup);
             RaiseTopPopup();
         }
     }
+
+    // Names that share a dialog fill it with their own texts and buttons, so the one shown before is gone, and what it had
+    // set going with it.
+    private void GiveWay(PopupNameObject incoming)
+    {
+        foreach (var replaced in _openPopups.Where(open => open.ObjectRef == incoming.ObjectRef && open != incoming).ToList())
+        {
+            _openPopups.Remove(replaced);
+            QuitGamePopupOpen &= replaced.PopupNameRef != PopupName.QuitGame;
+            CancelCall(TimedCloseCall(replaced.PopupNameRef));
+        }
+    }
+
+    // A popup that closes by itself closes only itself, and not once it has been closed or has given way.
+    private void CloseLater(PopupName popupName, float seconds)
+    {
+        CancelCall(TimedCloseCall(popupName));
+        CallLater(TimedCloseCall(popupName), seconds, () => HidePopup(popupName));
+    }
+
+    private static string TimedCloseCall(PopupName popupName) => "Close" + popupName;
 
     // The backdrop lies right under the top popup, so those below it are dimmed and take no clicks.
     private void RaiseTopPopup()

@@ -18,22 +18,19 @@ public class ShopView : Component
     /// <summary>One picture for each product, in sorted order.</summary>
     public required IReadOnlyList<Picture> CoinSprites { get; init; }
 
+    private bool _isInitialised;
+
     public bool FinishedLoadingSuccessfully { get; private set; }
 
+    /// <summary>Shows the catalogue that has come, and fills the screen with any that comes later.</summary>
     public virtual void Init()
     {
-        var products = ShopMasterRef.Products;
-        if (products.Count == 0)
-            SetError();
-        else
-            SetFinishedLoading();
+        if (_isInitialised)
+            return;
 
-        products.Sort(ProductSort);
-        if (products.Count != CoinSprites.Count)
-            Engine.Log.Warning("Not enough sprites for products in CoinSprites! Some shop products will be empty!");
-
-        foreach (var (index, product) in products.Index())
-            AddCards(product, CoinSprites.ElementAtOrDefault(index), ProductContainer.Children.Count);
+        _isInitialised = true;
+        ShopMasterRef.ECatalogueReceived += Fill;
+        Fill();
     }
 
     public void AddRewardedVideoAdProduct() =>
@@ -49,8 +46,41 @@ public class ShopView : Component
         ShowOnly(ShopFinishedLoadingContainer);
     }
 
+    /// <summary>A shop that found nothing asks again, and waits on the answer.</summary>
+    public void Retry()
+    {
+        if (_isInitialised && !FinishedLoadingSuccessfully && ShopMasterRef.RetryCatalogue())
+            SetLoading();
+    }
+
+    // Each time the player opens it.
+    protected override void OnEnabled() => Retry();
+
+    protected override void OnDestroyed() => ShopMasterRef.ECatalogueReceived -= Fill;
+
     protected virtual int ProductSort(ProductDesc x, ProductDesc y) =>
         (x.Specification, x.CoinValue).CompareTo((y.Specification, y.CoinValue));
+
+    private void Fill()
+    {
+        if (FinishedLoadingSuccessfully)
+            return;
+
+        var products = ShopMasterRef.Products;
+        if (products.Count == 0)
+        {
+            SetError();
+            return;
+        }
+
+        products.Sort(ProductSort);
+        if (products.Count != CoinSprites.Count)
+            Engine.Log.Warning("Not enough sprites for products in CoinSprites! Some shop products will be empty!");
+
+        foreach (var (index, product) in products.Index())
+            AddCards(product, CoinSprites.ElementAtOrDefault(index), ProductContainer.Children.Count);
+        SetFinishedLoading();
+    }
 
     private void AddCards(ProductDesc product, Picture? sprite, int position)
     {
