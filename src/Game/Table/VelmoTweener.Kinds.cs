@@ -20,6 +20,8 @@ public sealed partial class VelmoTweener
 
         protected SceneObject Transform => transform;
 
+        public Engine? Engine => transform.Engine;
+
         public void Schedule(int id, float startTime, float duration) => (ID, StartTime, EndTime) = (id, startTime, startTime + duration);
 
         public void Begin()

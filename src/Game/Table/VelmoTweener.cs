@@ -11,8 +11,8 @@ public sealed partial class VelmoTweener : Component
     // Latest end first, and walked from the back: of two tweens applied in one pass, the one that ends later wins.
     private static readonly List<VelmoTween> Tweens = [];
 
-    /// <summary>Also true for a tween that still waits for its delay.</summary>
-    public static bool AnyTweensRunning => Tweens.Count > 0;
+    /// <summary>Also true for a tween that still waits for its delay. One left by an engine that is gone holds nothing back.</summary>
+    public static bool AnyTweensRunning => Tweens.Exists(static tween => tween.Engine == Device.Engine);
 
     public static void AddPosTween(int id, SceneObject transform, Vector3 endPosition, float duration, float delay) =>
         Add(new VelmoTweenPosition(transform, endPosition), id, duration, delay);
