@@ -67,14 +67,14 @@ public sealed partial class RealtimeService
     private void Admit(DeviceConnection connection, Request.Hello hello)
     {
         var playerId = PlayerIds.FromSecret(hello.DeviceSecret);
-        connection.Peer = new Peer(hello.Social?.UserId ?? playerId, playerId, connection.Send);
+        connection.Peer = new Peer(hello.Social?.UserId ?? playerId, playerId, connection.Send) { Address = connection.Address };
         connection.ChatApp = hello.ChatApp;
         connection.Send(new Notice.Welcome(_nowSec()));
         if (hello.ChatApp is not null)
             return;
 
         if (!_lobbiesByVersion.TryGetValue(hello.Version, out var lobby))
-            _lobbiesByVersion[hello.Version] = lobby = new Lobby(_nowSec);
+            _lobbiesByVersion[hello.Version] = lobby = new Lobby(_nowSec, _roomsByAddress);
         connection.Lobby = lobby;
         lobby.Add(connection.Peer);
     }
