@@ -52,18 +52,20 @@ public sealed class AddressLimitTests : IDisposable
         var watcher = Connect(network, "watcher");
         var started = network.BytesReceived;
         var watch = Stopwatch.StartNew();
+        var hasListedAll = false;
         for (var change = 1; watch.Elapsed < TimeSpan.FromSeconds(2); change++)
         {
             masters.ForEach(master => master.SetRoomProperties(Listing(change)));
             PumpFor(TimeSpan.FromSeconds(RealtimeService.TickInterval.TotalSeconds));
+            hasListedAll |= watcher.RoomList.Count == masters.Count;
         }
 
         // Unbounded, the rooms' changes alone come to 2.6 MB in these two seconds.
         var perSecond = (network.BytesReceived - started) / watch.Elapsed.TotalSeconds;
         Assert.InRange(perSecond, 1, 600_000);
+        Assert.True(hasListedAll);
         Assert.Null(glutton.Room);
         Assert.DoesNotContain(watcher.RoomList, listing => listing.Name == "huge");
-        PumpUntil(() => watcher.RoomList.Count == masters.Count);
 
         // A master who lists more than a room may show is cut off.
         masters[0].SetRoomProperties(new Dictionary<string, string?> { ["x"] = new('x', Limits.TextLength), ["y"] = new('y', Limits.TextLength) });

@@ -60,11 +60,14 @@ internal sealed class Lobby(Func<double> nowSec, AddressQuota? roomsByAddress = 
     /// <summary>Closes the rooms that stayed empty too long, and tells those in the lobby the next of what changed.</summary>
     public void Tick()
     {
+        // A change that no device has reached yet keeps its place: they will read the room as it is then. Moving it to
+        // the end would let rooms that change on every tick keep the rest from ever being told.
+        var newestSeen = _inLobby.Count == 0 ? 0 : _inLobby.Values.Max(seen => seen.Stamp);
         foreach (var room in _rooms.Values)
         {
             if (room.HasExpired)
                 Close(room);
-            else if (room is { IsListingStale: true, IsVisible: true })
+            else if (room is { IsListingStale: true, IsVisible: true } && !IsWaiting(room, newestSeen))
                 Stamp(room.Name, room);
             room.IsListingStale = false;
         }
@@ -181,6 +184,9 @@ internal sealed class Lobby(Func<double> nowSec, AddressQuota? roomsByAddress = 
         _inLobby[peer] = new Seen { Stamp = stamp };
         peer.Send(new Notice.LobbyEntered(updated));
     }
+
+    private bool IsWaiting(Room room, long newestSeen) =>
+        _latestChanges.TryGetValue(room.Name, out var change) && change.Room == room && change.Stamp > newestSeen;
 
     private Change Stamp(string name, Room? room)
     {
