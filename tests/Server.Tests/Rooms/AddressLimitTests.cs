@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Net.WebSockets;
+using System.Text;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Hosting;
 using Velmonda.Harness.Network;
@@ -130,6 +132,40 @@ public sealed class AddressLimitTests : IDisposable
     }
 
     [Fact]
+    public async Task A_device_that_stops_reading_is_cut_off_before_its_frames_pile_up()
+    {
+        // The master of a full room reads nothing, while each of the others sends it all that the service allows at once.
+        using var master = new ClientWebSocket();
+        await master.ConnectAsync(new Uri($"ws://127.0.0.1:{_server.Loopback.Port}/{SignalRNetwork.HubPath}"), default);
+        await SendAsync(master, """{"protocol":"json","version":1}""");
+        await SendAsync(master, """{"type":4,"invocationId":"0","target":"Link","arguments":[],"streamIds":["1"]}""");
+        await SendFrameAsync(master, new Request.Hello("1", "silent master", null, null));
+        await SendFrameAsync(master, new Request.CreateRoom("sink", new RoomOptions(Limits.PlayersInRoom)));
+
+        var senders = Enumerable.Range(1, Limits.PlayersInRoom - 1).Select(index => Connect(Attacker, $"sender {index}")).ToList();
+        senders.ForEach(sender => sender.JoinRoom("sink"));
+        PumpUntil(() => senders.TrueForAll(sender => sender.Room?.Players.Count == Limits.PlayersInRoom));
+        var load = new string('z', Limits.FrameBytes * 3 / 4);
+        for (var call = 0; call < 8; call++)
+            senders.ForEach(sender => sender.Call(CallTarget.Master, "Load", load));
+        PumpFor(TimeSpan.FromSeconds(2));
+
+        // Some 20 MB were sent to it; what the sockets hold comes first, and then the end of the link.
+        var buffer = new byte[1 << 16];
+        using var patience = new CancellationTokenSource(Deadline);
+        await Assert.ThrowsAnyAsync<Exception>(async () =>
+        {
+            while ((await master.ReceiveAsync(buffer, patience.Token)).MessageType != WebSocketMessageType.Close)
+            {
+            }
+
+            throw new WebSocketException("The server closed the link.");
+        });
+        Assert.False(patience.IsCancellationRequested);
+        StartGame();
+    }
+
+    [Fact]
     public void A_tick_that_fails_is_logged_and_the_ticks_go_on()
     {
         var service = _server.Service<RealtimeService>();
@@ -143,6 +179,12 @@ public sealed class AddressLimitTests : IDisposable
         StartGame();
         PumpUntil(() => watcher.RoomList.Any(listing => listing.Name == "game"));
     }
+
+    private static Task SendAsync(ClientWebSocket socket, string message) =>
+        socket.SendAsync(Encoding.UTF8.GetBytes(message + '\u001e'), WebSocketMessageType.Text, endOfMessage: true, default);
+
+    private static Task SendFrameAsync(ClientWebSocket socket, Request request) =>
+        SendAsync(socket, $$"""{"type":2,"invocationId":"1","item":"{{Convert.ToBase64String(Wire.Encode(request))}}"}""");
 
     /// <summary>As much as a listing may hold, different for every change.</summary>
     private static Dictionary<string, string?> Listing(int change) => new()
