@@ -34,6 +34,9 @@ internal static class LobbyFloodBench
     private static void Run(TimeSpan floodTime)
     {
         using var server = new ServerProcess();
+        using (var warmUp = new Crowd(server.Address))
+            PlayHonestGame(warmUp, "warm-up");
+
         Measure(server, "quiet", floodTime, new Crowd(server.Address));
         Measure(server, "listings", floodTime, RewrittenListings(server.Address));
         Measure(server, "connections", floodTime, Connections(server.Address));
