@@ -47,9 +47,7 @@ public sealed partial class RoomClient
                 State = ConnectionState.Connected;
                 break;
             case Notice.LobbyEntered lobby when State == ConnectionState.Connected:
-                // The lobby starts afresh: rooms that closed while the device was in one are not told of again.
                 IsInLobby = true;
-                _roomList.Clear();
                 UpdateRoomList(lobby.Rooms, []);
                 break;
             case Notice.LobbyChanged lobby when IsInLobby:
