@@ -48,7 +48,7 @@ public sealed class AddressLimitTests : IDisposable
             .ToList();
         for (var index = 0; index < masters.Count; index++)
             masters[index].CreateRoom($"flood {index}", new RoomOptions(4) { LobbyKeys = ["x", "y"], Properties = Listing(0) });
-        PumpUntil(() => masters.TrueForAll(master => master.Room is not null), () => $"{masters.Count(m => m.Room is not null)} rooms, {string.Join(",", masters.Select(m => m.State))}");
+        PumpUntil(() => masters.TrueForAll(master => master.Room is not null));
 
         var network = new AddressedNetwork(_server.Loopback, AddressedNetwork.Loopback(Honest));
         var watcher = Connect(network, "watcher");
@@ -227,13 +227,13 @@ public sealed class AddressLimitTests : IDisposable
         PumpUntil(() => Stopwatch.GetTimestamp() >= end);
     }
 
-    private void PumpUntil(Func<bool> condition, Func<string>? state = null) => Assert.True(SpinWait.SpinUntil(
+    private void PumpUntil(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(
         () =>
         {
             _clients.ForEach(client => client.Pump());
             return condition();
         },
-        Deadline), state?.Invoke());
+        Deadline));
 
     /// <summary>A link whose closing fails, as any fault inside a tick might.</summary>
     private sealed class FailingLink : IDeviceLink
