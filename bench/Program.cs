@@ -8,6 +8,7 @@ using Velmonda.Bench.Start;
 
 var root = new RootCommand("Measures Velmonda, one subcommand per measurement.");
 root.Add(RoomsBench.Create());
+root.Add(LobbyFloodBench.Create());
 root.Add(RulesBench.Create());
 root.Add(SolverBench.Create());
 root.Add(WatchingBench.Create());

@@ -26,7 +26,9 @@ internal static class RoomsBench
 
     private static void Run(int roomCount, int seconds)
     {
-        using var server = new ServerProcess();
+        // Every connection comes from one loopback address here, where a thousand real rooms would come from as many homes.
+        using var server = new ServerProcess(
+            $"--Rooms:ConnectionsPerAddress={roomCount * BusyRoom.Seats}", $"--Rooms:RoomsPerAddress={roomCount}");
         var network = new SignalRNetwork(server.Address, Console.Error.WriteLine);
         List<BusyRoom> rooms = [];
         foreach (var batch in Enumerable.Range(0, roomCount).Chunk(RoomsOpenedTogether))

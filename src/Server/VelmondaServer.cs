@@ -16,7 +16,7 @@ public static class VelmondaServer
     {
         var builder = CreateBuilder(args);
         builder.Services.AddSingleton(TimeProvider.System);
-        builder.Services.AddRooms();
+        builder.Services.AddRooms(builder.Configuration);
         builder.Services.AddBackend(builder.Configuration);
         builder.Services.AddShop(builder.Configuration);
         builder.Services.AddCompetitions(builder.Configuration);

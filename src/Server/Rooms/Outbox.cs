@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.SignalR;
 using Velmonda.Platform.Services.Realtime.Hosting;
@@ -9,13 +10,25 @@ internal sealed class Outbox(HubCallerContext connection) : IDeviceLink
 {
     private const int Capacity = 1024;
 
-    private readonly Channel<byte[]> _frames = Channel.CreateBounded<byte[]>(Capacity);
+    /// <summary>Many times what a device is sent when it joins a full room, the most it is ever sent at once.</summary>
+    private const long CapacityBytes = 4L << 20;
 
-    public ChannelReader<byte[]> Frames => _frames.Reader;
+    private readonly Channel<byte[]> _frames = Channel.CreateBounded<byte[]>(Capacity);
+    private long _bytes;
+
+    /// <summary>The frames as the link takes them. A frame leaves the count when the link is ready for the next one.</summary>
+    public async IAsyncEnumerable<byte[]> ReadAllAsync([EnumeratorCancellation] CancellationToken cancellationToken)
+    {
+        await foreach (var frame in _frames.Reader.ReadAllAsync(cancellationToken))
+        {
+            Interlocked.Add(ref _bytes, -frame.Length);
+            yield return frame;
+        }
+    }
 
     public void Send(byte[] frame)
     {
-        if (!_frames.Writer.TryWrite(frame))
+        if (Interlocked.Add(ref _bytes, frame.Length) > CapacityBytes || !_frames.Writer.TryWrite(frame))
             Close();
     }
 

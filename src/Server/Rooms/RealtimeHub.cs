@@ -1,4 +1,5 @@
-using System.Threading.Channels;
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.SignalR;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Realtime.Hosting;
@@ -9,15 +10,31 @@ namespace Velmonda.Server.Rooms;
 internal sealed class RealtimeHub(RealtimeService service, ILogger<RealtimeHub> log) : Hub
 {
     [HubMethodName(SignalRNetwork.HubMethod)]
-    public ChannelReader<byte[]> Link(IAsyncEnumerable<byte[]?> requests)
+    public IAsyncEnumerable<byte[]> Link(IAsyncEnumerable<byte[]?> requests)
     {
         // A second stream would come with a second allowance of messages.
         if (!Context.Items.TryAdd(nameof(Link), null))
             throw new HubException("A connection carries one link.");
 
         var outbox = new Outbox(Context);
-        _ = FeedAsync(service.Accept(outbox), requests, Context.ConnectionAborted);
-        return outbox.Frames;
+        var address = Counted(Context.GetHttpContext()?.Connection.RemoteIpAddress);
+        _ = FeedAsync(service.Accept(outbox, address), requests, Context.ConnectionAborted);
+        return outbox.ReadAllAsync(Context.ConnectionAborted);
+    }
+
+    /// <summary>One IPv4 address, or the block of 2^64 IPv6 addresses that one network is given.</summary>
+    private static string Counted(IPAddress? address)
+    {
+        if (address is null)
+            return "unknown";
+        if (address.IsIPv4MappedToIPv6)
+            address = address.MapToIPv4();
+        if (address.AddressFamily != AddressFamily.InterNetworkV6)
+            return address.ToString();
+
+        var bytes = address.GetAddressBytes();
+        Array.Clear(bytes, 8, 8);
+        return $"{new IPAddress(bytes)}/64";
     }
 
     private async Task FeedAsync(DeviceConnection device, IAsyncEnumerable<byte[]?> requests, CancellationToken aborted)

@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Configuration;
 using Microsoft.AspNetCore.Http.Connections;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Realtime.Hosting;
@@ -8,8 +9,9 @@ namespace Velmonda.Server.Rooms;
 /// <summary>Puts the real-time service, which holds the rooms and carries private messages, on the network.</summary>
 internal static class RoomsFeature
 {
-    public static void AddRooms(this IServiceCollection services)
+    public static void AddRooms(this IServiceCollection services, IConfiguration configuration)
     {
+        services.AddSingleton(configuration.GetSection("Rooms").Get<AddressLimits>() ?? new AddressLimits());
         services.AddSingleton<RealtimeService>();
         services.AddHostedService<RealtimeTicker>();
 

@@ -179,12 +179,15 @@ public sealed class MasterClientTests : RoomFixture
         var (bob, bobSeat, mySeat) = StartPrivateGame(turnTime: 1);
         var turn = Me.Published!.CurrentTurnNum;
         Me.Storage.SavedGameData = Me.Published;
+
+        // Both leave late in the turn, as an empty room is kept for a minute only.
+        Run(25);
         bob.Client.LeaveRoom();
         Me.Rooms.LeaveRoom();
         Run();
 
         // Back when the turn on the table and the next have expired, with time left in the one after.
-        Run(65);
+        Run(40);
         var preGameData = Game(GamePlayersType.Private);
         preGameData.Name = "room";
         Me.Rooms.StartTask(Me.Rooms.JoinGame(preGameData, seatNum: 0, Player()));

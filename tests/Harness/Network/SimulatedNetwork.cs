@@ -21,7 +21,7 @@ public sealed class SimulatedNetwork
     public SimulatedNetwork(TimeProvider clock, ISocialTokenCheck? tokens = null, IFinishedGames? finished = null)
     {
         _clock = clock;
-        Service = new RealtimeService(clock, _log, tokens, finished);
+        Service = new RealtimeService(clock, _log, tokens, finished: finished);
     }
 
     public RealtimeService Service { get; }

@@ -12,9 +12,12 @@ public sealed class ServerProcess : IDisposable
     private const string Announcement = "Now listening on: ";
 
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("velmonda-server-");
+    private readonly string[] _settings;
 
-    public ServerProcess()
+    /// <param name="settings">As on the command line: <c>--Section:Key=value</c>.</param>
+    public ServerProcess(params string[] settings)
     {
+        _settings = settings;
         try
         {
             Program = Run("http://127.0.0.1:0");
@@ -73,7 +76,7 @@ public sealed class ServerProcess : IDisposable
 
     private RunningProgram Run(string urls)
     {
-        var program = new RunningProgram("Velmonda.Server", display: null, "--urls", urls, "--data-dir", _folder.FullName);
+        var program = new RunningProgram("Velmonda.Server", display: null, ["--urls", urls, "--data-dir", _folder.FullName, .. _settings]);
         try
         {
             program.WaitUntil(() => program.Lines.Any(IsAnnouncement));

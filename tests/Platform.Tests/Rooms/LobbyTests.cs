@@ -28,6 +28,25 @@ public sealed class LobbyTests : ServiceFixture
     }
 
     [Fact]
+    public void A_room_left_empty_closes_within_a_minute_and_a_device_back_from_a_room_no_longer_sees_it()
+    {
+        var watcher = Connect("watcher");
+        var host = Gather(1, "closing", _listed)[0];
+        Run();
+        Assert.Single(watcher.Rooms.RoomList);
+
+        // The room asked to wait five minutes once empty; it waits one.
+        watcher.Rooms.CreateRoom("own", _listed with { IsVisible = false });
+        host.Rooms.LeaveRoom();
+        Run(61);
+        watcher.Rooms.LeaveRoom();
+        Run();
+
+        Assert.True(watcher.Rooms.IsInLobby);
+        Assert.Empty(watcher.Rooms.RoomList);
+    }
+
+    [Fact]
     public void A_random_join_passes_over_rooms_that_are_full_hidden_empty_or_different()
     {
         Gather(2, "full", _listed);

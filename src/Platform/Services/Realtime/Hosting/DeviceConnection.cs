@@ -11,14 +11,20 @@ public sealed class DeviceConnection
 
     private readonly IDeviceLink _link;
     private readonly Func<double> _nowSec;
+    private readonly Func<Notice, byte[]> _encode;
     private double _allowance = BurstAllowance;
 
-    internal DeviceConnection(IDeviceLink link, Func<double> nowSec)
+    internal DeviceConnection(IDeviceLink link, Func<double> nowSec, Func<Notice, byte[]> encode, string? address)
     {
         _link = link;
         _nowSec = nowSec;
+        _encode = encode;
+        Address = address;
         LastHeardSec = LastSentSec = nowSec();
     }
+
+    /// <summary>Null for a link that the host does not count by address.</summary>
+    internal string? Address { get; }
 
     internal double LastHeardSec { get; private set; }
 
@@ -48,7 +54,7 @@ public sealed class DeviceConnection
     internal void Send(Notice notice)
     {
         LastSentSec = _nowSec();
-        _link.Send(Wire.Encode(notice));
+        _link.Send(_encode(notice));
     }
 
     internal void Close() => _link.Close();

@@ -67,7 +67,7 @@ public sealed partial class RealtimeService
     private void Admit(DeviceConnection connection, Request.Hello hello)
     {
         var playerId = PlayerIds.FromSecret(hello.DeviceSecret);
-        connection.Peer = new Peer(hello.Social?.UserId ?? playerId, playerId, connection.Send);
+        connection.Peer = new Peer(hello.Social?.UserId ?? playerId, playerId, connection.Send) { Address = connection.Address };
         connection.ChatApp = hello.ChatApp;
         connection.HasFriendsAccount = hello.Social is not null;
         connection.Send(new Notice.Welcome(_nowSec()));
@@ -75,7 +75,7 @@ public sealed partial class RealtimeService
             return;
 
         if (!_lobbiesByVersion.TryGetValue(hello.Version, out var lobby))
-            _lobbiesByVersion[hello.Version] = lobby = new Lobby(_nowSec, _finished);
+            _lobbiesByVersion[hello.Version] = lobby = new Lobby(_nowSec, _roomsByAddress, _finished);
         connection.Lobby = lobby;
         lobby.Add(connection.Peer);
     }

@@ -22,26 +22,45 @@ public sealed partial class RealtimeService
     private readonly ISocialTokenCheck? _tokens;
     private readonly IFinishedGames? _finished;
     private readonly Func<double> _nowSec;
+    private readonly AddressQuota _connectionsByAddress;
+    private readonly AddressQuota _roomsByAddress;
+    private (Notice? Notice, byte[] Frame) _lastEncoded = (null, []);
 
     /// <param name="tokens">Without one, nobody can connect under a friends account.</param>
+    /// <param name="limits">Default: <see cref="AddressLimits"/> as it stands.</param>
     /// <param name="finished">Hears how the games in the rooms end.</param>
-    public RealtimeService(TimeProvider clock, ILogger<RealtimeService> log, ISocialTokenCheck? tokens = null, IFinishedGames? finished = null)
+    public RealtimeService(
+        TimeProvider clock, ILogger<RealtimeService> log, ISocialTokenCheck? tokens = null, AddressLimits? limits = null, IFinishedGames? finished = null)
     {
         _log = log;
         _tokens = tokens;
         _finished = finished;
+        limits ??= new AddressLimits();
+        _connectionsByAddress = new AddressQuota(limits.ConnectionsPerAddress);
+        _roomsByAddress = new AddressQuota(limits.RoomsPerAddress);
 
         // Turn deadlines are written in this time, so it must not jump when the machine's clock is set.
         var (startSec, start) = (clock.UnixSeconds(), clock.GetTimestamp());
         _nowSec = () => startSec + clock.GetElapsedTime(start).TotalSeconds;
     }
 
-    public DeviceConnection Accept(IDeviceLink link)
+    /// <param name="address">Where the link comes from, counted against <see cref="AddressLimits"/>; null for none that counts.</param>
+    /// <returns>Beyond the address's limit, a connection whose link is closed at once and whose frames are ignored.</returns>
+    public DeviceConnection Accept(IDeviceLink link, string? address = null)
     {
-        var connection = new DeviceConnection(link, _nowSec);
+        var connection = new DeviceConnection(link, _nowSec, Encode, address);
         lock (_lock)
-            _connections.Add(connection);
-        return connection;
+        {
+            if (address is null || _connectionsByAddress.TryTake(address))
+            {
+                _connections.Add(connection);
+                return connection;
+            }
+
+            _log.LogWarning("Refused a connection from {Address}, which holds {Count} already", address, _connectionsByAddress.Held(address));
+            link.Close();
+            return connection;
+        }
     }
 
     /// <summary>Takes the device out of its room and closes its link. Does nothing the second time.</summary>
@@ -51,6 +70,8 @@ public sealed partial class RealtimeService
         {
             if (!_connections.Remove(connection))
                 return;
+            if (connection.Address is { } address)
+                _connectionsByAddress.Release(address);
             if (connection is { Lobby: { } lobby, Peer: { } peer })
                 lobby.Remove(peer);
             connection.Close();
@@ -79,6 +100,14 @@ public sealed partial class RealtimeService
                     connection.Send(new Notice.Heartbeat());
             }
         }
+    }
+
+    // A notice for many devices, such as a change to the lobby or a move in a room, is encoded once. Called under the lock.
+    private byte[] Encode(Notice notice)
+    {
+        if (!ReferenceEquals(notice, _lastEncoded.Notice))
+            _lastEncoded = (notice, Wire.Encode(notice));
+        return _lastEncoded.Frame;
     }
 
     /// <summary>Reaches every device on which the target is connected to that chat application. Nothing is stored.</summary>

@@ -13,12 +13,23 @@ public static class Limits
     public const int RoomProperties = 1024;
     public const int RoomPropertyCharacters = 128 * 1024;
 
+    /// <summary>What the lobby may show of one room, names and values together: a table's pre-game data is a fraction of it.</summary>
+    public const int ListingCharacters = 4 * 1024;
+
+    /// <summary>The longest stay that a new room may ask for once empty. The room service keeps it no longer than <see cref="EmptyRoomStay"/>.</summary>
     public static readonly TimeSpan EmptyRoomLifetime = TimeSpan.FromHours(1);
+
+    /// <summary>However long its creator asked, an empty room closes after this, so that abandoned rooms cannot pile up.</summary>
+    public static readonly TimeSpan EmptyRoomStay = TimeSpan.FromMinutes(1);
 
     /// <summary>Whether a room may hold these properties.</summary>
     public static bool FitRoom(IReadOnlyDictionary<string, string?> properties) =>
         Fit(properties, RoomProperties)
         && properties.Sum(entry => entry.Key.Length + (entry.Value?.Length ?? 0)) <= RoomPropertyCharacters;
+
+    /// <summary>Whether the lobby may show what these properties list.</summary>
+    public static bool FitListing(IReadOnlyDictionary<string, string?> properties, IReadOnlyList<string> lobbyKeys) =>
+        lobbyKeys.Sum(key => properties.TryGetValue(key, out var value) ? key.Length + (value?.Length ?? 0) : 0) <= ListingCharacters;
 
     internal static bool Fit(IReadOnlyDictionary<string, string?> properties, int count) =>
         properties.Count <= count && properties.All(entry => IsName(entry.Key) && entry.Value is null or { Length: <= TextLength });

@@ -47,7 +47,8 @@ public abstract record Request
             && Options.EmptyLifetime <= Limits.EmptyRoomLifetime
             && Options is { LobbyKeys: not null, Properties: not null }
             && Limits.AreNames(Options.LobbyKeys, Limits.ListLength)
-            && Limits.FitRoom(Options.Properties);
+            && Limits.FitRoom(Options.Properties)
+            && Limits.FitListing(Options.Properties, Options.LobbyKeys);
     }
 
     public sealed record JoinRoom(string Name) : Request;

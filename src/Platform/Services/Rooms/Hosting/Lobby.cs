@@ -1,14 +1,33 @@
+using Velmonda.Platform.Services.Realtime.Hosting;
 using Velmonda.Platform.Services.Realtime.Protocol;
 
 namespace Velmonda.Platform.Services.Rooms.Hosting;
 
-/// <summary>All rooms and devices of one game version. It lets devices in and out of rooms, and lists the rooms to the rest.</summary>
-internal sealed class Lobby(Func<double> nowSec, IFinishedGames? finished = null)
+/// <summary>
+/// All rooms and devices of one game version. It lets devices in and out of rooms, and lists the rooms to the rest.
+/// Each change of a listing is stamped; a device in the lobby is told the changes past its own stamp, a few kilobytes a
+/// tick, so a lobby of many rooms, or of rooms that change all the time, reaches it over several ticks and never floods it.
+/// </summary>
+/// <param name="roomsByAddress">Shared by the lobbies of every version. Without it, nobody's rooms are counted.</param>
+/// <param name="finished">Hears how the games in the rooms end.</param>
+internal sealed class Lobby(Func<double> nowSec, AddressQuota? roomsByAddress = null, IFinishedGames? finished = null)
 {
     private const int MaxRooms = 20_000;
 
+    /// <summary>About 40 kB a tick: the whole listing of a hundred tables in a second.</summary>
+    private const int ListingCharactersPerTick = 10 * Limits.ListingCharacters;
+
+    /// <summary>What the JSON of a listing adds to its names and values, roughly.</summary>
+    private const int ListingOverhead = 48;
+
     private readonly HashSet<Peer> _peers = [];
     private readonly Dictionary<string, Room> _rooms = [];
+    private readonly Dictionary<Room, string> _creators = [];
+    private readonly Dictionary<Peer, Seen> _inLobby = [];
+    private readonly SortedSet<Change> _changes = new(Comparer<Change>.Create((a, b) => a.Stamp.CompareTo(b.Stamp)));
+    private readonly Dictionary<string, Change> _latestChanges = [];
+    private readonly Queue<Change> _closings = [];
+    private long _lastStamp;
 
     public bool IsDeserted => _peers.Count == 0 && _rooms.Count == 0;
 
@@ -21,6 +40,7 @@ internal sealed class Lobby(Func<double> nowSec, IFinishedGames? finished = null
     public void Remove(Peer peer)
     {
         _peers.Remove(peer);
+        _inLobby.Remove(peer);
         peer.Room?.Leave(peer);
     }
 
@@ -38,25 +58,38 @@ internal sealed class Lobby(Func<double> nowSec, IFinishedGames? finished = null
         _ => Outcome.Forbidden,
     };
 
-    /// <summary>Closes the rooms that stayed empty too long, and tells those in the lobby what changed since the last tick.</summary>
+    /// <summary>Closes the rooms that stayed empty too long, and tells those in the lobby the next of what changed.</summary>
     public void Tick()
     {
-        List<RoomListing> updated = [];
-        List<string> removed = [];
+        // A change that no device has reached yet keeps its place: they will read the room as it is then. Moving it to
+        // the end would let rooms that change on every tick keep the rest from ever being told.
+        var newestSeen = _inLobby.Count == 0 ? 0 : _inLobby.Values.Max(seen => seen.Stamp);
         foreach (var room in _rooms.Values)
         {
-            if (room.HasExpired && _rooms.Remove(room.Name) && room.IsVisible)
-                removed.Add(room.Name);
-            else if (room is { IsListingStale: true, IsVisible: true })
-                updated.Add(room.Listing());
+            if (room.HasExpired)
+                Close(room);
+            else if (room is { IsListingStale: true, IsVisible: true } && !IsWaiting(room, newestSeen))
+                Stamp(room.Name, room);
             room.IsListingStale = false;
         }
 
-        if (updated.Count + removed.Count == 0)
-            return;
-        var change = new Notice.LobbyChanged(updated, removed);
-        foreach (var peer in _peers.Where(peer => peer.Room is null))
-            peer.Send(change);
+        // Devices that have seen as much are sent the same notice, which the service then encodes once.
+        Dictionary<long, (Notice Notice, long Stamp)> next = [];
+        foreach (var (peer, seen) in _inLobby)
+        {
+            if (seen.Stamp == _lastStamp)
+                continue;
+            if (!next.TryGetValue(seen.Stamp, out var part))
+            {
+                var (updated, removed, stamp) = ChangesSince(seen.Stamp, withClosings: true);
+                next[seen.Stamp] = part = (new Notice.LobbyChanged(updated, removed), stamp);
+            }
+
+            peer.Send(part.Notice);
+            seen.Stamp = part.Stamp;
+        }
+
+        ForgetClosings();
     }
 
     private static Outcome Answer(Peer peer, RoomOperation operation, RoomError error)
@@ -73,7 +106,7 @@ internal sealed class Lobby(Func<double> nowSec, IFinishedGames? finished = null
         return Outcome.Done;
     }
 
-    private static RoomError Enter(Peer peer, Room room)
+    private RoomError Enter(Peer peer, Room room)
     {
         if (room.Holds(peer))
             return RoomError.UserStillActive;
@@ -82,6 +115,7 @@ internal sealed class Lobby(Func<double> nowSec, IFinishedGames? finished = null
         if (room.IsFull)
             return RoomError.RoomFull;
 
+        _inLobby.Remove(peer);
         room.Enter(peer);
         return RoomError.None;
     }
@@ -90,12 +124,32 @@ internal sealed class Lobby(Func<double> nowSec, IFinishedGames? finished = null
     {
         if (peer.Room is not null)
             return RoomError.AlreadyInRoom;
-        if (_rooms.TryGetValue(name, out var existing) && !existing.HasExpired)
-            return RoomError.NameTaken;
+        if (_rooms.TryGetValue(name, out var existing))
+        {
+            if (!existing.HasExpired)
+                return RoomError.NameTaken;
+            Close(existing);
+        }
+
         if (_rooms.Count >= MaxRooms)
             return RoomError.ServerFull;
+        var creator = roomsByAddress is null ? null : peer.Address;
+        if (creator is not null && !roomsByAddress!.TryTake(creator))
+            return RoomError.ServerFull;
 
-        return Enter(peer, _rooms[name] = new Room(name, options, nowSec, finished));
+        var room = _rooms[name] = new Room(name, options, nowSec, finished);
+        if (creator is not null)
+            _creators[room] = creator;
+        return Enter(peer, room);
+    }
+
+    private void Close(Room room)
+    {
+        _rooms.Remove(room.Name);
+        if (_creators.Remove(room, out var creator))
+            roomsByAddress!.Release(creator);
+        if (room.IsVisible)
+            _closings.Enqueue(Stamp(room.Name, room: null));
     }
 
     private RoomError Join(Peer peer, string name) =>
@@ -124,6 +178,77 @@ internal sealed class Lobby(Func<double> nowSec, IFinishedGames? finished = null
         return Outcome.Done;
     }
 
-    private void SendRoomList(Peer peer) =>
-        peer.Send(new Notice.LobbyEntered([.. _rooms.Values.Where(room => room.IsVisible).Select(room => room.Listing())]));
+    /// <summary>Starts the device's view of the lobby afresh, with as much of it as one tick may carry.</summary>
+    private void SendRoomList(Peer peer)
+    {
+        var (updated, _, stamp) = ChangesSince(0, withClosings: false);
+        _inLobby[peer] = new Seen { Stamp = stamp };
+        peer.Send(new Notice.LobbyEntered(updated));
+    }
+
+    private bool IsWaiting(Room room, long newestSeen) =>
+        _latestChanges.TryGetValue(room.Name, out var change) && change.Room == room && change.Stamp > newestSeen;
+
+    private Change Stamp(string name, Room? room)
+    {
+        if (_latestChanges.Remove(name, out var earlier))
+            _changes.Remove(earlier);
+
+        var change = _latestChanges[name] = new Change(++_lastStamp, name, room);
+        _changes.Add(change);
+        return change;
+    }
+
+    /// <summary>The oldest changes past the stamp, as many as fit in one tick and at least one, and the stamp of the last.</summary>
+    private (List<RoomListing> Updated, List<string> Removed, long Stamp) ChangesSince(long stamp, bool withClosings)
+    {
+        List<RoomListing> updated = [];
+        List<string> removed = [];
+        var characters = 0;
+        if (stamp == _lastStamp)
+            return (updated, removed, stamp);
+
+        foreach (var change in _changes.GetViewBetween(new(stamp + 1, "", null), new(long.MaxValue, "", null)))
+        {
+            if (characters >= ListingCharactersPerTick)
+                break;
+
+            stamp = change.Stamp;
+            if (change.Room is { } room)
+            {
+                var listing = room.Listing();
+                updated.Add(listing);
+                characters += ListingOverhead + listing.Name.Length
+                    + listing.Properties.Sum(entry => ListingOverhead / 4 + entry.Key.Length + (entry.Value?.Length ?? 0));
+            }
+            else if (withClosings)
+            {
+                removed.Add(change.Name);
+                characters += ListingOverhead / 4 + change.Name.Length;
+            }
+        }
+
+        return (updated, removed, stamp);
+    }
+
+    /// <summary>A closing is kept until every device in the lobby has been told of it; those who come later never knew the room.</summary>
+    private void ForgetClosings()
+    {
+        var oldestSeen = _inLobby.Count == 0 ? _lastStamp : _inLobby.Values.Min(seen => seen.Stamp);
+        while (_closings.TryPeek(out var closing) && closing.Stamp <= oldestSeen)
+        {
+            _closings.Dequeue();
+            if (_changes.Remove(closing))
+                _latestChanges.Remove(closing.Name);
+        }
+    }
+
+    /// <param name="Room">Null when the room closed.</param>
+    private sealed record Change(long Stamp, string Name, Room? Room);
+
+    /// <summary>The stamp of the last change that a device in the lobby has been told of.</summary>
+    private sealed class Seen
+    {
+        public long Stamp { get; set; }
+    }
 }

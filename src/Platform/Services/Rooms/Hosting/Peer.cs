@@ -9,6 +9,9 @@ internal sealed class Peer(string userId, string playerId, Action<Notice> send)
 
     public string PlayerId => playerId;
 
+    /// <summary>Where the device connects from, as the service counts it; null for a device on this machine's own links.</summary>
+    public string? Address { get; init; }
+
     public IReadOnlyDictionary<string, string?> Properties { get; set; } = PropertyTables.Empty;
 
     /// <summary>Null while the device is in the lobby.</summary>

@@ -26,7 +26,8 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
 
     public bool IsFull => _members.Count >= options.MaxPlayers;
 
-    public bool HasExpired => IsEmpty && nowSec() - _emptiedSec >= options.EmptyLifetime.TotalSeconds;
+    public bool HasExpired =>
+        IsEmpty && nowSec() - _emptiedSec >= Math.Min(options.EmptyLifetime.TotalSeconds, Limits.EmptyRoomStay.TotalSeconds);
 
     /// <summary>What the lobby shows of the room has changed. The lobby clears it.</summary>
     public bool IsListingStale { get; set; }
@@ -82,7 +83,7 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
 
         var undo = request.Changes.Keys.ToDictionary(key => key, _properties.GetValueOrDefault);
         _properties.Apply(request.Changes);
-        if (!Limits.FitRoom(_properties))
+        if (!Limits.FitRoom(_properties) || !Limits.FitListing(_properties, options.LobbyKeys))
         {
             _properties.Apply(undo);
             return Outcome.TooLarge;

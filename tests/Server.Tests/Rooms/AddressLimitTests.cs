@@ -1,0 +1,247 @@
+using System.Diagnostics;
+using System.Net.WebSockets;
+using System.Text;
+using Velmonda.Harness.Backend;
+using Velmonda.Harness.Hosting;
+using Velmonda.Harness.Network;
+using Velmonda.Platform.Services.Realtime;
+using Velmonda.Platform.Services.Realtime.Hosting;
+using Velmonda.Platform.Services.Realtime.Protocol;
+using Velmonda.Platform.Services.Rooms;
+
+namespace Velmonda.Tests.Server.Rooms;
+
+/// <summary>
+/// Floods of the lobby from a few loopback addresses, each short and bounded. Whatever they do, the server stays up, the
+/// lobby reaches each device in small parts, and an honest pair of players from another address still starts a game.
+/// </summary>
+public sealed class AddressLimitTests : IDisposable
+{
+    private const int Honest = 1;
+    private const int Attacker = 2;
+    private const int Accomplice = 3;
+
+    private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
+
+    private readonly SteppedClock _clock = new();
+    private readonly TestServer _server;
+    private readonly List<RoomClient> _clients = [];
+
+    public AddressLimitTests() => _server = new TestServer(_clock);
+
+    public void Dispose()
+    {
+        _clients.ForEach(client => client.Dispose());
+        _server.Dispose();
+    }
+
+    [Fact]
+    public void Rooms_that_rewrite_their_listing_every_tick_reach_a_lobby_device_a_few_kilobytes_at_a_time()
+    {
+        var glutton = Connect(Attacker, "glutton");
+        var huge = Enumerable.Range(0, Limits.ListLength).ToDictionary(index => $"{index}", string? (_) => new string('x', Limits.TextLength));
+        glutton.CreateRoom("huge", new RoomOptions(4) { LobbyKeys = [.. huge.Keys], Properties = huge });
+
+        // As many rooms as two addresses may hold, each listing as much as a room may, each changed on every tick.
+        var masters = Enumerable.Range(0, 2 * new AddressLimits().RoomsPerAddress)
+            .Select(index => Connect(index % 2 == 0 ? Attacker : Accomplice, $"flooder {index}"))
+            .ToList();
+        for (var index = 0; index < masters.Count; index++)
+            masters[index].CreateRoom($"flood {index}", new RoomOptions(4) { LobbyKeys = ["x", "y"], Properties = Listing(0) });
+        PumpUntil(() => masters.TrueForAll(master => master.Room is not null));
+
+        var network = new AddressedNetwork(_server.Loopback, AddressedNetwork.Loopback(Honest));
+        var watcher = Connect(network, "watcher");
+        var started = network.BytesReceived;
+        var watch = Stopwatch.StartNew();
+        var hasListedAll = false;
+        for (var change = 1; watch.Elapsed < TimeSpan.FromSeconds(2); change++)
+        {
+            masters.ForEach(master => master.SetRoomProperties(Listing(change)));
+            PumpFor(TimeSpan.FromSeconds(RealtimeService.TickInterval.TotalSeconds));
+            hasListedAll |= watcher.RoomList.Count == masters.Count;
+        }
+
+        // Unbounded, the rooms' changes alone come to 2.6 MB in these two seconds.
+        var perSecond = (network.BytesReceived - started) / watch.Elapsed.TotalSeconds;
+        Assert.InRange(perSecond, 1, 600_000);
+        Assert.True(hasListedAll);
+        Assert.Null(glutton.Room);
+        Assert.DoesNotContain(watcher.RoomList, listing => listing.Name == "huge");
+
+        // A master who lists more than a room may show is cut off.
+        masters[0].SetRoomProperties(new Dictionary<string, string?> { ["x"] = new('x', Limits.TextLength), ["y"] = new('y', Limits.TextLength) });
+        PumpUntil(() => masters[0].State == ConnectionState.Disconnected);
+        StartGame();
+    }
+
+    [Fact]
+    public void An_address_holds_a_bounded_number_of_connections()
+    {
+        var network = new AddressedNetwork(_server.Loopback, AddressedNetwork.Loopback(Attacker));
+        var limit = new AddressLimits().ConnectionsPerAddress;
+        var admitted = Enumerable.Range(0, limit).Select(index => Connect(network, $"holder {index}")).ToList();
+
+        var extra = new RoomClient(network, "one too many", TimeProvider.System);
+        _clients.Add(extra);
+        extra.Connect("1");
+        PumpUntil(() => extra.State == ConnectionState.Disconnected);
+        Assert.All(admitted, client => Assert.True(client.IsInLobby));
+
+        // The place of one that leaves is free again.
+        admitted[0].Disconnect();
+        Connect(network, "next in line");
+        StartGame();
+    }
+
+    [Fact]
+    public void Hidden_rooms_left_empty_count_against_their_maker_until_they_close_within_a_minute()
+    {
+        var maker = Connect(Attacker, "maker");
+        List<RoomRefusal> refusals = [];
+        maker.RoomRefused += refusals.Add;
+        var hidden = new RoomOptions(4) { IsVisible = false, EmptyLifetime = Limits.EmptyRoomLifetime };
+        var limit = new AddressLimits().RoomsPerAddress;
+        for (var index = 0; index < limit; index++)
+        {
+            maker.CreateRoom($"hidden {index}", hidden);
+            PumpUntil(() => maker.Room is not null);
+            maker.LeaveRoom();
+            PumpUntil(() => maker.IsInLobby);
+        }
+
+        // Another device of the same address fares no better.
+        var partner = Connect(Attacker, "partner");
+        partner.RoomRefused += refusals.Add;
+        maker.CreateRoom("one more", hidden);
+        partner.CreateRoom("and another", hidden);
+        PumpUntil(() => refusals.Count == 2);
+        Assert.All(refusals, refusal => Assert.Equal(RoomError.ServerFull, refusal.Error));
+        StartGame();
+
+        // The server's clock moves past the minute; the links went silent meanwhile, so the devices come again.
+        _clock.Advance(Limits.EmptyRoomStay + TimeSpan.FromSeconds(1));
+        PumpUntil(() => maker.State == ConnectionState.Disconnected);
+        var returning = Connect(Attacker, "maker");
+        returning.RoomRefused += refusals.Add;
+        returning.JoinRoom("hidden 0");
+        PumpUntil(() => refusals.Count == 3);
+        Assert.Equal(RoomError.RoomNotFound, refusals[^1].Error);
+        returning.CreateRoom("hidden again", hidden);
+        PumpUntil(() => returning.Room is not null);
+    }
+
+    [Fact]
+    public async Task A_device_that_stops_reading_is_cut_off_before_its_frames_pile_up()
+    {
+        // The master of a full room reads nothing, while each of the others sends it all that the service allows at once.
+        using var master = new ClientWebSocket();
+        await master.ConnectAsync(new Uri($"ws://127.0.0.1:{_server.Loopback.Port}/{SignalRNetwork.HubPath}"), default);
+        await SendAsync(master, """{"protocol":"json","version":1}""");
+        await SendAsync(master, """{"type":4,"invocationId":"0","target":"Link","arguments":[],"streamIds":["1"]}""");
+        await SendFrameAsync(master, new Request.Hello("1", "silent master", null, null));
+        await SendFrameAsync(master, new Request.CreateRoom("sink", new RoomOptions(Limits.PlayersInRoom)));
+
+        var senders = Enumerable.Range(1, Limits.PlayersInRoom - 1).Select(index => Connect(Attacker, $"sender {index}")).ToList();
+        senders.ForEach(sender => sender.JoinRoom("sink"));
+        PumpUntil(() => senders.TrueForAll(sender => sender.Room?.Players.Count == Limits.PlayersInRoom));
+        var load = new string('z', Limits.FrameBytes * 3 / 4);
+        for (var call = 0; call < 8; call++)
+            senders.ForEach(sender => sender.Call(CallTarget.Master, "Load", load));
+        PumpFor(TimeSpan.FromSeconds(2));
+
+        // Some 20 MB were sent to it; what the sockets hold comes first, and then the end of the link.
+        var buffer = new byte[1 << 16];
+        using var patience = new CancellationTokenSource(Deadline);
+        await Assert.ThrowsAnyAsync<Exception>(async () =>
+        {
+            while ((await master.ReceiveAsync(buffer, patience.Token)).MessageType != WebSocketMessageType.Close)
+            {
+            }
+
+            throw new WebSocketException("The server closed the link.");
+        });
+        Assert.False(patience.IsCancellationRequested);
+        StartGame();
+    }
+
+    [Fact]
+    public void A_tick_that_fails_is_logged_and_the_ticks_go_on()
+    {
+        var service = _server.Service<RealtimeService>();
+        service.Accept(new FailingLink());
+
+        // The silent link is dropped on the next tick, and closing it fails.
+        _clock.Advance(TimeSpan.FromSeconds(11));
+        PumpUntil(() => _server.Errors.Any(error => error.Contains("tick", StringComparison.Ordinal)));
+
+        var watcher = Connect(Honest, "watcher");
+        StartGame();
+        PumpUntil(() => watcher.RoomList.Any(listing => listing.Name == "game"));
+    }
+
+    private static Task SendAsync(ClientWebSocket socket, string message) =>
+        socket.SendAsync(Encoding.UTF8.GetBytes(message + '\u001e'), WebSocketMessageType.Text, endOfMessage: true, default);
+
+    private static Task SendFrameAsync(ClientWebSocket socket, Request request) =>
+        SendAsync(socket, $$"""{"type":2,"invocationId":"1","item":"{{Convert.ToBase64String(Wire.Encode(request))}}"}""");
+
+    /// <summary>As much as a listing may hold, different for every change.</summary>
+    private static Dictionary<string, string?> Listing(int change) => new()
+    {
+        ["x"] = $"{change}".PadRight(Limits.TextLength - 1, '.'),
+        ["y"] = new('.', Limits.ListingCharacters - Limits.TextLength - 1),
+    };
+
+    /// <summary>Two players of another address make a room and meet in it, and the master's call reaches the guest.</summary>
+    private void StartGame()
+    {
+        var host = Connect(Honest, "honest host");
+        var guest = Connect(new AddressedNetwork(_server.Loopback, AddressedNetwork.Loopback(4)), "honest guest");
+        List<RemoteCall> calls = [];
+        guest.CallReceived += calls.Add;
+
+        host.CreateRoom("game", new RoomOptions(4));
+        PumpUntil(() => host.Room is not null);
+        guest.JoinRoom("game");
+        PumpUntil(() => host.Room?.Players.Count == 2 && guest.Room is not null);
+        host.Call(CallTarget.Others, "KeepAliveRPC", "1");
+        PumpUntil(() => calls.Count == 1);
+    }
+
+    private RoomClient Connect(int host, string secret) =>
+        Connect(new AddressedNetwork(_server.Loopback, AddressedNetwork.Loopback(host)), secret);
+
+    private RoomClient Connect(INetwork network, string secret)
+    {
+        var client = new RoomClient(network, secret, TimeProvider.System);
+        _clients.Add(client);
+        client.Connect("1");
+        PumpUntil(() => client.IsInLobby);
+        return client;
+    }
+
+    private void PumpFor(TimeSpan span)
+    {
+        var end = Stopwatch.GetTimestamp() + (long)(span.TotalSeconds * Stopwatch.Frequency);
+        PumpUntil(() => Stopwatch.GetTimestamp() >= end);
+    }
+
+    private void PumpUntil(Func<bool> condition) => Assert.True(SpinWait.SpinUntil(
+        () =>
+        {
+            _clients.ForEach(client => client.Pump());
+            return condition();
+        },
+        Deadline));
+
+    /// <summary>A link whose closing fails, as any fault inside a tick might.</summary>
+    private sealed class FailingLink : IDeviceLink
+    {
+        public void Send(byte[] frame)
+        {
+        }
+
+        public void Close() => throw new InvalidOperationException("The link failed as it closed.");
+    }
+}
