@@ -21,7 +21,11 @@ public sealed class StartFailureTests : IDisposable
         { [], "Cannot open a window: no display was found." },
     };
 
-    public void Dispose() => _scratch.Delete(recursive: true);
+    public void Dispose()
+    {
+        BuiltInServers.End(_scratch.FullName);
+        _scratch.Delete(recursive: true);
+    }
 
     [Theory]
     [MemberData(nameof(Mistakes))]

@@ -14,7 +14,11 @@ public sealed class RealWindowTests : IDisposable
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("velmonda-window-");
 
-    public void Dispose() => _data.Delete(recursive: true);
+    public void Dispose()
+    {
+        BuiltInServers.End(_data.FullName);
+        _data.Delete(recursive: true);
+    }
 
     /// <param name="drawsIn">How the game must say that it draws: through OpenGL (no word), or in memory and why.</param>
     [Theory]
