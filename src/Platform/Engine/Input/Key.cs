@@ -14,10 +14,15 @@ public enum Key
     End,
     LeftControl,
 
+    /// <summary>Either shift key: with the arrows, Home and End it extends the selection of a text field.</summary>
+    Shift,
+
     /// <summary>The right control key, or a Mac's command key: it serves for the text fields' short cuts.</summary>
     Command,
     A,
+    C,
     D,
     S,
     V,
+    X,
 }
