@@ -1,3 +1,4 @@
+using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
 using System.Net.Sockets;
@@ -38,7 +39,7 @@ public sealed class BuiltInServer : IDisposable
             var port = ServerSeat.ServedPort(folder) ?? StartProcess(folder);
             return new BuiltInServer(folder, log, port);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SocketException or InvalidOperationException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SocketException or Win32Exception)
         {
             log.Warning($"The built-in server cannot start: {error.Message}");
             return new BuiltInServer(folder, log, port: 0) { _keeping = Task.CompletedTask };
@@ -79,7 +80,7 @@ public sealed class BuiltInServer : IDisposable
         catch (OperationCanceledException)
         {
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or InvalidOperationException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or Win32Exception)
         {
             _log.Warning($"The built-in server stopped: {error.Message}");
         }
