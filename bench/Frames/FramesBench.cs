@@ -55,6 +55,7 @@ internal static class FramesBench
         }
         finally
         {
+            BuiltInServers.End(data.FullName);
             data.Delete(recursive: true);
         }
     }

@@ -46,6 +46,7 @@ internal static class StartBench
             }
             finally
             {
+                BuiltInServers.End(data.FullName);
                 data.Delete(recursive: true);
             }
         }

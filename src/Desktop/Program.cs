@@ -1,5 +1,14 @@
+using System.Globalization;
 using Velmonda.Desktop;
 using Velmonda.Desktop.Launching;
+using Velmonda.Desktop.Serving;
+
+// The built-in server's own process, which a window starts in the background: nobody types this.
+if (args is [ServingProcess.Command, var folder, .. var rest])
+{
+    var idleTime = rest is [var seconds] && double.TryParse(seconds, CultureInfo.InvariantCulture, out var given) ? TimeSpan.FromSeconds(given) : ServingProcess.IdleTime;
+    return ServingProcess.Run(folder, idleTime);
+}
 
 var log = new ConsoleLog();
 var command = GameCommandLine.Create(options =>

@@ -21,6 +21,7 @@ public static class DesktopGame
     public static void Run(LaunchOptions launch, ILog log, Action<GameWindow>? watch = null)
     {
         var profileFolder = CreateFolder(launch.ProfileFolder);
+        using var profileHeld = HoldProfile(launch, profileFolder);
         var serverFolder = launch.StartsServer ? CreateFolder(launch.ServerFolder) : null;
 
         // The profile's files are read, and the server takes its seat, while the window opens.
@@ -107,6 +108,25 @@ public static class DesktopGame
         catch (WindowException error)
         {
             throw new StartException(error.Message, error);
+        }
+    }
+
+    // Two windows on one profile would each save over what the other saved, so the second one does not start.
+    private static FileStream HoldProfile(LaunchOptions launch, string folder)
+    {
+        var path = Path.Combine(folder, "in-use");
+        try
+        {
+            return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException error) when (File.Exists(path))
+        {
+            throw new StartException(
+                $"The profile {launch.Profile} is open in another window already: close that window first, or play with another --profile.", error);
+        }
+        catch (Exception error) when (PrivateFiles.IsDiskError(error))
+        {
+            throw new StartException($"Cannot use the data folder {folder}: {error.Message}", error);
         }
     }
 

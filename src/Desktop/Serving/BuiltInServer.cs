@@ -1,108 +1,128 @@
+using System.ComponentModel;
+using System.Diagnostics;
+using System.Globalization;
 using System.Net.Sockets;
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Hosting;
-using Microsoft.Extensions.Logging;
 using Velmonda.Server;
 
 namespace Velmonda.Desktop.Serving;
 
 /// <summary>
-/// The server inside the game, on loopback only. Of the windows that share its folder, the first one serves; the others use the
-/// same address and stand by to take over when it closes.
+/// A window's use of the server on this machine, on loopback only. The server runs in a process of its own, which the first
+/// window starts and every window shares: closing any one of them leaves the others' games in place. While the window is
+/// open it sees that a server stays there, and starts another on the same port should it have ended.
 /// </summary>
 public sealed class BuiltInServer : IDisposable
 {
-    private static readonly TimeSpan StandByInterval = TimeSpan.FromSeconds(0.2);
-    private static readonly TimeSpan ShutdownTime = TimeSpan.FromSeconds(0.5);
+    private static readonly TimeSpan CheckInterval = TimeSpan.FromSeconds(0.2);
+    private static readonly TimeSpan LongestStart = TimeSpan.FromSeconds(20);
 
     private readonly CancellationTokenSource _stop = new();
     private readonly string _folder;
     private readonly ILog _log;
-    private ServerSeat? _seat;
-    private Task? _running;
+    private Task? _keeping;
 
-    private BuiltInServer(string folder, ILog log, int port, ServerSeat? seat)
+    private BuiltInServer(string folder, ILog log, int port)
     {
-        (_folder, _log, _seat) = (folder, log, seat);
+        (_folder, _log) = (folder, log);
         Address = new UriBuilder(Uri.UriSchemeHttp, "127.0.0.1", port).Uri;
     }
 
     /// <summary>Usable at once: requests made before the server is up wait for it.</summary>
     public Uri Address { get; }
 
-    /// <summary>Settles the address and nothing else, so it is quick. If even that fails, the game plays without a server.</summary>
+    /// <summary>Settles the address, starting the server if none serves the folder yet. If even that fails, the game plays without a server.</summary>
     public static BuiltInServer Open(string folder, ILog log)
     {
         try
         {
-            var (port, seat) = ServerSeat.Negotiate(ServerSettings.CreateDataDirectory(folder));
-            return new BuiltInServer(folder, log, port, seat);
+            folder = ServerSettings.CreateDataDirectory(folder);
+            var port = ServerSeat.ServedPort(folder) ?? StartProcess(folder);
+            return new BuiltInServer(folder, log, port);
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SocketException)
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SocketException or Win32Exception)
         {
             log.Warning($"The built-in server cannot start: {error.Message}");
-            return new BuiltInServer(folder, log, port: 0, seat: null) { _running = Task.CompletedTask };
+            return new BuiltInServer(folder, log, port: 0) { _keeping = Task.CompletedTask };
         }
     }
 
-    /// <summary>Serves, or stands by, in the background.</summary>
-    public void Start() => _running ??= Task.Run(RunAsync);
+    /// <summary>Watches in the background that the server stays there.</summary>
+    public void Start() => _keeping ??= Task.Run(KeepAsync);
 
+    /// <summary>Leaves the server running for the other windows; it ends by itself once nobody uses it.</summary>
     public void Dispose()
     {
         if (_stop.IsCancellationRequested)
             return;
 
         _stop.Cancel();
-        _running?.Wait();
-        _seat?.Dispose();
+        _keeping?.Wait();
         _stop.Dispose();
     }
 
-    private async Task RunAsync()
+    private async Task KeepAsync()
     {
+        var warned = false;
         try
         {
-            while (_seat is null)
+            while (true)
             {
-                await Task.Delay(StandByInterval, _stop.Token);
-                _seat = ServerSeat.TryTake(_folder, Address.Port);
+                await Task.Delay(CheckInterval, _stop.Token);
+                if (ServerSeat.ServedPort(_folder) is not null)
+                    continue;
+
+                var port = StartProcess(_folder);
+                if (port != Address.Port && !warned)
+                    _log.Warning($"The built-in server came back on port {port}, not {Address.Port}; start the game again to reach it.");
+                warned |= port != Address.Port;
             }
-
-            await ServeAsync(_seat.Listener);
         }
-        catch (Exception error)
+        catch (OperationCanceledException)
         {
-            if (!_stop.IsCancellationRequested)
-                _log.Warning($"The built-in server stopped: {error.Message}");
         }
-        finally
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or Win32Exception)
         {
-            _seat?.Dispose();
+            _log.Warning($"The built-in server stopped: {error.Message}");
         }
     }
 
-    private Task ServeAsync(Socket listener) => VelmondaServer
-        .Build([$"--urls={Address}", $"--{ServerSettings.DataDirectoryKey}={_folder}"], builder => Embed(builder, listener))
-        .RunAsync(_stop.Token);
-
-    private void Embed(WebApplicationBuilder builder, Socket listener)
+    /// <summary>Starts the server's process, and returns the port it announces once it listens.</summary>
+    /// <exception cref="IOException">The process cannot start, or says why it cannot serve.</exception>
+    private static int StartProcess(string folder)
     {
-        builder.Services.Configure<SocketTransportOptions>(options => options.CreateBoundListenSocket = _ => listener);
-        builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = ShutdownTime);
-        builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
-        // A game that closes while its server is still starting cancels the start, which the host reports as failures.
-        builder.Logging.AddFilter((_, category, level) => level >= LogLevel.Warning
-            && (!_stop.IsCancellationRequested || category?.StartsWith("Microsoft.Extensions.Hosting", StringComparison.Ordinal) != true));
+        var program = typeof(ServingProcess).Assembly.Location;
+        var start = new ProcessStartInfo(DotnetHost(), [program, ServingProcess.Command, folder])
+        {
+            // Redirected, so that the server holds on to none of the window's streams once the window has closed.
+            RedirectStandardInput = true,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+
+        using var process = Process.Start(start) ?? throw new IOException("The built-in server's process did not start.");
+        process.StandardInput.Close();
+        var announced = process.StandardOutput.ReadLineAsync();
+        if (!announced.Wait(LongestStart))
+        {
+            process.Kill();
+            throw new IOException($"The built-in server did not start in {LongestStart.TotalSeconds} s.");
+        }
+
+        if (int.TryParse(announced.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var port))
+            return port;
+
+        var said = process.StandardError.ReadToEnd().Trim();
+        throw new IOException(said.Length > 0 ? said : "The built-in server's process ended before it listened.");
     }
 
-    /// <summary>Leaves Ctrl+C and the other signals to the game, whose process this is.</summary>
-    private sealed class GuestLifetime : IHostLifetime
+    // The game runs on the shared runtime, whose host starts the server's process as it started the game.
+    private static string DotnetHost()
     {
-        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+        var host = Environment.ProcessPath;
+        if (host is not null && Path.GetFileNameWithoutExtension(host) == "dotnet")
+            return host;
 
-        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+        return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet";
     }
 }

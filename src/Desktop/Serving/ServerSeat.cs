@@ -6,7 +6,8 @@ namespace Velmonda.Desktop.Serving;
 
 /// <summary>
 /// The right to serve from a folder, and the loopback port that goes with it. One process holds it at a time, and the operating
-/// system frees it however that process ends.
+/// system frees it however that process ends. Whoever asks about it or takes it holds the port file meanwhile, so that the
+/// question and the taking never cross.
 /// </summary>
 internal sealed class ServerSeat : IDisposable
 {
@@ -29,9 +30,8 @@ internal sealed class ServerSeat : IDisposable
     public static (int Port, ServerSeat? Seat) Negotiate(string folder)
     {
         // Held throughout, so that windows which start together do not read the port before it is settled.
-        using var portFile = WaitForLock(Path.Combine(folder, "port"));
-        using var reader = new StreamReader(portFile, leaveOpen: true);
-        var port = int.TryParse(reader.ReadToEnd(), out var known) && known is > 0 and <= IPEndPoint.MaxPort ? known : RandomPort();
+        using var portFile = WaitForLock(PortPath(folder));
+        var port = ReadPort(portFile) ?? RandomPort();
         if (TryLock(LockPath(folder)) is not { } heldLock)
             return (port, null);
 
@@ -50,16 +50,13 @@ internal sealed class ServerSeat : IDisposable
         throw new IOException("No loopback port is free.");
     }
 
-    /// <summary>Null while another process holds the seat or the port.</summary>
-    public static ServerSeat? TryTake(string folder, int port)
+    /// <summary>The port on which a process serves the folder now, or null when none does.</summary>
+    /// <exception cref="IOException">The folder cannot be used.</exception>
+    public static int? ServedPort(string folder)
     {
-        if (TryLock(LockPath(folder)) is not { } heldLock)
-            return null;
-        if (TryListen(port) is { } listener)
-            return new ServerSeat(heldLock, listener);
-
-        heldLock.Dispose();
-        return null;
+        using var portFile = WaitForLock(PortPath(folder));
+        using var freeLock = TryLock(LockPath(folder));
+        return freeLock is null ? ReadPort(portFile) : null;
     }
 
     public void Dispose()
@@ -69,6 +66,14 @@ internal sealed class ServerSeat : IDisposable
     }
 
     private static string LockPath(string folder) => Path.Combine(folder, "server.lock");
+
+    private static string PortPath(string folder) => Path.Combine(folder, "port");
+
+    private static int? ReadPort(FileStream portFile)
+    {
+        using var reader = new StreamReader(portFile, leaveOpen: true);
+        return int.TryParse(reader.ReadToEnd(), out var known) && known is > 0 and <= IPEndPoint.MaxPort ? known : null;
+    }
 
     private static int RandomPort() => LowestPort + Random.Shared.Next(PortCount);
 

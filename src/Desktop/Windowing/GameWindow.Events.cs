@@ -18,11 +18,13 @@ public sealed unsafe partial class GameWindow
         SDL_Keycode.SDLK_END => Key.End,
         SDL_Keycode.SDLK_LCTRL => Key.LeftControl,
         SDL_Keycode.SDLK_RCTRL or SDL_Keycode.SDLK_LGUI or SDL_Keycode.SDLK_RGUI => Key.Command,
+        SDL_Keycode.SDLK_LSHIFT or SDL_Keycode.SDLK_RSHIFT => Key.Shift,
         SDL_Keycode.SDLK_A => Key.A,
         SDL_Keycode.SDLK_C => Key.C,
         SDL_Keycode.SDLK_D => Key.D,
         SDL_Keycode.SDLK_S => Key.S,
         SDL_Keycode.SDLK_V => Key.V,
+        SDL_Keycode.SDLK_X => Key.X,
         _ => null,
     };
 

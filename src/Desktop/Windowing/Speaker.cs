@@ -3,7 +3,7 @@ using static SDL.SDL3;
 
 namespace Velmonda.Desktop.Windowing;
 
-/// <summary>Plays sounds on the default audio device, which it opens with the first one. Without a device it is silent.</summary>
+/// <summary>Plays sounds on the default audio device, which it opens with the first one. Without a device it is silent, and says so once.</summary>
 internal sealed unsafe class Speaker(ILog log) : IAudio, IDisposable
 {
     private const int MaxVoices = 12;
@@ -18,6 +18,7 @@ internal sealed unsafe class Speaker(ILog log) : IAudio, IDisposable
         if (!_isStarted)
         {
             _isStarted = true;
+            SoundLibraryErrors.RouteTo(log);
             if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
                 FallSilent();
         }
@@ -73,6 +74,6 @@ internal sealed unsafe class Speaker(ILog log) : IAudio, IDisposable
     private void FallSilent()
     {
         _isSilent = true;
-        log.Info($"Playing without sound: {SDL_GetError()}");
+        log.Warning($"The game plays without sound: {SDL_GetError()}");
     }
 }

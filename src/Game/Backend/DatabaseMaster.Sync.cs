@@ -6,6 +6,7 @@ namespace Velmonda.Game.Backend;
 public sealed partial class DatabaseMaster
 {
     private const string SyncStateKey = "DynamicParamsSyncedWithDB";
+    private const string FriendsPictureKey = "ChoseFriendsPicture";
     private const float PushRetrySeconds = 20;
 
     private bool _syncingPrivateData;
@@ -83,14 +84,13 @@ public sealed partial class DatabaseMaster
     private void Merge(BasePrivateUserData record, bool deviceWins)
     {
         _recordOnOffer = null;
-        if (deviceWins)
+        Player = deviceWins ? Player.LinkedTo(record) : ToPlayer(record);
+        if (TakeBackFriendsPicture() || deviceWins)
         {
-            Player = Player.LinkedTo(record);
             SyncPrivateData();
         }
         else
         {
-            Player = ToPlayer(record);
             LocalStorageRef.LastSuccessfullPLayerData = Player;
             DynamicParamsSyncedWithDB = AttributeSyncState.Synced;
         }

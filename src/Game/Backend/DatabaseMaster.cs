@@ -57,8 +57,12 @@ public sealed partial class DatabaseMaster : Component
         BaseAnalyticsMaster.SetMixpanelUserGold(Player.DatabaseID, Player.GoldCoins, Player.XP);
     }
 
-    public void ModifyPlayerData(string fullName, string imageURL) =>
-        Modify(player => (player.FullName, player.ImageUrl) = (fullName, imageURL));
+    public void ModifyPlayerData(string fullName, string imageURL) => Modify(player =>
+    {
+        if (imageURL != player.ImageUrl)
+            ChoseFriendsPicture = false;
+        (player.FullName, player.ImageUrl) = (fullName, imageURL);
+    });
 
     public void IncreasePlayedGamesCount(bool isMultiplayer) => Modify(player =>
     {
@@ -68,15 +72,38 @@ public sealed partial class DatabaseMaster : Component
             player.TotalSingleGamesPlayed++;
     });
 
-    /// <summary>Takes on a friends account's id and picture; with no id, gives both up.</summary>
+    /// <summary>
+    /// Takes on a friends account's id and picture; with no id, gives both up. A player who had chosen the account's picture
+    /// gets it back when the account is connected again.
+    /// </summary>
     public void ApplyFacebookDataToPlayer(string? facebookId) => Modify(player =>
     {
+        if (facebookId is null && player.FacebookId.Length > 0)
+            ChoseFriendsPicture = player.ImageUrl == FacebookMaster.FBIDToPictureURL(player.FacebookId);
         player.FacebookId = facebookId ?? "";
         if (FacebookMaster.FBIDToPictureURL(facebookId) is { } picture)
             player.ImageUrl = picture;
         else if (FacebookMaster.isFacebookImage(player.ImageUrl))
             player.ImageUrl = RandomAvatar();
     });
+
+    /// <summary>Kept on the device while the friends account is disconnected.</summary>
+    private bool ChoseFriendsPicture
+    {
+        get => LocalStorageRef.GetSetting(FriendsPictureKey, 0) == 1;
+        set => LocalStorageRef.SetSetting(FriendsPictureKey, value ? 1 : 0);
+    }
+
+    /// <summary>Gives back the friends account's picture to a player who had chosen it before disconnecting the account.</summary>
+    private bool TakeBackFriendsPicture()
+    {
+        if (!ChoseFriendsPicture || FacebookMaster.FBIDToPictureURL(Player.FacebookId) is not { } picture)
+            return false;
+
+        ChoseFriendsPicture = false;
+        Player.ImageUrl = picture;
+        return true;
+    }
 
     private static int Add(int value, int offset) => (int)Math.Clamp((long)value + offset, 0, int.MaxValue);
 

@@ -21,7 +21,11 @@ public sealed class StartFailureTests : IDisposable
         { [], "Cannot open a window: no display was found." },
     };
 
-    public void Dispose() => _scratch.Delete(recursive: true);
+    public void Dispose()
+    {
+        BuiltInServers.End(_scratch.FullName);
+        _scratch.Delete(recursive: true);
+    }
 
     [Theory]
     [MemberData(nameof(Mistakes))]
@@ -50,11 +54,36 @@ public sealed class StartFailureTests : IDisposable
         Assert.StartsWith("velmonda: Cannot read the settings file Settings/Main.json: ", line, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void A_profile_open_in_one_window_is_refused_to_a_second_and_the_first_plays_on()
+    {
+        using var display = new VirtualDisplay();
+        using var first = new RunningProgram(Game, display, new Dictionary<string, string?>(), ["--data-dir", _scratch.FullName, "--profile", "ann"]);
+        first.WaitUntil(() => ShowsWindow(display, @"^Velmonda \(ann\)$"));
+
+        var line = FailingStart(Game, display, ["--data-dir", _scratch.FullName, "--profile", "ann"]);
+
+        Assert.Equal("velmonda: The profile ann is open in another window already: close that window first, or play with another --profile.", line);
+        Assert.False(first.Process.HasExited);
+    }
+
     private static string FailingStart(FileInfo program, VirtualDisplay? display, string[] arguments)
     {
         using var game = new RunningProgram(program, display, new Dictionary<string, string?>(), arguments);
         Assert.NotEqual(0, game.WaitForExit());
         return Assert.Single(game.Lines);
+    }
+
+    private static bool ShowsWindow(VirtualDisplay display, string titlePattern)
+    {
+        try
+        {
+            return display.Xdotool("search", "--name", titlePattern).Length > 0;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static void CopyFolder(DirectoryInfo from, DirectoryInfo to)

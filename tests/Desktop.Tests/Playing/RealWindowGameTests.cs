@@ -20,7 +20,11 @@ public sealed class RealWindowGameTests : IDisposable
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("velmonda-play-");
 
-    public void Dispose() => _data.Delete(recursive: true);
+    public void Dispose()
+    {
+        BuiltInServers.End(_data.FullName);
+        _data.Delete(recursive: true);
+    }
 
     [Fact]
     public void A_new_player_starts_a_single_game_lays_a_tile_takes_it_back_and_draws_on_two_turns()

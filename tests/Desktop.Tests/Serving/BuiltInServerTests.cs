@@ -1,7 +1,9 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Velmonda.Desktop.Serving;
 using Velmonda.Harness.Hosting;
+using Velmonda.Harness.Processes;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Realtime.Protocol;
 using Velmonda.Platform.Services.Rooms;
@@ -15,31 +17,73 @@ public sealed class BuiltInServerTests : IDisposable
     private readonly string _folder = Directory.CreateTempSubdirectory("velmonda-built-in-").FullName;
     private readonly RecordingLog _log = new();
 
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
+    public void Dispose()
+    {
+        BuiltInServers.End(_folder);
+        Directory.Delete(_folder, recursive: true);
+    }
 
     [Fact]
-    public void A_second_window_shares_the_server_and_takes_over_when_the_first_closes()
+    public void Closing_the_window_that_started_the_server_leaves_the_other_windows_game_in_place()
     {
-        using var first = BuiltInServer.Open(_folder, _log);
+        var first = BuiltInServer.Open(_folder, _log);
         using var second = BuiltInServer.Open(_folder, _log);
-        using var ann = Client(first, "ann");
+        var ann = Client(first, "ann");
         using var bea = Client(second, "bea");
-
-        // Both connect before either server runs.
-        second.Start();
         first.Start();
+        second.Start();
         PumpUntil(() => ann.IsInLobby && bea.IsInLobby, ann, bea);
-        ann.CreateRoom("room", new RoomOptions(2));
-        PumpUntil(() => bea.RoomList.Count == 1, ann, bea);
+        bea.CreateRoom("room", new RoomOptions(2));
+        PumpUntil(() => ann.RoomList.Count == 1, ann, bea);
 
+        // The first window closes, with its link to the rooms.
+        ann.Dispose();
         first.Dispose();
-        PumpUntil(() => bea.State == ConnectionState.Disconnected, bea);
-        bea.Disconnected += () => bea.Connect("1");
-        bea.Connect("1");
-        PumpUntil(() => bea.IsInLobby, bea);
+        using var third = BuiltInServer.Open(_folder, _log);
+        using var cid = Client(third, "cid");
+        PumpUntil(() => cid.RoomList.Count == 1, cid, bea);
 
+        Assert.Equal(ConnectionState.Connected, bea.State);
+        Assert.NotNull(bea.Room);
+        Assert.Equal(first.Address, second.Address);
         Assert.True(IPAddress.IsLoopback(IPAddress.Parse(second.Address.Host)));
+        Assert.Single(BuiltInServers.In(_folder));
         Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void A_server_that_ended_comes_back_on_the_same_port_while_a_window_is_open()
+    {
+        using var window = BuiltInServer.Open(_folder, _log);
+        window.Start();
+        BuiltInServers.End(_folder);
+
+        // Refused until the new one listens, as a game's link is after its server went away.
+        using var bea = Client(window, "bea");
+        bea.Disconnected += () => bea.Connect("1");
+        PumpUntil(() => bea.IsInLobby, bea);
+        Assert.Single(BuiltInServers.In(_folder));
+        Assert.Empty(_log.Warnings);
+    }
+
+    [Fact]
+    public void The_server_ends_by_itself_once_no_window_has_used_it_for_its_idle_time()
+    {
+        using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, _folder, "1");
+        server.WaitUntil(() => server.Lines.Count > 0);
+        var address = new UriBuilder(Uri.UriSchemeHttp, "127.0.0.1", int.Parse(server.Lines.First(), CultureInfo.InvariantCulture)).Uri;
+
+        // A window that stays connected keeps it, however long.
+        using (var ann = new RoomClient(new SignalRNetwork(address), "ann", TimeProvider.System))
+        {
+            ann.Connect("1");
+            PumpUntil(() => ann.IsInLobby, ann);
+            Thread.Sleep(TimeSpan.FromSeconds(2.5));
+            Assert.False(server.Process.HasExited);
+        }
+
+        Assert.Equal(0, server.WaitForExit());
+        Assert.Empty(BuiltInServers.In(_folder));
     }
 
     [Fact]
@@ -99,6 +143,7 @@ public sealed class BuiltInServerTests : IDisposable
     private int PortOfOneRun()
     {
         using var server = BuiltInServer.Open(_folder, _log);
+        BuiltInServers.End(_folder);
         return server.Address.Port;
     }
 }

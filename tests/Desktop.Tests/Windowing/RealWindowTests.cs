@@ -14,7 +14,11 @@ public sealed class RealWindowTests : IDisposable
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("velmonda-window-");
 
-    public void Dispose() => _data.Delete(recursive: true);
+    public void Dispose()
+    {
+        BuiltInServers.End(_data.FullName);
+        _data.Delete(recursive: true);
+    }
 
     /// <param name="drawsIn">How the game must say that it draws: through OpenGL (no word), or in memory and why.</param>
     [Theory]
@@ -48,6 +52,27 @@ public sealed class RealWindowTests : IDisposable
         Assert.Equal(0, game.WaitForExit());
         Assert.DoesNotContain(game.Lines, line => line.StartsWith("fault:", StringComparison.Ordinal));
     }
+
+    /// <summary>The sound library's own complaints about a missing card are for developers; the player hears of it in one line.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_machine_without_sound_says_so_once_and_the_sound_library_speaks_only_to_the_debug_log(bool debug)
+    {
+        using var display = new VirtualDisplay();
+        var environment = new Dictionary<string, string?> { ["SDL_AUDIO_DRIVER"] = "alsa", ["ALSA_CARD"] = "NoSuchCard" };
+        using var game = new RunningProgram(
+            new FileInfo(Path.Combine(AppContext.BaseDirectory, "Velmonda.Desktop.dll")), display, environment,
+            [.. debug ? ["--debug"] : Array.Empty<string>(), "--data-dir", _data.FullName]);
+        game.WaitUntil(() => game.Lines.Any(IsWithoutSound));
+        game.WaitUntil(() => display.ColourAt(Centre) != SKColors.Black);
+
+        Assert.StartsWith("warning: The game plays without sound: ", Assert.Single(game.Lines, IsWithoutSound), StringComparison.Ordinal);
+        Assert.DoesNotContain(game.Lines, line => line.StartsWith("ALSA", StringComparison.Ordinal));
+        Assert.Equal(debug, game.Lines.Any(line => line.StartsWith("Sound library, ", StringComparison.Ordinal)));
+    }
+
+    private static bool IsWithoutSound(string line) => line.Contains("without sound", StringComparison.Ordinal);
 
     // The filter of red messages, one of the controls that the panel folds out.
     private static bool IsCoral(SKColor colour) => colour is { Red: > 230, Green: > 110 and < 160, Blue: > 100 and < 150 };

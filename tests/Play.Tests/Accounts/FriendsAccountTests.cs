@@ -48,6 +48,43 @@ public sealed class FriendsAccountTests : IDisposable
     }
 
     [Fact]
+    public void The_friends_picture_chosen_in_the_profile_comes_back_when_the_account_is_connected_again()
+    {
+        var ann = Guest("Ann");
+        ann.ConnectFriendsAccount(_rig, "Ann", Password, createsAccount: true);
+        ann.WaitForLogin(_rig);
+        var friendsPicture = $"/{ann.Player().FacebookId}/picture";
+        ann.OpenScreen(_rig, BaseMenuView.MenuScreenName.Avatar);
+        ann.Click("FriendsPicture");
+        ann.Click("save");
+        _rig.RunUntil(() => ann.Player().ImageUrl.Contains(friendsPicture, StringComparison.Ordinal));
+        friendsPicture = ann.Player().ImageUrl;
+
+        // Without the account its picture goes; with it again, the player's choice comes back.
+        ann.OpenScreen(_rig, BaseMenuView.MenuScreenName.Settings);
+        ann.Click("disconnectfriendsaccount");
+        ann.Click(ann.Text("yes"));
+        _rig.RunUntil(() => ann.Player().FacebookId.Length == 0);
+        Assert.NotEqual(friendsPicture, ann.Player().ImageUrl);
+
+        ann.ConnectFriendsAccount(_rig, "Ann", Password, createsAccount: false);
+        ann.WaitForLogin(_rig);
+        Assert.Equal(friendsPicture, ann.Player().ImageUrl);
+
+        // A picture chosen while the account was away stays.
+        ann.OpenScreen(_rig, BaseMenuView.MenuScreenName.Settings);
+        ann.Click("disconnectfriendsaccount");
+        ann.Click(ann.Text("yes"));
+        _rig.RunUntil(() => ann.Player().FacebookId.Length == 0);
+        ann.OpenScreen(_rig, BaseMenuView.MenuScreenName.Avatar);
+        ann.Click("avatar:female/3");
+        ann.Click("save");
+        ann.ConnectFriendsAccount(_rig, "Ann", Password, createsAccount: false);
+        ann.WaitForLogin(_rig);
+        Assert.Equal("avatar:female/3", ann.Player().ImageUrl);
+    }
+
+    [Fact]
     public void An_invitation_shows_on_the_invited_friends_badge_and_a_decline_takes_it_off_the_server()
     {
         var ann = Friend("Ann");

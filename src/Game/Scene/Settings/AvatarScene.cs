@@ -28,7 +28,7 @@ internal static class AvatarScene
                 highlight).Sized(1090, 0),
             Ui.Row(
                 logOut,
-                Ui.Button("save", Theme.Primary, () => scene.Manager<AvatarView>().ApplyButton()).Opens(MenuScreenName.MainMenu)).InReadingOrder()));
+                Ui.Button("save", Theme.Primary, () => scene.Manager<AvatarView>().ApplyButton())).InReadingOrder()));
 
         var controls = new AvatarControls(name, highlight, friendsPicture, (url, choose) =>
         {

@@ -2,6 +2,7 @@ using Velmonda.Game.Backend;
 using Velmonda.Game.Commerce;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
+using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
 
 namespace Velmonda.Game.Screens.Settings;
@@ -60,7 +61,19 @@ public class AvatarView : LoginerBase, IPlayerInfoView
         BaseAnalyticsMaster.SendUINavigationEvent(BaseAnalyticsMaster.UINavigationEventType.FacebookLoginAvatar);
     }
 
-    public void ApplyButton() => EPlayerInfoChanged?.Invoke(_newName, _chosenURL);
+    /// <summary>Saves and goes back to the menu; a name left empty is refused, with a word, and the screen stays.</summary>
+    public void ApplyButton()
+    {
+        _newName = Controls.UsernameInput.Text.Trim();
+        if (_newName.Length == 0)
+        {
+            BasePopupView.Instance.ShowNotification(TranslateUtil.Translate("enteryourname"));
+            return;
+        }
+
+        EPlayerInfoChanged?.Invoke(_newName, _chosenURL);
+        Node.GetInParents<BaseMenuView>()?.SetCurrentScreen(BaseMenuView.MenuScreenName.MainMenu);
+    }
 
     public void LogoutButton() => BasePopupView.Instance.ShowPopup(BasePopupView.PopupName.LogoutPrompt, LoginMasterRef.Logout);
 

@@ -7,7 +7,11 @@ public sealed partial class TextInput
     private const float CaretWidth = 2;
     private const float BlinkSeconds = 0.53f;
 
+    // The desktop's usual tint of selected text.
+    private static readonly Color SelectionColor = Color.Hex(0x3D7BE0, 0.35f);
+
     private readonly Image _caret = new();
+    private readonly Image _selection = new() { Color = SelectionColor };
     private float _caretMovedAt;
 
     private bool IsReordered => !IsPassword && Label.Text != Text;
@@ -15,16 +19,19 @@ public sealed partial class TextInput
     protected internal override void OnCreated()
     {
         (Label.Wraps, Label.RichText, Label.MinFontSize, Label.Alignment) = (false, false, null, Anchor.Left);
-        Label.Node.Holding(new SceneObject("Caret") { IsActive = false }.With(_caret));
+        Label.Node.Holding(new SceneObject("Selection") { IsActive = false }.With(_selection), new SceneObject("Caret") { IsActive = false }.With(_caret));
         Show();
     }
 
     protected internal override void OnFrame() =>
         _caret.Node.IsActive = IsEditing && (Engine.Time.RealNow - _caretMovedAt) % (2 * BlinkSeconds) < BlinkSeconds;
 
-    private void MoveCaret(int index)
+    /// <param name="extends">Keeps the other end of the selection where it was.</param>
+    private void MoveCaret(int index, bool extends = false)
     {
         _caretIndex = index;
+        if (!extends)
+            _anchorIndex = index;
         _caretMovedAt = Engine.Time.RealNow;
         Show();
     }
@@ -33,6 +40,7 @@ public sealed partial class TextInput
     {
         Label.Text = IsPassword ? new string('•', Text.Length) : ToDisplayOrder(Text);
         Placeholder?.IsActive = Text.Length == 0;
+        _selection.Node.IsActive = IsEditing && HasSelection;
         if (!IsEditing)
         {
             Label.Node.AnchoredPosition = Label.Node.AnchoredPosition with { X = 0 };
@@ -41,7 +49,14 @@ public sealed partial class TextInput
 
         var x = CaretX(_caretIndex);
         _caret.Color = Label.Color;
-        _caret.Node.Place(Anchor.Left, new(CaretWidth, Label.FontSize * Label.LineSpacing), new(x, 0));
+        var lineHeight = Label.FontSize * Label.LineSpacing;
+        _caret.Node.Place(Anchor.Left, new(CaretWidth, lineHeight), new(x, 0));
+        if (HasSelection)
+        {
+            var (from, to) = (CaretX(_anchorIndex), x);
+            _selection.Node.Place(Anchor.Left, new(Math.Abs(to - from), lineHeight), new(Math.Min(from, to), 0));
+        }
+
         Label.Node.AnchoredPosition = Label.Node.AnchoredPosition with { X = Math.Min(0, Label.Node.Size.X - x - CaretWidth) };
     }
 

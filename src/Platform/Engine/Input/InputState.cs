@@ -70,7 +70,7 @@ public sealed class InputState
     {
         if (_held.Add(key))
             _wentDown.Add(key);
-        EditedField?.HandleKey(key, shortCut: IsHeld(Key.LeftControl) || IsHeld(Key.Command));
+        EditedField?.HandleKey(key, shortCut: IsHeld(Key.LeftControl) || IsHeld(Key.Command), extends: IsHeld(Key.Shift));
     });
 
     public void ReleaseKey(Key key) => _events.Enqueue(() => _held.Remove(key));

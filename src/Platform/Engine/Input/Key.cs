@@ -14,6 +14,9 @@ public enum Key
     End,
     LeftControl,
 
+    /// <summary>Either shift key: with the arrows, Home and End it extends the selection of a text field.</summary>
+    Shift,
+
     /// <summary>The right control key, or a Mac's command key: it serves for the text fields' short cuts.</summary>
     Command,
     A,
@@ -21,4 +24,5 @@ public enum Key
     D,
     S,
     V,
+    X,
 }

@@ -1,0 +1,168 @@
+using System.Globalization;
+using System.Net.Sockets;
+using System.Runtime.InteropServices;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Velmonda.Server;
+
+namespace Velmonda.Desktop.Serving;
+
+/// <summary>
+/// The built-in server's own process, which the windows start in the background. It serves a folder on loopback for as long
+/// as any window is connected to it, and ends once nobody has been for its idle time, so that no window's closing takes the
+/// others' games with it.
+/// </summary>
+public static class ServingProcess
+{
+    /// <summary>The command-line word that makes the game's program serve instead of opening a window.</summary>
+    public const string Command = "serve";
+
+    /// <summary>Long enough for a player to close the game and open it again, or to open a second window, with no new start.</summary>
+    public static readonly TimeSpan IdleTime = TimeSpan.FromMinutes(1);
+
+    /// <summary>The file in the folder that holds what the server says, since nobody reads its terminal.</summary>
+    public const string LogFileName = "server.log";
+
+    private static readonly TimeSpan IdleCheckInterval = TimeSpan.FromSeconds(0.25);
+    private static readonly TimeSpan ShutdownTime = TimeSpan.FromSeconds(0.5);
+
+    /// <summary>
+    /// Prints the port on standard output, as one line, as soon as callers can connect to it, or exits at once with the port when
+    /// another process already serves the folder. Returns the exit code.
+    /// </summary>
+    public static int Run(string folder, TimeSpan idleTime)
+    {
+        int port;
+        ServerSeat? seat;
+        try
+        {
+            folder = ServerSettings.CreateDataDirectory(folder);
+            (port, seat) = ServerSeat.Negotiate(folder);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or SocketException)
+        {
+            Console.Error.WriteLine($"The built-in server cannot start: {error.Message}");
+            return 1;
+        }
+
+        Console.Out.WriteLine(port.ToString(CultureInfo.InvariantCulture));
+        Console.Out.Flush();
+        if (seat is null)
+            return 0;
+
+        using (seat)
+        using (var log = TakeOverConsole(folder))
+        {
+            try
+            {
+                Serve(folder, port, seat.Listener, idleTime);
+                return 0;
+            }
+            catch (Exception error) when (error
+                is IOException or SocketException or UnauthorizedAccessException or InvalidDataException or FormatException)
+            {
+                Console.Error.WriteLine($"The built-in server stopped: {error.Message}");
+                return 1;
+            }
+        }
+    }
+
+    // The window that started this process stops reading its output at once, and may be gone long before it ends.
+    private static StreamWriter TakeOverConsole(string folder)
+    {
+        var log = new StreamWriter(Path.Combine(folder, LogFileName), append: false) { AutoFlush = true };
+        Console.SetOut(log);
+        Console.SetError(log);
+        Console.SetIn(TextReader.Null);
+        return log;
+    }
+
+    private static void Serve(string folder, int port, Socket listener, TimeSpan idleTime)
+    {
+        using var stop = new CancellationTokenSource();
+        var use = new Use();
+
+        // Ctrl+C in the terminal, and closing it, are meant for the window that was started there, not for everyone's server.
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => context.Cancel = true);
+        using var hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, context => context.Cancel = true);
+        using var quit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, context => context.Cancel = true);
+        using var termination = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            context.Cancel = true;
+            stop.Cancel();
+        });
+
+        var address = new UriBuilder(Uri.UriSchemeHttp, "127.0.0.1", port).Uri;
+        var app = VelmondaServer.Build([$"--urls={address}", $"--{ServerSettings.DataDirectoryKey}={folder}"], builder =>
+        {
+            builder.Services.Configure<SocketTransportOptions>(options => options.CreateBoundListenSocket = _ => listener);
+            builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = ShutdownTime);
+            builder.Services.AddSingleton<IHostLifetime, SignalsLeftAlone>();
+            builder.WebHost.ConfigureKestrel(kestrel => kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => async connection =>
+            {
+                use.Open();
+                try
+                {
+                    await next(connection);
+                }
+                finally
+                {
+                    use.Close();
+                }
+            })));
+            builder.Logging.AddFilter((_, _, level) => level >= LogLevel.Warning);
+        });
+
+        var running = app.RunAsync(stop.Token);
+        for (; !running.IsCompleted; Thread.Sleep(IdleCheckInterval))
+        {
+            if (use.IdleFor > idleTime)
+                stop.Cancel();
+        }
+
+        running.GetAwaiter().GetResult();
+    }
+
+    /// <summary>How many connections are open, and since when none has been.</summary>
+    private sealed class Use
+    {
+        private readonly Lock _lock = new();
+        private int _open;
+        private long _idleSince = Environment.TickCount64;
+
+        public TimeSpan IdleFor
+        {
+            get
+            {
+                lock (_lock)
+                    return _open > 0 ? TimeSpan.Zero : TimeSpan.FromMilliseconds(Environment.TickCount64 - _idleSince);
+            }
+        }
+
+        public void Open()
+        {
+            lock (_lock)
+                _open++;
+        }
+
+        public void Close()
+        {
+            lock (_lock)
+            {
+                if (--_open == 0)
+                    _idleSince = Environment.TickCount64;
+            }
+        }
+    }
+
+    /// <summary>The signals are handled above, where the idle time is watched too.</summary>
+    private sealed class SignalsLeftAlone : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}
