@@ -134,7 +134,7 @@ public sealed class MasterClientTests : RoomFixture
         Me.Rooms.ActivelyLeaveGame();
         Run();
 
-        Assert.Equal(bob.Room.LocalPlayer.ActorNumber, bob.Room.Master.ActorNumber);
+        Assert.Equal(bob.Room.LocalPlayer.ActorNumber, bob.Room.Master!.ActorNumber);
         Assert.True(Me.Rooms.GetMyClientFromCP().IsPendingToLeave);
         Assert.Equal("True", bob.Room.Players.Single(player => player.PlayerId == RoomDevice.PlayerID).Properties["pl"]);
         Assert.DoesNotContain(bob.Calls, call => call.Name == RemoteCalls.PlayerActivelyLeft);

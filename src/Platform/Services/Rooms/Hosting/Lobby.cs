@@ -41,22 +41,36 @@ internal sealed class Lobby(Func<double> nowSec)
     /// <summary>Closes the rooms that stayed empty too long, and tells those in the lobby what changed since the last tick.</summary>
     public void Tick()
     {
-        List<RoomListing> updated = [];
-        List<string> removed = [];
+        List<(Room Room, RoomListing Listing)> updated = [];
+        List<Room> removed = [];
         foreach (var room in _rooms.Values)
         {
-            if (room.HasExpired && _rooms.Remove(room.Name) && room.IsVisible)
-                removed.Add(room.Name);
-            else if (room is { IsListingStale: true, IsVisible: true })
-                updated.Add(room.Listing());
+            if (room.HasExpired && _rooms.Remove(room.Name) && room.IsListed)
+                removed.Add(room);
+            else if (room is { IsListingStale: true, IsListed: true })
+                updated.Add((room, room.Listing()));
             room.IsListingStale = false;
         }
 
         if (updated.Count + removed.Count == 0)
             return;
-        var change = new Notice.LobbyChanged(updated, removed);
+        var change = new Notice.LobbyChanged([.. updated.Select(entry => entry.Listing)], [.. removed.Select(room => room.Name)]);
+        var isForEveryone = updated.TrueForAll(entry => entry.Room.IsVisible) && removed.TrueForAll(room => room.IsVisible);
         foreach (var peer in _peers.Where(peer => peer.Room is null))
-            peer.Send(change);
+        {
+            if (isForEveryone)
+                peer.Send(change);
+            else if (ChangeFor(peer, updated, removed) is { } own)
+                peer.Send(own);
+        }
+    }
+
+    // A room for its members alone is news to nobody else, not even when it closes.
+    private static Notice.LobbyChanged? ChangeFor(Peer peer, List<(Room Room, RoomListing Listing)> updated, List<Room> removed)
+    {
+        List<RoomListing> listings = [.. updated.Where(entry => entry.Room.IsListedTo(peer)).Select(entry => entry.Listing)];
+        List<string> names = [.. removed.Where(room => room.IsListedTo(peer)).Select(room => room.Name)];
+        return listings.Count + names.Count == 0 ? null : new Notice.LobbyChanged(listings, names);
     }
 
     private static Outcome Answer(Peer peer, RoomOperation operation, RoomError error)
@@ -73,13 +87,15 @@ internal sealed class Lobby(Func<double> nowSec)
         return Outcome.Done;
     }
 
-    private static RoomError Enter(Peer peer, Room room)
+    private static RoomError Enter(Peer peer, Room room, bool isCreator = false)
     {
         if (room.Holds(peer))
             return RoomError.UserStillActive;
         if (peer.Room is not null)
             return RoomError.AlreadyInRoom;
-        if (room.IsFull)
+        if (!isCreator && !room.MayEnter(peer))
+            return RoomError.RoomNotFound;
+        if (room.IsFull && !room.IsSeated(peer))
             return RoomError.RoomFull;
 
         room.Enter(peer);
@@ -95,7 +111,7 @@ internal sealed class Lobby(Func<double> nowSec)
         if (_rooms.Count >= MaxRooms)
             return RoomError.ServerFull;
 
-        return Enter(peer, _rooms[name] = new Room(name, options, nowSec));
+        return Enter(peer, _rooms[name] = new Room(name, options, nowSec), isCreator: true);
     }
 
     private RoomError Join(Peer peer, string name) =>
@@ -125,5 +141,5 @@ internal sealed class Lobby(Func<double> nowSec)
     }
 
     private void SendRoomList(Peer peer) =>
-        peer.Send(new Notice.LobbyEntered([.. _rooms.Values.Where(room => room.IsVisible).Select(room => room.Listing())]));
+        peer.Send(new Notice.LobbyEntered([.. _rooms.Values.Where(room => room.IsListedTo(peer)).Select(room => room.Listing())]));
 }
