@@ -28,14 +28,15 @@ public abstract partial class BaseMultiplayerMaster
             return;
 
         StopKeepAlive();
-        var successor = room.Players.FirstOrDefault(player => player.ActorNumber > room.Master.ActorNumber, room.Players[0]);
+        var successor = room.Players.FirstOrDefault(player => player.ActorNumber > (room.Master?.ActorNumber ?? 0), room.Players[0]);
         var patienceSec = successor == room.LocalPlayer ? SuccessorPatienceSec : OthersPatienceSec;
         CallLater(nameof(NoKeepAlive), patienceSec + extraSec, NoKeepAlive);
     }
 
+    // Only a player of the room's game may take it over; the room refuses anyone else.
     private void NoKeepAlive()
     {
-        if (Room is { } room)
+        if (Room is { } room && (PublishedGame is null || SeatedClient(PlayerInGameID) is not null))
             RoomClientRef.SetMaster(room.LocalPlayer);
     }
 
