@@ -49,7 +49,7 @@ public abstract record Request
             && Limits.AreNames(Options.LobbyKeys, Limits.ListLength)
             && Options is { SeatKeys: not null, Members: not null }
             && Limits.AreNames(Options.SeatKeys, Limits.ListLength)
-            && Limits.AreNames(Options.Members, Limits.ListLength)
+            && Limits.AreNames(Options.Members, Limits.Friends)
             && Limits.FitRoom(Options.Properties);
     }
 
