@@ -23,6 +23,9 @@ internal sealed class FaultyGame(int seed) : IDisposable
     private static readonly string[] Names = ["Ann", "Bob", "Cai", "Dee"];
 
     private readonly Random _random = new(seed);
+
+    // The hostile device draws from its own, so that a seed's faults are the same with it as without it.
+    private readonly Random _attacks = new(~seed);
     private readonly List<(double Due, Action Undo)> _pending = [];
     private readonly List<string> _faults = [];
     private readonly Rig _rig = new(seed) { FrameSeconds = 0.1 };
@@ -42,7 +45,7 @@ internal sealed class FaultyGame(int seed) : IDisposable
 
         // Faults for a while, then everything heals and the game is played out.
         var (faultsEnd, nextFault, nextCheck) = (Now + Uniform(30, 150), Now + Uniform(1, 6), Now);
-        var nextAttempt = Now + Uniform(1, 10);
+        var nextAttempt = Now + Uniform(_attacks, 1, 10);
         Hostile.Enter(_roomName);
         while (Now < faultsEnd && !IsOver())
         {
@@ -55,7 +58,7 @@ internal sealed class FaultyGame(int seed) : IDisposable
             if (Now >= nextAttempt)
             {
                 Attack();
-                nextAttempt = Now + Uniform(1, 12);
+                nextAttempt = Now + Uniform(_attacks, 1, 12);
             }
 
             Tick(ref nextCheck);
@@ -97,7 +100,7 @@ internal sealed class FaultyGame(int seed) : IDisposable
             player.Device.Click("playnow");
 
         // While the tiles are dealt, a tampered game may try to play its turn already.
-        var movesInTheDeal = _random.Next(2) == 0;
+        var movesInTheDeal = _attacks.Next(2) == 0;
         RunUntil(
             () =>
             {
@@ -247,12 +250,12 @@ internal sealed class FaultyGame(int seed) : IDisposable
     {
         HostileDevice.Attempt[] attempts =
             [HostileDevice.Attempt.TakeOverAndRaiseStake, HostileDevice.Attempt.FillPlaces, HostileDevice.Attempt.AskForTheSolver];
-        Try(attempts[_random.Next(attempts.Length)]);
+        Try(attempts[_attacks.Next(attempts.Length)]);
     }
 
     private void Try(HostileDevice.Attempt attempt)
     {
-        Hostile.Try(attempt, _roomName, [.. _players.Select(player => player.Device)], _highestStake, _random);
+        Hostile.Try(attempt, _roomName, [.. _players.Select(player => player.Device)], _highestStake, _attacks);
         Note($"hostile {attempt}");
     }
 
@@ -419,7 +422,9 @@ internal sealed class FaultyGame(int seed) : IDisposable
 
     private string Faults() => $"{_faults.Count} faults: {string.Join(", ", _faults)}";
 
-    private double Uniform(double least, double most) => least + (_random.NextDouble() * (most - least));
+    private double Uniform(double least, double most) => Uniform(_random, least, most);
+
+    private static double Uniform(Random random, double least, double most) => least + (random.NextDouble() * (most - least));
 
     private sealed class Player(TestDevice device)
     {

@@ -56,7 +56,8 @@ public abstract partial class BaseSlaveClient
         // A player pays the stake that they chose, and takes no part in a game that somebody raised after they came in.
         if (received.PlayersType != GamePlayersType.Single && received.GameValueIndex != MultiplayerMasterRef.AgreedStakeIndex)
         {
-            Engine.Log.Warning($"Left a game whose stake became {received.GameValueIndex} after this device came in at {MultiplayerMasterRef.AgreedStakeIndex}");
+            var agreed = MultiplayerMasterRef.AgreedStakeIndex;
+            Engine.Log.Warning($"Left a game whose stake became {received.GameValueIndex} after this device came in at {agreed}");
             return true;
         }
 
