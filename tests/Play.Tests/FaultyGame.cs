@@ -10,7 +10,8 @@ using static Velmonda.Game.Model.BaseGameData;
 namespace Velmonda.Tests.Play;
 
 /// <summary>
-/// One quick match of two to four devices, played to its end through faults that its seed chooses, and then checked:
+/// One quick match of two to four devices, played to its end through faults that its seed chooses and beside a hostile device
+/// that tries, at moments of the seed's, what a tampered game might; and then checked:
 /// every tile once on every device and on its own cell, one table for those who saw the end, a charge once and a reward
 /// at most once, every device on the results or in a menu that works, and a server that failed no request and turned
 /// no device away.
@@ -22,10 +23,16 @@ internal sealed class FaultyGame(int seed) : IDisposable
     private static readonly string[] Names = ["Ann", "Bob", "Cai", "Dee"];
 
     private readonly Random _random = new(seed);
+
+    // The hostile device draws from its own, so that a seed's faults are the same with it as without it.
+    private readonly Random _attacks = new(~seed);
     private readonly List<(double Due, Action Undo)> _pending = [];
     private readonly List<string> _faults = [];
     private readonly Rig _rig = new(seed) { FrameSeconds = 0.1 };
     private List<Player> _players = [];
+    private HostileDevice? _hostile;
+    private string _roomName = "";
+    private int _highestStake;
     private int _tileCount;
     private string _playAgain = "";
 
@@ -38,12 +45,20 @@ internal sealed class FaultyGame(int seed) : IDisposable
 
         // Faults for a while, then everything heals and the game is played out.
         var (faultsEnd, nextFault, nextCheck) = (Now + Uniform(30, 150), Now + Uniform(1, 6), Now);
+        var nextAttempt = Now + Uniform(_attacks, 1, 10);
+        Hostile.Enter(_roomName);
         while (Now < faultsEnd && !IsOver())
         {
             if (Now >= nextFault)
             {
                 Fault();
                 nextFault = Now + Uniform(1, 9);
+            }
+
+            if (Now >= nextAttempt)
+            {
+                Attack();
+                nextAttempt = Now + Uniform(_attacks, 1, 12);
             }
 
             Tick(ref nextCheck);
@@ -58,10 +73,11 @@ internal sealed class FaultyGame(int seed) : IDisposable
             Tick(ref nextCheck);
         }
 
-        _rig.Run(3);
+        var settled = Now + 3;
+        RunUntil(() => Now >= settled, 4, "the results to settle");
         var coins = string.Join(' ', _players.Select(player => $"{player.Device.Name} {Coins(player.Device) - player.Coins:+0;-0;0}"));
         var summary = $"{_players.Count} players, {_players.Count(player => player.Device.Shows(_playAgain))} at the results; "
-            + $"stake {_players[0].Stake}, coins {coins}; {Faults()}";
+            + $"stake {_players[0].Stake}, coins {coins}; {Faults()}; {Hostile.Tries.Count} hostile tries";
         CheckEnd();
         return summary;
     }
@@ -75,16 +91,31 @@ internal sealed class FaultyGame(int seed) : IDisposable
 
         // The first room waits a little longer for computer players, so that every device finds a seat in it.
         first.Do((BaseGameSettings settings) => settings.AIAdditionTime = 20);
+        _highestStake = first.Read((BaseGameSettings settings) => settings.GameValuesLowToHigh.Length - 1);
+        _hostile = new HostileDevice(_rig, first.Read((ConnectivityMaster connectivity) => connectivity.ServiceVersion));
+        _hostile.Start();
         first.Click("playnow");
-        _rig.RunUntil(() => first.GameData is { State: GameState.WaitingForPlayer }, 60, "the first player's room");
+        RunUntil(() => first.GameData is { State: GameState.WaitingForPlayer }, 60, "the first player's room");
         foreach (var player in _players.Skip(1))
             player.Device.Click("playnow");
 
-        _rig.RunUntil(
-            () => first.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 } game
-                && game.Clients.Count(client => client.ActivityState == ClientState.ActiveHuman) == _players.Count,
+        // While the tiles are dealt, a tampered game may try to play its turn already.
+        var movesInTheDeal = _attacks.Next(2) == 0;
+        RunUntil(
+            () =>
+            {
+                if (movesInTheDeal && first.GameData is { State: GameState.Ongoing, CurrentTurnNum: < 0 })
+                {
+                    Try(HostileDevice.Attempt.MoveDuringTheDeal);
+                    movesInTheDeal = false;
+                }
+
+                return first.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 } game
+                    && game.Clients.Count(client => client.ActivityState == ClientState.ActiveHuman) == _players.Count;
+            },
             120,
             "every player at one table");
+        _roomName = first.Read((BaseMultiplayerMaster rooms) => rooms.GetRoomName()) ?? "";
 
         var (value, preset) = (first.GameData!.GameValueIndex, first.GameData.RulesPresetIndex);
         var stake = first.Read((BaseGameSettings settings) => settings.GetGameValue(value));
@@ -107,7 +138,7 @@ internal sealed class FaultyGame(int seed) : IDisposable
 
         foreach (var player in _players)
             Act(player);
-        _rig.Step();
+        Step();
 
         if (Now >= nextCheck)
         {
@@ -211,6 +242,39 @@ internal sealed class FaultyGame(int seed) : IDisposable
                 player.IdleUntil = Now + Uniform(10, 120);
                 Note($"idle {device.Name}");
                 break;
+        }
+    }
+
+    /// <summary>One of the hostile device's attempts, at a moment of the seed's. The deal's is tried while the tiles are dealt.</summary>
+    private void Attack()
+    {
+        HostileDevice.Attempt[] attempts =
+            [HostileDevice.Attempt.TakeOverAndRaiseStake, HostileDevice.Attempt.FillPlaces, HostileDevice.Attempt.AskForTheSolver];
+        Try(attempts[_attacks.Next(attempts.Length)]);
+    }
+
+    private void Try(HostileDevice.Attempt attempt)
+    {
+        Hostile.Try(attempt, _roomName, [.. _players.Select(player => player.Device)], _highestStake, _attacks);
+        Note($"hostile {attempt}");
+    }
+
+    private HostileDevice Hostile => _hostile ?? throw new InvalidOperationException("The players have not met yet.");
+
+    private void Step()
+    {
+        _rig.Step();
+        _hostile?.Pump();
+    }
+
+    private void RunUntil(Func<bool> condition, double seconds, string what)
+    {
+        var deadline = Now + seconds;
+        while (!condition())
+        {
+            if (Now > deadline)
+                throw new TimeoutException($"Waited {seconds} s for {what}\n{string.Join('\n', _rig.Devices)}");
+            Step();
         }
     }
 
@@ -358,7 +422,9 @@ internal sealed class FaultyGame(int seed) : IDisposable
 
     private string Faults() => $"{_faults.Count} faults: {string.Join(", ", _faults)}";
 
-    private double Uniform(double least, double most) => least + (_random.NextDouble() * (most - least));
+    private double Uniform(double least, double most) => Uniform(_random, least, most);
+
+    private static double Uniform(Random random, double least, double most) => least + (random.NextDouble() * (most - least));
 
     private sealed class Player(TestDevice device)
     {

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Velmonda.Game.Backend;
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Table;
@@ -127,6 +128,39 @@ public sealed class RoomGameTests
     }
 
     [Fact]
+    public void A_device_without_a_seat_cannot_take_a_waiting_room_over_to_raise_its_stake()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var (ann, bob) = (rig.AddPlayer(), rig.AddPlayer("Bob"));
+        ann.Do((BaseGameSettings settings) => settings.AIAdditionTime = 20);
+        ann.Click("playnow");
+        rig.RunUntil(() => ann.GameData is { State: GameState.WaitingForPlayer }, 60, "Ann's room");
+        bob.Click("playnow");
+        rig.RunUntil(() => bob.GameData is { State: GameState.WaitingForPlayer, Clients.Count: 2 }, 60, "Bob at Ann's table");
+
+        var (stake, coins) = (ann.GameData!.GameValueIndex, (Coins(ann), Coins(bob)));
+        var fee = ann.Read((BaseGameSettings settings) => settings.GetGameValue(stake));
+        var highest = ann.Read((BaseGameSettings settings) => settings.GameValuesLowToHigh.Length - 1);
+        var room = ann.Read((BaseMultiplayerMaster rooms) => rooms.GetRoomName())!;
+        var intruder = new HostileDevice(rig, ann.Read((ConnectivityMaster connectivity) => connectivity.ServiceVersion));
+        intruder.Start();
+        Run(rig, intruder, 1);
+        intruder.Enter(room);
+
+        // Long enough for a master who never called to count as silent.
+        Run(rig, intruder, 4);
+        intruder.Try(HostileDevice.Attempt.TakeOverAndRaiseStake, room, [ann, bob], highest, new Random(1));
+        rig.RunUntil(
+            () => Pumped(intruder, () => ann.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 } && bob.GameData?.CurrentTurnNum >= 0),
+            90,
+            "the game");
+
+        Assert.True(ann.Read((BaseMultiplayerMaster rooms) => rooms.IsMaster));
+        Assert.Equal([stake, stake], [ann.GameData!.GameValueIndex, bob.GameData!.GameValueIndex]);
+        Assert.Equal((coins.Item1 - fee, coins.Item2 - fee), (Coins(ann), Coins(bob)));
+    }
+
+    [Fact]
     public void A_player_killed_mid_game_comes_back_into_the_room_to_the_same_rack()
     {
         using var rig = new Rig { FrameSeconds = 0.1 };
@@ -231,6 +265,20 @@ public sealed class RoomGameTests
             rig.RunUntil(() => watched.GameData?.CurrentTurnNum != number || watched.GameData.State != GameState.Ongoing, 120, "the next turn");
         }
     }
+
+    private static void Run(Rig rig, HostileDevice device, double seconds)
+    {
+        var end = rig.Clock.GetUtcNow().AddSeconds(seconds);
+        rig.RunUntil(() => Pumped(device, () => rig.Clock.GetUtcNow() >= end), seconds + 1);
+    }
+
+    private static bool Pumped(HostileDevice device, Func<bool> condition)
+    {
+        device.Pump();
+        return condition();
+    }
+
+    private static int Coins(TestDevice device) => device.Read((DatabaseMaster database) => database.Player.GoldCoins);
 
     private static List<int> Rack(TestDevice device, string playerID) =>
         [.. device.GameData!.CardsByPlayerID[playerID].Select(card => card.CardID)];

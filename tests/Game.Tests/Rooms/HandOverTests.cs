@@ -138,7 +138,7 @@ public sealed class HandOverTests : ForeignMasterFixture
         // The new master goes on from the game as it was published.
         var game = Me.Published!;
         Assert.Equal(Without(published.Serialize(), BaseGameData.MASTER_ID_KEY), Without(game.Serialize(), BaseGameData.MASTER_ID_KEY));
-        Assert.Equal(RoomDevice.PlayerID, Cid.Room.Master.PlayerId);
+        Assert.Equal(RoomDevice.PlayerID, Cid.Room.Master?.PlayerId);
     }
 
     private static Dictionary<string, string?> Without(Dictionary<string, string?> entries, string key)

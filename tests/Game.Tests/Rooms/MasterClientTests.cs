@@ -84,6 +84,7 @@ public sealed class MasterClientTests : RoomFixture
         Send(bob, RemoteCalls.MakeMove, MoveText(new VelmMovesData { TypeOfMove = MoveType.PassMove, MoveMakingSeat = mySeat }));
         Send(bob, RemoteCalls.MakeMove, "{ not a move");
         Send(bob, RemoteCalls.MakeMove, MoveText(Pass(bobSeat)), "and more");
+        Send(bob, RemoteCalls.MakeMove, MoveText(new VelmMovesData { TypeOfMove = MoveType.AI, MoveMakingSeat = bobSeat }));
         Send(bob, RemoteCalls.PlayerActivelyLeft, myID);
         Send(bob, RemoteCalls.PlayerWantsToPlayAgainInSameRoom, myID);
         Send(bob, RemoteCalls.ApplyGameDataFromClient, [.. Me.Published.SerializeToStr()]);
@@ -91,11 +92,11 @@ public sealed class MasterClientTests : RoomFixture
         Send(bob, "NoSuchCall", "x");
         bob.Client.Call(CallTarget.All, RemoteCalls.YourGameDataIsCorrect, myID);
         bob.Wire.Forge(new Request.SetRoomProperties(1, new Dictionary<string, string?> { ["s"] = "Ended" }));
-        Run(1);
+        Run(5);
 
         Assert.Equal(before, Me.Published!.Serialize());
         Assert.Equal(dealt, Me.Published.Cards.Select(card => (card.CardID, card.OwnerPlayerID)));
-        Assert.True(Me.Host.Log.Warnings.Count(line => line.StartsWith("Dropped the remote call", StringComparison.Ordinal)) >= 7);
+        Assert.True(Me.Host.Log.Warnings.Count(line => line.StartsWith("Dropped the remote call", StringComparison.Ordinal)) >= 8);
         Assert.Contains(Network.Warnings, line => line.Contains("SetRoomProperties", StringComparison.Ordinal));
 
         // The same calls, made by whom they concern, do count.
@@ -122,6 +123,32 @@ public sealed class MasterClientTests : RoomFixture
         RunUntil(() => Me.Published!.State == GameState.WaitingForReturningPlayers, 5);
         Run();
         Assert.False(bob.Client.Room.Properties.ContainsKey(GameResults.Key));
+    }
+
+    [Fact]
+    public void No_turn_is_played_while_the_deal_is_on()
+    {
+        Host(GamePlayersType.Private);
+        var bob = Join("Bob");
+        RunUntil(() => Me.Published!.Clients.Count == 2, 5);
+        Me.Rooms.SendStartTheGame();
+        RunUntil(() => Me.Published!.State == GameState.Ongoing, 5);
+        var dealt = Me.Published!.Serialize();
+
+        var seat = Me.Published.CurrentSeat;
+        var isBobs = Me.Published.ClientsBySeats[seat].PlayersName == "Bob";
+        foreach (var type in new[] { MoveType.ConfirmMove, MoveType.PassMove, MoveType.UndoMove })
+        {
+            var move = new VelmMovesData { TypeOfMove = type, MoveMakingSeat = seat };
+            if (isBobs)
+                Send(bob, RemoteCalls.MakeMove, MoveText(move));
+            else
+                Me.Rooms.TransmitMoveToMaster(move);
+        }
+
+        Run(0.3);
+        Assert.Equal(-1, Me.Published!.CurrentTurnNum);
+        Assert.Equal(dealt, Me.Published.Serialize());
     }
 
     [Fact]
@@ -153,7 +180,7 @@ public sealed class MasterClientTests : RoomFixture
         Me.Rooms.ActivelyLeaveGame();
         Run();
 
-        Assert.Equal(bob.Room.LocalPlayer.ActorNumber, bob.Room.Master.ActorNumber);
+        Assert.Equal(bob.Room.LocalPlayer.ActorNumber, bob.Room.Master!.ActorNumber);
         Assert.True(Me.Rooms.GetMyClientFromCP().IsPendingToLeave);
         Assert.Equal("True", bob.Room.Players.Single(player => player.PlayerId == RoomDevice.PlayerID).Properties["pl"]);
         Assert.DoesNotContain(bob.Calls, call => call.Name == RemoteCalls.PlayerActivelyLeft);

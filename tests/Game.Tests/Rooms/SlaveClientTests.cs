@@ -44,6 +44,24 @@ public sealed class SlaveClientTests() : ForeignMasterFixture(withSlave: true)
     }
 
     [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, true)]
+    public void A_player_pays_the_stake_they_came_in_at_and_leaves_a_game_whose_stake_was_raised_since(int stake, bool leaves)
+    {
+        var left = false;
+        Slave.ELeaveGame += (_, _, _) => left = true;
+        Slave.DatabaseMasterRef.Player = Player();
+        var coins = Slave.DatabaseMasterRef.Player.GoldCoins;
+        var game = NewGame(GameState.Ongoing);
+        game.GameValueIndex = stake;
+        Publish(game);
+        Run();
+
+        Assert.Equal(leaves, left);
+        Assert.Equal(leaves ? coins : coins - Me.Settings.GetGameValue(0), Slave.DatabaseMasterRef.Player.GoldCoins);
+    }
+
+    [Theory]
     [InlineData(ClientState.ActiveAI, GameState.Ongoing, BasePopupView.PopupName.DisconnectedAfter2UnplayedTurns)]
     [InlineData(ClientState.Inactive, GameState.Ongoing, BasePopupView.PopupName.DisconnectedAfter2UnplayedTurns)]
     [InlineData(ClientState.ActiveHuman, GameState.WaitingForReturningPlayers, null)]

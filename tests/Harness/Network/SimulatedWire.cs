@@ -28,6 +28,9 @@ public sealed class SimulatedWire : INetwork
     /// <summary>Closes the device's links, as the operating system does when a process dies.</summary>
     public void Kill() => _links.ForEach(link => link.Dispose());
 
+    /// <summary>Whether the device has a link to the rooms to forge on.</summary>
+    public bool IsOpen => _links.Exists(link => link is { IsClosed: false, IsForRooms: true });
+
     /// <summary>Sends a request over the device's link to the rooms, as a tampered game would.</summary>
     public void Forge(Request request) => _links.Last(link => link is { IsClosed: false, IsForRooms: true }).Send(Wire.Encode(request));
 }

@@ -68,6 +68,37 @@ public sealed class LobbyTests : ServiceFixture
     }
 
     [Fact]
+    public void A_room_for_its_members_is_listed_to_them_alone_and_lets_in_nobody_else()
+    {
+        var bea = Connect("b", Account("bea"));
+        var eve = Connect("e", Account("eve"));
+        var forMembers = _listed with { IsVisible = false, Members = ["ann", "bea"], SeatKeys = ["seat"] };
+        var ann = Connect("a", Account("ann"));
+        ann.Rooms.CreateRoom("private", forMembers);
+        Run();
+        ann.Rooms.SetRoomProperties(Table(("stake", "2"), ("seat", ann.Room.LocalPlayer.PlayerId)));
+        Run();
+
+        var listing = Assert.Single(bea.Rooms.RoomList);
+        Assert.Equal(("private", "2"), (listing.Name, listing.Properties["stake"]));
+        Assert.Empty(eve.Rooms.RoomList);
+        Assert.Empty(Connect("late").Rooms.RoomList);
+        eve.Rooms.JoinRoom("private");
+        eve.Rooms.JoinRandomRoom(Table(("stake", "2")));
+        Run();
+        Assert.Equal(["RoomNotFound", "NoMatch"], eve.Heard);
+
+        // Its seated player comes back even without the friends account.
+        ann.Rooms.LeaveRoom();
+        Run();
+        var annAgain = Connect("a");
+        annAgain.Rooms.JoinRoom("private");
+        bea.Rooms.JoinRoom("private");
+        Run();
+        Assert.Equal(2, bea.Room.Players.Count);
+    }
+
+    [Fact]
     public void Friends_are_found_offline_in_the_lobby_or_in_a_room()
     {
         Connect("a", Account("ann")).Rooms.CreateRoom("room", _listed);

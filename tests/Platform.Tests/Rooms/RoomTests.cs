@@ -75,6 +75,53 @@ public sealed class RoomTests : ServiceFixture
     }
 
     [Fact]
+    public void Only_a_seated_player_becomes_master_and_a_seated_player_always_finds_a_place()
+    {
+        var devices = Gather(3, options: new RoomOptions(3) { SeatKeys = ["seat 0", "seat 1"] });
+        var (ann, bob, eve) = (devices[0], devices[1], devices[2]);
+        ann.Rooms.SetRoomProperties(Table(("seat 0", ann.Room.LocalPlayer.PlayerId), ("seat 1", bob.Room.LocalPlayer.PlayerId)));
+        Run(3);
+
+        // A silent master is only a seated player's to take over, and nobody hands the role to anyone else.
+        eve.Rooms.SetMaster(eve.Room.LocalPlayer);
+        Run();
+        ann.Rooms.SetMaster(eve.Room.LocalPlayer);
+        Run();
+        Assert.Equal(1, eve.Room.Master?.ActorNumber);
+        bob.Rooms.SetMaster(bob.Room.LocalPlayer);
+        Run();
+        Assert.Equal(2, eve.Room.Master?.ActorNumber);
+
+        // Bob's device dies in a full room and comes back to his seat all the same.
+        var carl = Connect("carl");
+        carl.Rooms.JoinRoom("room");
+        Run();
+        bob.Wire.Kill();
+        Run(11);
+        carl.Rooms.JoinRoom("room");
+        var bobAgain = Connect("room 1");
+        bobAgain.Rooms.JoinRoom("room");
+        Run();
+        Assert.Equal("RoomFull", carl.Heard[0]);
+        Assert.Equal(4, bobAgain.Room.Players.Count);
+
+        // With no seated player left the room has no master, until one comes back.
+        ann.Rooms.LeaveRoom();
+        Run();
+        Assert.Equal(bobAgain.Room.LocalPlayer.ActorNumber, eve.Room.Master?.ActorNumber);
+        bobAgain.Rooms.LeaveRoom();
+        Run(3);
+        Assert.Null(eve.Room.Master);
+        eve.Rooms.SetMaster(eve.Room.LocalPlayer);
+        eve.Rooms.SetRoomProperties(Table(("seat 0", eve.Room.LocalPlayer.PlayerId)));
+        ann.Rooms.JoinRoom("room");
+        Run();
+        Assert.True(ann.Room.IsLocalPlayerMaster);
+        Assert.Equal(ann.Room.LocalPlayer.ActorNumber, eve.Room.Master?.ActorNumber);
+        Assert.Equal(ann.Room.LocalPlayer.PlayerId, eve.Room.Properties["seat 0"]);
+    }
+
+    [Fact]
     public void Of_two_claims_on_a_silent_master_one_wins_and_its_late_writes_are_undone()
     {
         var devices = Gather(3);

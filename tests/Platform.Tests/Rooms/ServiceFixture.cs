@@ -74,7 +74,7 @@ public abstract class ServiceFixture : ISocialTokenCheck
             rooms.RoomRefused += refusal => Heard.Add($"{refusal.Error}");
             rooms.PlayerEntered += player => Heard.Add($"entered {player.ActorNumber}");
             rooms.PlayerLeft += player => Heard.Add($"left {player.ActorNumber}");
-            rooms.MasterSwitched += () => Heard.Add($"master {Room.Master.ActorNumber}");
+            rooms.MasterSwitched += () => Heard.Add($"master {Room.Master?.ActorNumber}");
             rooms.RoomPropertiesChanged += () => Heard.Add(string.Join(' ', Room.Properties.Select(p => $"{p.Key}={p.Value}").Order()));
             rooms.CallReceived += call => Heard.Add($"{call.Name}({string.Join(',', call.Arguments)}) from {call.Sender.ActorNumber}");
             chat.PrivateMessageReceived += (sender, text) => Heard.Add($"{sender}: {text}");

@@ -14,7 +14,10 @@ public sealed class RealtimeHubTests : IDisposable
 
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
 
-    private readonly TestServer _server = new(new SteppedClock());
+    private readonly SteppedClock _clock = new();
+    private readonly TestServer _server;
+
+    public RealtimeHubTests() => _server = new(_clock);
 
     public void Dispose() => _server.Dispose();
 
@@ -92,6 +95,38 @@ public sealed class RealtimeHubTests : IDisposable
             return condition();
         },
         Deadline));
+
+    [Fact]
+    public void A_device_without_a_seat_takes_over_no_room_and_keeps_no_seated_player_out()
+    {
+        using var ann = Connect("ann's secret");
+        using var bob = Connect("bob's secret");
+        using var eve = Connect("eve's secret");
+        ann.CreateRoom("room", new RoomOptions(3) { SeatKeys = ["c.[0]i", "c.[1]i"] });
+        PumpUntil(() => ann.Room is not null, ann);
+        bob.JoinRoom("room");
+        eve.JoinRoom("room");
+        PumpUntil(() => ann.Room!.Players.Count == 3 && bob.Room is not null && eve.Room is not null, ann, bob, eve);
+        var bobsID = bob.Room!.LocalPlayer.PlayerId;
+        ann.SetRoomProperties(new Dictionary<string, string?> { ["c.[0]i"] = ann.Room!.LocalPlayer.PlayerId, ["c.[1]i"] = bobsID });
+        PumpUntil(() => eve.Room!.Properties.Count == 2, ann, bob, eve);
+
+        // Ann's device has been silent for long enough to be taken over, but not by Eve's.
+        _clock.Advance(3);
+        eve.SetMaster(eve.Room!.LocalPlayer);
+        bob.Dispose();
+        using var carl = Connect("carl's secret");
+        carl.JoinRoom("room");
+        PumpUntil(() => ann.Room.Players.Count == 3, ann, eve, carl);
+        using var bobAgain = Connect("bob's secret");
+        bobAgain.JoinRoom("room");
+        PumpUntil(() => bobAgain.Room is not null, ann, eve, carl, bobAgain);
+
+        Assert.True(ann.Room.IsLocalPlayerMaster);
+        Assert.Equal(ann.Room.LocalPlayer.ActorNumber, eve.Room.Master?.ActorNumber);
+        Assert.Equal(bobsID, bobAgain.Room!.LocalPlayer.PlayerId);
+        Assert.Equal(4, bobAgain.Room.Players.Count);
+    }
 
     private RoomClient Connect(string secret)
     {

@@ -23,6 +23,8 @@ public sealed partial class VelmGameDataManipulator
             ApplyRackOnlyMove(game, request, state);
         else if (request.MoveMakingSeat != game.CurrentSeat || !slaveHasTimeOrMaster)
             state.Report("Move out of turn (and not rack movment) ***");
+        else if (game.CurrentTurnNum < 0)
+            state.Report("Move during the deal");
         else
             ApplyTurnMove(game, request, state);
 

@@ -23,8 +23,9 @@ public abstract partial class BaseMasterClient
             StartTurnTimerAndAI();
 
         Publish();
-        if (IsOngoing)
-            SendKeepAliveToOthers();
+
+        // From the room's first moment on: a waiting room left silent would be anybody's to take.
+        SendKeepAliveToOthers();
     }
 
     private void BecameNonMasterHandler()

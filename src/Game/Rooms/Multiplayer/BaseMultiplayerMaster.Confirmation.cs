@@ -11,6 +11,12 @@ public abstract partial class BaseMultiplayerMaster
 
     private FrameTask? _confirmation;
 
+    /// <summary>
+    /// The stake of the game that this device chose: as the room stood when it came in, or as its saved game had it when it came
+    /// back. Whoever is master later cannot raise it.
+    /// </summary>
+    public int? AgreedStakeIndex { get; private set; }
+
     /// <summary>The argument is true when the game had started or was full, and false when the room could not be entered.</summary>
     public event Action<bool>? EUnableToConnectToRoom;
 
@@ -26,6 +32,9 @@ public abstract partial class BaseMultiplayerMaster
         }
 
         LocalStorageRef.SavedRoomName = GetRoomName();
+        AgreedStakeIndex = _roomConnectionType == RoomConnectionType.ReenterSpecific && LocalStorageRef.SavedGameData is { } saved
+            ? saved.GameValueIndex
+            : GetRoomPreGameData().GameValueIndex;
         RoomState = IsMaster ? RoomConnectionState.InRoom : RoomConnectionState.JoinPendingConfirmation;
         if (IsMaster)
         {

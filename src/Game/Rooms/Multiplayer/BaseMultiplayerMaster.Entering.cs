@@ -98,8 +98,18 @@ public abstract partial class BaseMultiplayerMaster
         RoomClientRef.LeaveRoom();
     }
 
+    // A private room is for its inviter and the invited alone: the lobby shows it to nobody else, and nobody else gets in.
     private RoomOptions RoomOptionsForNewRoom(BasePreGameData preGameData) => new(GameSettingsRef.AvailableSeats)
     {
+        IsVisible = preGameData.PlayersType != BaseGameData.GamePlayersType.Private,
+        Members = preGameData.PlayersType == BaseGameData.GamePlayersType.Private
+            ? [.. preGameData.Invitees.Prepend(FacebookMasterRef.UserID).OfType<string>().Where(id => id.Length > 0).Distinct()]
+            : [],
+        SeatKeys =
+        [
+            .. from seat in Enumerable.Range(0, GameSettingsRef.AvailableSeats)
+               select GAMEDATA_CLIENT_PREFIX_KEY + seat + "]" + BaseGameClient.CLIENT_ID_KEY,
+        ],
         EmptyLifetime = TimeSpan.FromSeconds((int)GameSettingsRef.TimeToRestartFullyDisconnectedGame),
         Properties = ToDict(preGameData),
         LobbyKeys =

@@ -32,7 +32,7 @@ public abstract partial class BaseMultiplayerMaster
         if (Room is not { } room || PublishedGame?.Clone() is not { } gameData)
             return null;
 
-        gameData.MasterID = room.Master.PlayerId;
+        gameData.MasterID = room.Master?.PlayerId ?? gameData.MasterID;
         gameData.IsRemoteUpdate = true;
         return gameData;
     }

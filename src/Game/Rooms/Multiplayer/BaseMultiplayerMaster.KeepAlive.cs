@@ -3,7 +3,7 @@ using Velmonda.Platform.Services.Rooms;
 
 namespace Velmonda.Game.Rooms;
 
-// When the master falls silent, the device that entered after it claims the role; the others follow if that one is silent too.
+// When the master falls silent, the seated player who entered after it claims the role; the others follow if that one is silent too.
 public abstract partial class BaseMultiplayerMaster
 {
     private const float KeepAliveIntervalSec = 1.5f;
@@ -28,14 +28,16 @@ public abstract partial class BaseMultiplayerMaster
             return;
 
         StopKeepAlive();
-        var successor = room.Players.FirstOrDefault(player => player.ActorNumber > room.Master.ActorNumber, room.Players[0]);
+        List<RoomPlayer> players = [.. room.Players.Where(player => PublishedGame is null || SeatedClient(player.PlayerId) is not null)];
+        var successor = players.Find(player => player.ActorNumber > (room.Master?.ActorNumber ?? 0)) ?? players.FirstOrDefault();
         var patienceSec = successor == room.LocalPlayer ? SuccessorPatienceSec : OthersPatienceSec;
         CallLater(nameof(NoKeepAlive), patienceSec + extraSec, NoKeepAlive);
     }
 
+    // Only a player of the room's game may take it over; the room refuses anyone else.
     private void NoKeepAlive()
     {
-        if (Room is { } room)
+        if (Room is { } room && (PublishedGame is null || SeatedClient(PlayerInGameID) is not null))
             RoomClientRef.SetMaster(room.LocalPlayer);
     }
 

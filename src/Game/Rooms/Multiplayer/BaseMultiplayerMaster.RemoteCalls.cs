@@ -31,7 +31,7 @@ public abstract partial class BaseMultiplayerMaster
         client.IsPendingToLeave = true;
         SetMyClientToCP(client);
 
-        if (IsMaster && Room?.OtherPlayers.FirstOrDefault() is { } successor)
+        if (IsMaster && Room?.OtherPlayers.FirstOrDefault(player => SeatedClient(player.PlayerId) is not null) is { } successor)
             RoomClientRef.SetMaster(successor);
         else
             RoomClientRef.Call(CallTarget.Master, RemoteCalls.PlayerActivelyLeft, PlayerInGameID);
@@ -48,7 +48,7 @@ public abstract partial class BaseMultiplayerMaster
     private void OnRemoteCall(RemoteCall call)
     {
         var sender = call.Sender.PlayerId;
-        var isFromMaster = sender == Room?.Master.PlayerId;
+        var isFromMaster = sender == Room?.Master?.PlayerId;
         switch (call.Name, call.Arguments)
         {
             case (RemoteCalls.StartTheGame, []) when IsMaster && SeatedClient(sender) is not null:
@@ -83,8 +83,10 @@ public abstract partial class BaseMultiplayerMaster
 
     private BaseGameClient? SeatedClient(string playerID) => PublishedGame?.ClientsByIDs.GetValueOrDefault(playerID);
 
+    // The solver plays the master's computer players, and the master's own player when they ask; nobody else's turns.
     private bool MayMake(string playerID, BaseMovesData move) =>
-        SeatedClient(playerID) is { ActivityState: BaseGameClient.ClientState.ActiveHuman } client && client.Seat == move.MoveMakingSeat;
+        SeatedClient(playerID) is { ActivityState: BaseGameClient.ClientState.ActiveHuman } client && client.Seat == move.MoveMakingSeat
+        && (move.TypeOfMove != BaseMovesData.MoveType.AI || playerID == PlayerInGameID);
 
     // During a hand-over, the data on its way from the mover's device holds their moves already.
     private void MakeMove(BaseMovesData move)

@@ -53,6 +53,14 @@ public abstract partial class BaseSlaveClient
         if (MultiplayerMasterRef.GetMyClientFromCP().IsPendingToLeave)
             return true;
 
+        // A player pays the stake that they chose, and takes no part in a game that somebody raised after they came in.
+        if (received.PlayersType != GamePlayersType.Single && received.GameValueIndex != MultiplayerMasterRef.AgreedStakeIndex)
+        {
+            var agreed = MultiplayerMasterRef.AgreedStakeIndex;
+            Engine.Log.Warning($"Left a game whose stake became {received.GameValueIndex} after this device came in at {agreed}");
+            return true;
+        }
+
         var isRegrouping = received.State == GameState.WaitingForReturningPlayers;
         var wasRemoved = !me.IsActive && received.PlayersType == GamePlayersType.Private && !isRegrouping;
         if (me.ActivityState == ClientState.ActiveAI || wasRemoved)

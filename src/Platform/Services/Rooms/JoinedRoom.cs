@@ -38,7 +38,8 @@ public sealed class JoinedRoom
 
     public RoomPlayer LocalPlayer => _players.First(player => player.ActorNumber == _ownActorNumber);
 
-    public RoomPlayer Master => _players.First(player => player.ActorNumber == _master.ActorNumber);
+    /// <summary>Null while nobody in the room may be its master, as when only those without a seat in its game are left.</summary>
+    public RoomPlayer? Master => _players.Find(player => player.ActorNumber == _master.ActorNumber);
 
     public bool IsLocalPlayerMaster => _master.ActorNumber == _ownActorNumber;
 

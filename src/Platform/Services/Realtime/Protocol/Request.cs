@@ -47,6 +47,9 @@ public abstract record Request
             && Options.EmptyLifetime <= Limits.EmptyRoomLifetime
             && Options is { LobbyKeys: not null, Properties: not null }
             && Limits.AreNames(Options.LobbyKeys, Limits.ListLength)
+            && Options is { SeatKeys: not null, Members: not null }
+            && Limits.AreNames(Options.SeatKeys, Limits.ListLength)
+            && Limits.AreNames(Options.Members, Limits.Friends)
             && Limits.FitRoom(Options.Properties)
             && Limits.FitListing(Options.Properties, Options.LobbyKeys);
     }

@@ -68,24 +68,27 @@ internal sealed class Lobby(Func<double> nowSec, AddressQuota? roomsByAddress = 
         {
             if (room.HasExpired)
                 Close(room);
-            else if (room is { IsListingStale: true, IsVisible: true } && !IsWaiting(room, newestSeen))
+            else if (room is { IsListingStale: true, IsListed: true } && !IsWaiting(room, newestSeen))
                 Stamp(room.Name, room);
             room.IsListingStale = false;
         }
 
-        // Devices that have seen as much are sent the same notice, which the service then encodes once.
-        Dictionary<long, (Notice Notice, long Stamp)> next = [];
+        // Devices that have seen as much are sent the same notice, which the service then encodes once; where the
+        // part holds a room for its members alone, each device is told only what it may see.
+        Dictionary<long, (List<Entry> Entries, Notice.LobbyChanged? Shared, long Stamp)> next = [];
         foreach (var (peer, seen) in _inLobby)
         {
             if (seen.Stamp == _lastStamp)
                 continue;
             if (!next.TryGetValue(seen.Stamp, out var part))
             {
-                var (updated, removed, stamp) = ChangesSince(seen.Stamp, withClosings: true);
-                next[seen.Stamp] = part = (new Notice.LobbyChanged(updated, removed), stamp);
+                var (entries, stamp) = ChangesSince(seen.Stamp, withClosings: true);
+                var shared = entries.TrueForAll(entry => entry.Subject.IsVisible) ? Changed(entries, peer: null) : null;
+                next[seen.Stamp] = part = (entries, shared, stamp);
             }
 
-            peer.Send(part.Notice);
+            if ((part.Shared ?? Changed(part.Entries, peer)) is { } notice)
+                peer.Send(notice);
             seen.Stamp = part.Stamp;
         }
 
@@ -106,13 +109,15 @@ internal sealed class Lobby(Func<double> nowSec, AddressQuota? roomsByAddress = 
         return Outcome.Done;
     }
 
-    private RoomError Enter(Peer peer, Room room)
+    private RoomError Enter(Peer peer, Room room, bool isCreator = false)
     {
         if (room.Holds(peer))
             return RoomError.UserStillActive;
         if (peer.Room is not null)
             return RoomError.AlreadyInRoom;
-        if (room.IsFull)
+        if (!isCreator && !room.MayEnter(peer))
+            return RoomError.RoomNotFound;
+        if (room.IsFull && !room.IsSeated(peer))
             return RoomError.RoomFull;
 
         _inLobby.Remove(peer);
@@ -140,7 +145,7 @@ internal sealed class Lobby(Func<double> nowSec, AddressQuota? roomsByAddress = 
         var room = _rooms[name] = new Room(name, options, nowSec, finished);
         if (creator is not null)
             _creators[room] = creator;
-        return Enter(peer, room);
+        return Enter(peer, room, isCreator: true);
     }
 
     private void Close(Room room)
@@ -148,8 +153,8 @@ internal sealed class Lobby(Func<double> nowSec, AddressQuota? roomsByAddress = 
         _rooms.Remove(room.Name);
         if (_creators.Remove(room, out var creator))
             roomsByAddress!.Release(creator);
-        if (room.IsVisible)
-            _closings.Enqueue(Stamp(room.Name, room: null));
+        if (room.IsListed)
+            _closings.Enqueue(Stamp(room.Name, room: null, closed: room));
     }
 
     private RoomError Join(Peer peer, string name) =>
@@ -181,32 +186,31 @@ internal sealed class Lobby(Func<double> nowSec, AddressQuota? roomsByAddress = 
     /// <summary>Starts the device's view of the lobby afresh, with as much of it as one tick may carry.</summary>
     private void SendRoomList(Peer peer)
     {
-        var (updated, _, stamp) = ChangesSince(0, withClosings: false);
+        var (entries, stamp) = ChangesSince(0, withClosings: false);
         _inLobby[peer] = new Seen { Stamp = stamp };
-        peer.Send(new Notice.LobbyEntered(updated));
+        peer.Send(new Notice.LobbyEntered([.. entries.Where(entry => entry.Subject.IsListedTo(peer)).Select(entry => entry.Listing!)]));
     }
 
     private bool IsWaiting(Room room, long newestSeen) =>
         _latestChanges.TryGetValue(room.Name, out var change) && change.Room == room && change.Stamp > newestSeen;
 
-    private Change Stamp(string name, Room? room)
+    private Change Stamp(string name, Room? room, Room? closed = null)
     {
         if (_latestChanges.Remove(name, out var earlier))
             _changes.Remove(earlier);
 
-        var change = _latestChanges[name] = new Change(++_lastStamp, name, room);
+        var change = _latestChanges[name] = new Change(++_lastStamp, name, room, closed);
         _changes.Add(change);
         return change;
     }
 
     /// <summary>The oldest changes past the stamp, as many as fit in one tick and at least one, and the stamp of the last.</summary>
-    private (List<RoomListing> Updated, List<string> Removed, long Stamp) ChangesSince(long stamp, bool withClosings)
+    private (List<Entry> Entries, long Stamp) ChangesSince(long stamp, bool withClosings)
     {
-        List<RoomListing> updated = [];
-        List<string> removed = [];
+        List<Entry> entries = [];
         var characters = 0;
         if (stamp == _lastStamp)
-            return (updated, removed, stamp);
+            return (entries, stamp);
 
         foreach (var change in _changes.GetViewBetween(new(stamp + 1, "", null), new(long.MaxValue, "", null)))
         {
@@ -217,18 +221,28 @@ internal sealed class Lobby(Func<double> nowSec, AddressQuota? roomsByAddress = 
             if (change.Room is { } room)
             {
                 var listing = room.Listing();
-                updated.Add(listing);
+                entries.Add(new(change.Name, room, listing));
                 characters += ListingOverhead + listing.Name.Length
                     + listing.Properties.Sum(entry => ListingOverhead / 4 + entry.Key.Length + (entry.Value?.Length ?? 0));
             }
             else if (withClosings)
             {
-                removed.Add(change.Name);
+                entries.Add(new(change.Name, change.Closed!, Listing: null));
                 characters += ListingOverhead / 4 + change.Name.Length;
             }
         }
 
-        return (updated, removed, stamp);
+        return (entries, stamp);
+    }
+
+    /// <summary>What of the entries the device may see; null when that is nothing. A room for its members alone is news
+    /// to nobody else, not even when it closes.</summary>
+    private static Notice.LobbyChanged? Changed(List<Entry> entries, Peer? peer)
+    {
+        var seen = peer is null ? entries : entries.FindAll(entry => entry.Subject.IsListedTo(peer));
+        return seen.Count == 0 ? null : new Notice.LobbyChanged(
+            [.. seen.Where(entry => entry.Listing is not null).Select(entry => entry.Listing!)],
+            [.. seen.Where(entry => entry.Listing is null).Select(entry => entry.Name)]);
     }
 
     /// <summary>A closing is kept until every device in the lobby has been told of it; those who come later never knew the room.</summary>
@@ -244,7 +258,11 @@ internal sealed class Lobby(Func<double> nowSec, AddressQuota? roomsByAddress = 
     }
 
     /// <param name="Room">Null when the room closed.</param>
-    private sealed record Change(long Stamp, string Name, Room? Room);
+    /// <param name="Closed">The room that closed, for who may hear of it.</param>
+    private sealed record Change(long Stamp, string Name, Room? Room, Room? Closed = null);
+
+    /// <summary>A change as it is told: a room's listing, or its closing when there is none.</summary>
+    private sealed record Entry(string Name, Room Subject, RoomListing? Listing);
 
     /// <summary>The stamp of the last change that a device in the lobby has been told of.</summary>
     private sealed class Seen

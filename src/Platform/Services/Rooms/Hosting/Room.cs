@@ -22,6 +22,9 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
 
     public bool IsVisible => options.IsVisible;
 
+    /// <summary>Whether the lobby shows the room to anyone: to everyone, or to its members.</summary>
+    public bool IsListed => options.IsVisible || options.Members.Count > 0;
+
     public bool IsEmpty => _members.Count == 0;
 
     public bool IsFull => _members.Count >= options.MaxPlayers;
@@ -40,6 +43,14 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
     public bool Matches(IReadOnlyDictionary<string, string?> filter) =>
         filter.All(entry => options.LobbyKeys.Contains(entry.Key) && _properties.GetValueOrDefault(entry.Key) == entry.Value);
 
+    public bool IsListedTo(Peer peer) => options.IsVisible || options.Members.Contains(peer.UserId);
+
+    /// <summary>A room with members is there for nobody else, except a player whom its game has seated.</summary>
+    public bool MayEnter(Peer peer) => options.Members.Count == 0 || options.Members.Contains(peer.UserId) || IsSeated(peer);
+
+    /// <summary>Whether the room's game gives this device a seat, as its master last wrote.</summary>
+    public bool IsSeated(Peer peer) => options.SeatKeys.Any(key => _properties.GetValueOrDefault(key) == peer.PlayerId);
+
     /// <summary>Whether the same user or the same device is here already, perhaps over a link that has just died.</summary>
     public bool Holds(Peer peer) => _members.Exists(member => member.UserId == peer.UserId || member.PlayerId == peer.PlayerId);
 
@@ -48,10 +59,13 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
         peer.Room = this;
         peer.ActorNumber = ++_lastActorNumber;
         _entrants[peer.PlayerId] = peer.UserId;
-        if (IsEmpty)
+        var isNewTerm = !_members.Exists(IsMaster) && MayBeMaster(peer);
+        if (isNewTerm)
             BeginTerm(peer);
 
         Broadcast(new Notice.PlayerEntered(peer.AsPlayer()));
+        if (isNewTerm && !IsEmpty)
+            Broadcast(new Notice.MasterChanged(_master));
         _members.Add(peer);
         IsListingStale = true;
         var players = _members.ConvertAll(member => member.AsPlayer());
@@ -66,7 +80,7 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
         if (IsEmpty)
             _emptiedSec = nowSec();
         else if (IsMaster(peer))
-            BeginTerm(_members[0]);
+            BeginTerm(_members.Find(MayBeMaster));
 
         Broadcast(new Notice.PlayerLeft(peer.ActorNumber, _master));
     }
@@ -80,6 +94,8 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
             return Outcome.Overtaken;
         if (!IsMaster(sender))
             return Outcome.Forbidden;
+
+        _masterHeardSec = nowSec();
 
         var undo = request.Changes.Keys.ToDictionary(key => key, _properties.GetValueOrDefault);
         _properties.Apply(request.Changes);
@@ -97,12 +113,16 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
         return Outcome.Done;
     }
 
-    /// <summary>The master may hand its role to anyone. Anyone else may only claim it, and only from a silent master.</summary>
+    /// <summary>
+    /// The master may hand its role to anyone who may hold it. Anyone else may only claim it, and only from a silent master.
+    /// </summary>
     public Outcome SetMaster(Peer sender, Request.SetMaster request)
     {
         var successor = _members.Find(member => member.ActorNumber == request.ActorNumber);
         if (request.Term != _master.Term || successor is null || IsMaster(successor))
             return Outcome.Overtaken;
+        if (!MayBeMaster(successor))
+            return Outcome.Forbidden;
         if (!IsMaster(sender) && (successor != sender || nowSec() - _masterHeardSec < MasterSilenceSec))
             return Outcome.Forbidden;
 
@@ -118,7 +138,7 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
 
         var notice = new Notice.Called(sender.ActorNumber, call.Name, call.Arguments);
         if (call.Target == CallTarget.Master)
-            _members.First(IsMaster).Send(notice);
+            _members.Find(IsMaster)?.Send(notice);
         else
             Broadcast(notice, except: call.Target == CallTarget.Others ? sender : null);
         return Outcome.Done;
@@ -144,9 +164,14 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
         finished.Add(new FinishedGame(Guid.NewGuid().ToString("N"), players, results.Count));
     }
 
-    private void BeginTerm(Peer master)
+    // Before its game seats anybody, the room has only its creator and those the creator lets in.
+    private bool MayBeMaster(Peer peer) =>
+        IsSeated(peer) || !options.SeatKeys.Any(key => _properties.GetValueOrDefault(key) is not null);
+
+    /// <param name="master">Null leaves the room without a master until a member who may be one comes in.</param>
+    private void BeginTerm(Peer? master)
     {
-        _master = new MasterTerm(master.ActorNumber, _master.Term + 1);
+        _master = new MasterTerm(master?.ActorNumber ?? 0, _master.Term + 1);
         _masterHeardSec = nowSec();
     }
 
