@@ -36,7 +36,8 @@ public static class BackendEndpoints
 
     private static void MapSignIn(this IEndpointRouteBuilder routes)
     {
-        routes.MapCall<BackendProtocol.UserName>(BackendProtocol.UserExists, (user, context) => UsersFor(context).Exists(user.Name));
+        routes.MapCall<BackendProtocol.UserName>(BackendProtocol.UserExists, (user, context) =>
+            UsersFor(context).Exists(user.Name, context.ClientAddress()));
         routes.MapCall<BackendProtocol.Credentials>(BackendProtocol.SignUp, (credentials, context) =>
             context.Service<Sessions>().Open(UsersFor(context).SignUp(credentials, context.ClientAddress())));
         routes.MapCall<BackendProtocol.Credentials>(BackendProtocol.LogIn, (credentials, context) =>
@@ -48,7 +49,7 @@ public static class BackendEndpoints
         routes.MapCommand<WireJson.Empty>(BackendProtocol.LogOut, (_, context) =>
             context.Service<Sessions>().Close(context.BearerToken()));
         routes.MapCommand<BackendProtocol.UserName>(BackendProtocol.ResetPassword, (user, context) =>
-            context.Service<PasswordResets>().SendLink(user.Name, PasswordResetPage.Address(context)));
+            context.Service<PasswordResets>().SendLink(user.Name, PasswordResetPage.Address(context), context.ClientAddress()));
     }
 
     private static void MapPush(this IEndpointRouteBuilder routes)

@@ -4,7 +4,7 @@ using Velmonda.Platform.Services.Http;
 
 namespace Velmonda.Server.Http;
 
-/// <summary>Endpoints that take a small JSON request and answer in JSON, or refuse with a 4xx.</summary>
+/// <summary>Endpoints that take a small JSON request and answer in JSON, or refuse with a 4xx (or a 503 while busy).</summary>
 public static class JsonCalls
 {
     public const int MaxRequestBytes = 32 * 1024;
@@ -18,6 +18,8 @@ public static class JsonCalls
             }
             catch (RefusedException refusal)
             {
+                if (refusal.RetryAfter is { } wait)
+                    context.Response.Headers.RetryAfter = $"{Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds))}";
                 await Refuse(context, refusal.Status, refusal.Message);
             }
             catch (BadHttpRequestException refusal)

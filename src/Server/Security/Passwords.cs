@@ -4,19 +4,21 @@ using Velmonda.Server.Http;
 
 namespace Velmonda.Server.Security;
 
-/// <summary>Hashes and checks passwords, and limits how often one address may ask for either.</summary>
-public sealed class Passwords(IOptions<PasswordHasherOptions> options, TimeProvider clock)
+/// <summary>Hashes and checks passwords, and limits how often one address, or anyone at one account, may ask for either.</summary>
+public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQueue hashing, TimeProvider clock)
 {
     /// <summary>Rounds of PBKDF2 with SHA-512.</summary>
     public const int Rounds = 220_000;
 
     public const int MaxLength = 256;
     public const int GuessesPerAccount = 20;
-    private const int GuessesPerAddress = 100;
+    public const int GuessesPerAddress = 100;
     private const int NewPasswordsPerAddress = 200;
     public static readonly TimeSpan LimitWindow = TimeSpan.FromMinutes(15);
 
     private readonly PasswordHasher<Passwords> _hasher = new(options);
+
+    // Counted across all addresses, or every further address would bring a further allowance of guesses.
     private readonly AttemptLimiter _accountGuesses = new(clock, GuessesPerAccount, LimitWindow);
     private readonly AttemptLimiter _addressGuesses = new(clock, GuessesPerAddress, LimitWindow);
     private readonly AttemptLimiter _newPasswords = new(clock, NewPasswordsPerAddress, LimitWindow);
@@ -27,20 +29,40 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, TimeProvi
             throw RefusedException.Malformed("The password is empty or too long.");
 
         _newPasswords.Spend(address);
-        return _hasher.HashPassword(this, password);
+        try
+        {
+            return hashing.Run(address, () => _hasher.HashPassword(this, password));
+        }
+        catch (RefusedException)
+        {
+            _newPasswords.Refund(address);
+            throw;
+        }
     }
 
-    /// <summary>Refuses the request unless the password is right. Only wrong guesses count against the limits.</summary>
+    /// <summary>
+    /// Refuses the request unless the password is right. Only wrong guesses count against the limits, and a guess
+    /// beyond them is refused before any hashing.
+    /// </summary>
     public void Verify(string accountId, string hash, string password, string address)
     {
-        // Counted per address, or a stranger could lock a player out of their account by guessing at it.
-        var guesser = $"{address} {accountId}";
-        _accountGuesses.Spend(guesser);
-        _addressGuesses.Spend(address);
-        if (_hasher.VerifyHashedPassword(this, hash, password) == PasswordVerificationResult.Failed)
+        _accountGuesses.Spend(accountId);
+        bool isRight;
+        try
+        {
+            _addressGuesses.Spend(address);
+            isRight = IsRight(hash, password, address);
+        }
+        catch (RefusedException)
+        {
+            _accountGuesses.Refund(accountId);
+            throw;
+        }
+
+        if (!isRight)
             throw RefusedException.NotSignedIn();
 
-        _accountGuesses.Refund(guesser);
+        _accountGuesses.Refund(accountId);
         _addressGuesses.Refund(address);
     }
 
@@ -49,5 +71,19 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, TimeProvi
     {
         _addressGuesses.Spend(address);
         return RefusedException.NotSignedIn();
+    }
+
+    private bool IsRight(string hash, string password, string address)
+    {
+        try
+        {
+            return hashing.Run(address, () => _hasher.VerifyHashedPassword(this, hash, password)) != PasswordVerificationResult.Failed;
+        }
+        catch (RefusedException)
+        {
+            // Sent away unheard: that was no guess.
+            _addressGuesses.Refund(address);
+            throw;
+        }
     }
 }
