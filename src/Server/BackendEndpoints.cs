@@ -8,6 +8,7 @@ using Velmonda.Server.Http;
 using Velmonda.Server.Objects;
 using Velmonda.Server.Pages;
 using Velmonda.Server.Push;
+using Velmonda.Server.Security;
 using Velmonda.Server.Social;
 using Velmonda.Server.Storage;
 
@@ -38,9 +39,9 @@ public static class BackendEndpoints
     {
         routes.MapCall<BackendProtocol.UserName>(BackendProtocol.UserExists, (user, context) =>
             UsersFor(context).Exists(user.Name, context.ClientAddress()));
-        routes.MapCall<BackendProtocol.Credentials>(BackendProtocol.SignUp, (credentials, context) =>
+        routes.MapPasswordCall<BackendProtocol.Credentials>(BackendProtocol.SignUp, (credentials, context) =>
             context.Service<Sessions>().Open(UsersFor(context).SignUp(credentials, context.ClientAddress())));
-        routes.MapCall<BackendProtocol.Credentials>(BackendProtocol.LogIn, (credentials, context) =>
+        routes.MapPasswordCall<BackendProtocol.Credentials>(BackendProtocol.LogIn, (credentials, context) =>
             context.Service<Sessions>().Open(UsersFor(context).LogIn(credentials, context.ClientAddress())));
         routes.MapCall<BackendProtocol.SocialProof>(BackendProtocol.SocialLogIn, (proof, context) =>
             context.Service<SocialTokens>().Proves(proof.SocialId, proof.Token)

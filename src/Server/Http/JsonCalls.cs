@@ -10,11 +10,18 @@ public static class JsonCalls
     public const int MaxRequestBytes = 32 * 1024;
 
     public static void MapCall<TRequest>(this IEndpointRouteBuilder routes, string path, Func<TRequest, HttpContext, object> answer) =>
+        routes.MapCall(path, answer, admit: null);
+
+    /// <param name="admit">Waits, without holding a thread, until the request may be answered; what it gives is disposed after.</param>
+    public static void MapCall<TRequest>(
+        this IEndpointRouteBuilder routes, string path, Func<TRequest, HttpContext, object> answer, Func<HttpContext, Task<IDisposable>>? admit) =>
         routes.MapPost(path, async context =>
         {
             try
             {
-                await context.Response.WriteAsJsonAsync(answer(Parse<TRequest>(await ReadBody(context)), context), WireJson.Options);
+                var request = Parse<TRequest>(await ReadBody(context));
+                using var turn = admit is null ? null : await admit(context);
+                await context.Response.WriteAsJsonAsync(answer(request, context), WireJson.Options);
             }
             catch (RefusedException refusal)
             {

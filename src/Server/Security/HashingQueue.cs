@@ -3,44 +3,34 @@ using Velmonda.Server.Http;
 namespace Velmonda.Server.Security;
 
 /// <summary>
-/// Hashes passwords a few at a time, so that a flood of guesses leaves the other cores to the rooms and the other
-/// players. Of those who wait, the address that has asked least lately goes first, and when too many wait, the one
-/// that has asked most is sent away. A wait blocks its thread, which is why so few may wait.
+/// Lets requests that hash passwords through a few at a time, so that a flood of guesses leaves the other cores to the
+/// rooms and the other players. Of those who wait, the address with the fewest requests waiting goes first, and among
+/// those the one that has asked least lately; when too many wait, the last in that order is sent away. Waiting holds no thread, so a flooder's requests cost the server
+/// little while they wait, and come back no faster than the hashing goes.
 /// </summary>
 public sealed class HashingQueue(TimeProvider clock)
 {
-    /// <summary>Hashes at once; the rest of the cores stay free whatever comes in.</summary>
+    /// <summary>Requests let through at once; the rest of the cores stay free whatever comes in.</summary>
     public static readonly int Concurrency = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
 
-    public static readonly int MaxWaiting = 2 * Concurrency;
+    public const int MaxWaiting = 500;
 
-    private static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(5);
-    private static readonly TimeSpan ComeBackAfter = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan ComeBackAfter = TimeSpan.FromSeconds(5);
 
     // How long an address's requests count towards its place in the queue.
     private static readonly TimeSpan Memory = TimeSpan.FromMinutes(1);
 
     private readonly Lock _lock = new();
     private readonly List<Waiter> _waiting = [];
+    private readonly Dictionary<string, int> _waitingOf = [];
     private readonly Dictionary<string, List<DateTimeOffset>> _asked = [];
     private DateTimeOffset _nextSweep;
     private long _arrivals;
     private int _running;
 
-    public T Run<T>(string address, Func<T> hash)
-    {
-        Enter(address);
-        try
-        {
-            return hash();
-        }
-        finally
-        {
-            Leave();
-        }
-    }
-
-    private void Enter(string address)
+    /// <summary>Completes when it is the request's turn, which lasts until the result is disposed; refuses as busy instead.</summary>
+    public async Task<IDisposable> Enter(string address, CancellationToken aborted)
     {
         Waiter me;
         lock (_lock)
@@ -49,44 +39,33 @@ public sealed class HashingQueue(TimeProvider clock)
             if (_running < Concurrency && _waiting.Count == 0)
             {
                 _running++;
-                return;
+                return new Turn(this);
             }
 
             me = new Waiter(address, _arrivals++);
-            if (_waiting.Count >= MaxWaiting)
-                TurnAwayOneFor(me);
-            _waiting.Add(me);
+            Add(me);
+            if (_waiting.Count > MaxWaiting)
+                TurnAway(_waiting.MaxBy(Place)!);
         }
 
-        WaitForTurn(me);
-    }
-
-    private void TurnAwayOneFor(Waiter newcomer)
-    {
-        var last = _waiting.MaxBy(Place)!;
-        if (Place(newcomer).CompareTo(Place(last)) > 0)
-            throw RefusedException.Busy(ComeBackAfter);
-
-        _waiting.Remove(last);
-        last.TurnAway();
-    }
-
-    private void WaitForTurn(Waiter me)
-    {
-        using (me)
+        using var patience = CancellationTokenSource.CreateLinkedTokenSource(aborted);
+        patience.CancelAfter(MaxWait);
+        await using (patience.Token.Register(() => GiveUp(me)))
         {
-            if (me.AwaitTurn(MaxWait))
-                return;
-
-            lock (_lock)
-            {
-                // The turn may have come just as the wait ran out; it is then taken after all.
-                if (!_waiting.Remove(me) && me.IsAdmitted)
-                    return;
-            }
-
-            throw RefusedException.Busy(ComeBackAfter);
+            return await me.Answer ? new Turn(this) : throw RefusedException.Busy(ComeBackAfter);
         }
+    }
+
+    private void TurnAway(Waiter waiter)
+    {
+        if (Remove(waiter))
+            waiter.Tell(isAdmitted: false);
+    }
+
+    private void GiveUp(Waiter waiter)
+    {
+        lock (_lock)
+            TurnAway(waiter);
     }
 
     private void Leave()
@@ -95,8 +74,8 @@ public sealed class HashingQueue(TimeProvider clock)
         {
             if (_waiting.MinBy(Place) is { } next)
             {
-                _waiting.Remove(next);
-                next.Admit();
+                Remove(next);
+                next.Tell(isAdmitted: true);
             }
             else
             {
@@ -105,8 +84,25 @@ public sealed class HashingQueue(TimeProvider clock)
         }
     }
 
-    /// <summary>Fewer requests of late come first; among equals, the earlier arrival.</summary>
-    private (int Asked, long Arrival) Place(Waiter waiter) => (_asked.GetValueOrDefault(waiter.Address)?.Count ?? 0, waiter.Arrival);
+    /// <summary>An address with fewer requests waiting comes first, then one with fewer of late, then the earlier arrival.</summary>
+    private (int Waiting, int Asked, long Arrival) Place(Waiter waiter) =>
+        (_waitingOf[waiter.Address], _asked.GetValueOrDefault(waiter.Address)?.Count ?? 0, waiter.Arrival);
+
+    private void Add(Waiter waiter)
+    {
+        _waiting.Add(waiter);
+        _waitingOf[waiter.Address] = _waitingOf.GetValueOrDefault(waiter.Address) + 1;
+    }
+
+    private bool Remove(Waiter waiter)
+    {
+        if (!_waiting.Remove(waiter))
+            return false;
+
+        if (--_waitingOf[waiter.Address] == 0)
+            _waitingOf.Remove(waiter.Address);
+        return true;
+    }
 
     private void Note(string address)
     {
@@ -127,31 +123,28 @@ public sealed class HashingQueue(TimeProvider clock)
         asked.Add(now);
     }
 
-    private sealed class Waiter(string address, long arrival) : IDisposable
+    /// <summary>A request in the queue. It is told once, under the lock, after it has left the queue.</summary>
+    private sealed class Waiter(string address, long arrival)
     {
-        private readonly ManualResetEventSlim _turn = new();
+        private readonly TaskCompletionSource<bool> _answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public string Address => address;
 
         public long Arrival => arrival;
 
-        public bool IsAdmitted { get; private set; }
+        public Task<bool> Answer => _answer.Task;
 
-        public void Admit()
+        public void Tell(bool isAdmitted) => _answer.SetResult(isAdmitted);
+    }
+
+    private sealed class Turn(HashingQueue queue) : IDisposable
+    {
+        private int _isOver;
+
+        public void Dispose()
         {
-            IsAdmitted = true;
-            _turn.Set();
+            if (Interlocked.Exchange(ref _isOver, 1) == 0)
+                queue.Leave();
         }
-
-        public void TurnAway() => _turn.Set();
-
-        /// <summary>True when the turn came in time; throws when the waiter was sent away for another.</summary>
-        public bool AwaitTurn(TimeSpan wait)
-        {
-            var woken = _turn.Wait(wait);
-            return !woken || IsAdmitted ? woken : throw RefusedException.Busy(ComeBackAfter);
-        }
-
-        public void Dispose() => _turn.Dispose();
     }
 }

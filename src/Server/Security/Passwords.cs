@@ -4,8 +4,11 @@ using Velmonda.Server.Http;
 
 namespace Velmonda.Server.Security;
 
-/// <summary>Hashes and checks passwords, and limits how often one address, or anyone at one account, may ask for either.</summary>
-public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQueue hashing, TimeProvider clock)
+/// <summary>
+/// Hashes and checks passwords, and limits how often one address, or anyone at one account, may ask for either. The calls
+/// that come here wait their turn in the <see cref="HashingQueue"/>.
+/// </summary>
+public sealed class Passwords(IOptions<PasswordHasherOptions> options, TimeProvider clock)
 {
     /// <summary>Rounds of PBKDF2 with SHA-512.</summary>
     public const int Rounds = 220_000;
@@ -29,15 +32,7 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
             throw RefusedException.Malformed("The password is empty or too long.");
 
         _newPasswords.Spend(address);
-        try
-        {
-            return hashing.Run(address, () => _hasher.HashPassword(this, password));
-        }
-        catch (RefusedException)
-        {
-            _newPasswords.Refund(address);
-            throw;
-        }
+        return _hasher.HashPassword(this, password);
     }
 
     /// <summary>
@@ -47,11 +42,9 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
     public void Verify(string accountId, string hash, string password, string address)
     {
         _accountGuesses.Spend(accountId);
-        bool isRight;
         try
         {
             _addressGuesses.Spend(address);
-            isRight = IsRight(hash, password, address);
         }
         catch (RefusedException)
         {
@@ -59,7 +52,7 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
             throw;
         }
 
-        if (!isRight)
+        if (_hasher.VerifyHashedPassword(this, hash, password) == PasswordVerificationResult.Failed)
             throw RefusedException.NotSignedIn();
 
         _accountGuesses.Refund(accountId);
@@ -71,19 +64,5 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
     {
         _addressGuesses.Spend(address);
         return RefusedException.NotSignedIn();
-    }
-
-    private bool IsRight(string hash, string password, string address)
-    {
-        try
-        {
-            return hashing.Run(address, () => _hasher.VerifyHashedPassword(this, hash, password)) != PasswordVerificationResult.Failed;
-        }
-        catch (RefusedException)
-        {
-            // Sent away unheard: that was no guess.
-            _addressGuesses.Refund(address);
-            throw;
-        }
     }
 }

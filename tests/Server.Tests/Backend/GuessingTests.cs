@@ -54,7 +54,7 @@ public sealed class GuessingTests : BackendTest
     }
 
     [Fact]
-    public async Task Under_a_flood_of_guesses_the_flooders_are_turned_away_and_an_honest_login_gets_through()
+    public async Task Under_a_flood_of_guesses_an_honest_login_goes_ahead_of_the_flooders_who_wait_their_turn()
     {
         // Hashing that takes a little time, as full strength does, so that guesses can pile up.
         using var server = new TestServer(Clock, hashRounds: 20_000);
@@ -68,10 +68,11 @@ public sealed class GuessingTests : BackendTest
             Outcome(flooder.Backend.LogIn(FlooderEmail(index), $"guess {guess}")))).ToList();
         await Task.WhenAny(flood);
         await honest.Backend.LogIn(Email, Password);
+        var answeredBefore = flood.Count(guess => guess.IsCompleted);
         var outcomes = await Task.WhenAll(flood);
 
-        Assert.Contains(HttpStatusCode.ServiceUnavailable, outcomes);
-        Assert.All(outcomes, outcome => Assert.Contains(outcome, new HttpStatusCode?[] { HttpStatusCode.Unauthorized, HttpStatusCode.ServiceUnavailable }));
+        Assert.True(answeredBefore < flood.Count / 2, $"{answeredBefore} of {flood.Count} guesses were answered before the honest login.");
+        Assert.All(outcomes, outcome => Assert.Equal(HttpStatusCode.Unauthorized, outcome));
         Assert.Empty(server.Errors);
         flooders.ForEach(flooder => flooder.Dispose());
     }
