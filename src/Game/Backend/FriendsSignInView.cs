@@ -43,7 +43,7 @@ public sealed class FriendsSignInView : Component
     {
         (HttpStatusCode.Unauthorized, _) => ("wrongnameorpassword", ""),
         (HttpStatusCode.Conflict, _) => ("thatnameistaken", ""),
-        (HttpStatusCode.TooManyRequests, { } wait) => ("toomanywrongpasswords", $"{Math.Max(1, (int)Math.Ceiling(wait.TotalMinutes))}"),
+        (HttpStatusCode.TooManyRequests, { } wait) => ("toomanywrongpasswords", Requests.WholeMinutes(wait)),
         (HttpStatusCode.TooManyRequests, null) => ("toomanyattempts", ""),
         _ => ("theserverisnotanswering", ""),
     };

@@ -131,14 +131,11 @@ public sealed class LoginView : LoginerBase
     private static Notice FailureText(SignInFailure? failure) => failure switch
     {
         { Refusal: HttpStatusCode.Unauthorized } => Text("wrongemailorpassword"),
-        { Refusal: HttpStatusCode.TooManyRequests, RetryAfter: { } wait } => Text("toomanywrongpasswords", Minutes(wait)),
+        { Refusal: HttpStatusCode.TooManyRequests, RetryAfter: { } wait } => Text("toomanywrongpasswords", Requests.WholeMinutes(wait)),
         { Refusal: HttpStatusCode.TooManyRequests } => Text("toomanyattempts"),
         { Refusal: null or HttpStatusCode.ServiceUnavailable } => Text("theserverisnotanswering"),
         _ => Text("unabletologin"),
     };
-
-    /// <summary>Whole minutes, rounded up, so that the wait is never shown shorter than it is.</summary>
-    private static string Minutes(TimeSpan wait) => $"{Math.Max(1, (int)Math.Ceiling(wait.TotalMinutes))}";
 
     private static Notice? EmailObjection(string? email) => ValidateEmail(email) switch
     {
