@@ -1,6 +1,7 @@
 using System.CommandLine;
 using Velmonda.Bench.Frames;
 using Velmonda.Bench.Gallery;
+using Velmonda.Bench.Logins;
 using Velmonda.Bench.Model;
 using Velmonda.Bench.Rooms;
 using Velmonda.Bench.Solver;
@@ -9,6 +10,7 @@ using Velmonda.Bench.Start;
 var root = new RootCommand("Measures Velmonda, one subcommand per measurement.");
 root.Add(RoomsBench.Create());
 root.Add(LobbyFloodBench.Create());
+root.Add(LoginsBench.Create());
 root.Add(RulesBench.Create());
 root.Add(SolverBench.Create());
 root.Add(WatchingBench.Create());

@@ -8,6 +8,7 @@ using Velmonda.Server.Http;
 using Velmonda.Server.Objects;
 using Velmonda.Server.Pages;
 using Velmonda.Server.Push;
+using Velmonda.Server.Security;
 using Velmonda.Server.Social;
 using Velmonda.Server.Storage;
 
@@ -36,10 +37,11 @@ public static class BackendEndpoints
 
     private static void MapSignIn(this IEndpointRouteBuilder routes)
     {
-        routes.MapCall<BackendProtocol.UserName>(BackendProtocol.UserExists, (user, context) => UsersFor(context).Exists(user.Name));
-        routes.MapCall<BackendProtocol.Credentials>(BackendProtocol.SignUp, (credentials, context) =>
+        routes.MapCall<BackendProtocol.UserName>(BackendProtocol.UserExists, (user, context) =>
+            UsersFor(context).Exists(user.Name, context.ClientAddress()));
+        routes.MapPasswordCall<BackendProtocol.Credentials>(BackendProtocol.SignUp, (credentials, context) =>
             context.Service<Sessions>().Open(UsersFor(context).SignUp(credentials, context.ClientAddress())));
-        routes.MapCall<BackendProtocol.Credentials>(BackendProtocol.LogIn, (credentials, context) =>
+        routes.MapPasswordCall<BackendProtocol.Credentials>(BackendProtocol.LogIn, (credentials, context) =>
             context.Service<Sessions>().Open(UsersFor(context).LogIn(credentials, context.ClientAddress())));
         routes.MapCall<BackendProtocol.SocialProof>(BackendProtocol.SocialLogIn, (proof, context) =>
             context.Service<SocialTokens>().Proves(proof.SocialId, proof.Token)
@@ -48,7 +50,7 @@ public static class BackendEndpoints
         routes.MapCommand<WireJson.Empty>(BackendProtocol.LogOut, (_, context) =>
             context.Service<Sessions>().Close(context.BearerToken()));
         routes.MapCommand<BackendProtocol.UserName>(BackendProtocol.ResetPassword, (user, context) =>
-            context.Service<PasswordResets>().SendLink(user.Name, PasswordResetPage.Address(context)));
+            context.Service<PasswordResets>().SendLink(user.Name, PasswordResetPage.Address(context), context.ClientAddress()));
     }
 
     private static void MapPush(this IEndpointRouteBuilder routes)

@@ -30,6 +30,7 @@ public static class BackendServices
         .Configure<MailSettings>(configuration.GetSection("Mail"))
         .Configure<PasswordHasherOptions>(options => options.IterationCount = Passwords.Rounds)
         .AddSingleton<Database>()
+        .AddSingleton<HashingQueue>()
         .AddSingleton<Passwords>()
         .AddSingleton<Mailer>()
         .AddSingleton<ObjectStore>().AddTables(ObjectStore.Schema)

@@ -12,6 +12,9 @@ public abstract partial class BaseParseManager
 
     public event Action? ELoggedOut;
 
+    /// <summary>How the last sign-in failed; null when it succeeded.</summary>
+    public SignInFailure? LastSignInFailure { get; private set; }
+
     /// <summary>No one is signed in, or the user has no private record yet.</summary>
     public bool IsEmptyUser => Backend.CurrentUser?.ContainsKey(ParseClassNames.USER_PRIVATE_DATA_KEY) != true;
 
@@ -78,6 +81,7 @@ public abstract partial class BaseParseManager
     {
         yield return Wait.Frame;
         yield return Completion(signIn);
+        LastSignInFailure = signIn.IsCompletedSuccessfully ? null : new SignInFailure(signIn.RefusalStatus(), signIn.RetryAfter());
         EParseConnected?.Invoke(signIn.IsCompletedSuccessfully);
     }
 

@@ -39,12 +39,13 @@ public sealed class FriendsSignInView : Component
 
     public void CreateAccountClicked() => Submit(createsAccount: true);
 
-    private static string RejectKey(Task request) => request.RefusalStatus() switch
+    private static (string Key, string Replacer) Rejection(Task request) => (request.RefusalStatus(), request.RetryAfter()) switch
     {
-        HttpStatusCode.Unauthorized => "wrongnameorpassword",
-        HttpStatusCode.Conflict => "thatnameistaken",
-        HttpStatusCode.TooManyRequests => "toomanyattempts",
-        _ => "theserverisnotanswering",
+        (HttpStatusCode.Unauthorized, _) => ("wrongnameorpassword", ""),
+        (HttpStatusCode.Conflict, _) => ("thatnameistaken", ""),
+        (HttpStatusCode.TooManyRequests, { } wait) => ("toomanywrongpasswords", Requests.WholeMinutes(wait)),
+        (HttpStatusCode.TooManyRequests, null) => ("toomanyattempts", ""),
+        _ => ("theserverisnotanswering", ""),
     };
 
     private void Submit(bool createsAccount)
@@ -56,7 +57,7 @@ public sealed class FriendsSignInView : Component
         if (!SocialProtocol.IsValidName(name))
             ShowForm("enteraname");
         else if (password.Length < SocialProtocol.MinPasswordLength)
-            ShowForm("passwordtooshort");
+            ShowForm("passwordtooshort", $"{SocialProtocol.MinPasswordLength}");
         else if (createsAccount)
             StartTask(AwaitAnswer(SocialNetwork.SignUp(name, password, _permissions)));
         else
@@ -69,7 +70,8 @@ public sealed class FriendsSignInView : Component
         yield return Wait.Until(() => request.IsCompleted);
         if (!request.IsCompletedSuccessfully)
         {
-            ShowForm(RejectKey(request));
+            var (key, replacer) = Rejection(request);
+            ShowForm(key, replacer);
             yield break;
         }
 
@@ -77,11 +79,14 @@ public sealed class FriendsSignInView : Component
         Close();
     }
 
-    private void ShowForm(string rejectKey, bool isWaiting = false)
+    // The text keeps its binding to the label: a new binding would never reach the screen.
+    private void ShowForm(string rejectKey, string replacer = "", bool isWaiting = false)
     {
         Buttons.IsActive = !isWaiting;
         Spinner.IsActive = isWaiting;
         RejectText.Node.IsActive = rejectKey.Length > 0;
-        RejectText.TranslatableTextProp = new() { TranslationKey = rejectKey, Replacers = [$"{SocialProtocol.MinPasswordLength}"] };
+        RejectText.TranslatableTextProp.ClearText();
+        RejectText.TranslatableTextProp.Replacers = [replacer];
+        RejectText.TranslatableTextProp.SetKey(rejectKey);
     }
 }

@@ -31,6 +31,12 @@ public sealed class LoginAsyncFlow : AsyncFlowTyped<LoginState>
         base.ConcludeState(state, nextState, success);
     }
 
+    public override void FailState(LoginState state)
+    {
+        ReportFailure(state, success: false);
+        base.FailState(state);
+    }
+
     public override void DefineFlowSteps()
     {
         InitialStateNum = (int)LoggedOut;

@@ -49,10 +49,13 @@ public sealed partial class LoginMaster
 
     private void ParseConnected(bool success)
     {
+        var failure = success ? null : ParseManagerRef.LastSignInFailure;
         if (FlowState == LoginState.FinalUserLogin)
-            _loginFlow.ConcludeState(LoginState.FinalUserLogin, success);
+            ConcludeSignIn(failure, () => _loginFlow.ConcludeState(LoginState.FinalUserLogin, success));
         if (FlowState != LoginState.ExecutingLogin)
             return;
+
+        SignInFailure = failure;
 
         // The account exists from here on, and the stored login must enter it rather than create it again.
         Current.IsSignUp &= !success;
@@ -62,7 +65,17 @@ public sealed partial class LoginMaster
             success && Current.LoginType == LoginTypes.ThisDeviceOnly && PlatformID is not null && ParseManagerRef.IsEmptyUser;
         if (triesPlatform)
             Current.LoginType = LoginTypes.Platform;
-        _loginFlow.ConcludeState(FlowState, triesPlatform ? LoginState.InitialLogout : LoginState.GettingPrivateData, success);
+        ConcludeSignIn(failure, () =>
+            _loginFlow.ConcludeState(FlowState, triesPlatform ? LoginState.InitialLogout : LoginState.GettingPrivateData, success));
+    }
+
+    /// <summary>A sign-in that the server refused fails the login at once; only one that got no answer is tried again.</summary>
+    private void ConcludeSignIn(SignInFailure? failure, Action conclude)
+    {
+        if (failure?.IsFinal == true)
+            _loginFlow.FailState(FlowState);
+        else
+            conclude();
     }
 
     private void PrivateDataReceived(UserDataStatus status)

@@ -56,6 +56,9 @@ public sealed partial class LoginMaster : Component
 
     public LoginData? LastSuccessfulLoginData { get; private set; }
 
+    /// <summary>Why this login's sign-in with the requested identity failed; null while it has not.</summary>
+    public SignInFailure? SignInFailure { get; private set; }
+
     public LoginData? CurrentLoginData { get; private set; }
 
     private LoginData Current => CurrentLoginData ?? throw new InvalidOperationException("No login has been started.");
@@ -94,6 +97,7 @@ public sealed partial class LoginMaster : Component
         CurrentLoginData = loginData;
         _readyEventSent = false;
         PlayerChoseReachedRecord = false;
+        SignInFailure = null;
         _userDataSatus = UserDataStatus.SameOrSyncedAccountData;
         _completeReason = CompleteReasons.LoginOnly;
 

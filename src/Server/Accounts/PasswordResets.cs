@@ -14,13 +14,18 @@ public sealed class PasswordResets(Database database, Passwords passwords, Sessi
         """;
 
     private const int MailsPerHour = 5;
+    private const int RequestsPerAddressPerHour = 20;
     public static readonly TimeSpan Lifetime = TimeSpan.FromHours(1);
 
     private readonly AttemptLimiter _mails = new(clock, MailsPerHour, TimeSpan.FromHours(1));
 
+    // Counted whether or not the name has an account, so that no one mails every player or walks the names.
+    private readonly AttemptLimiter _requests = new(clock, RequestsPerAddressPerHour, TimeSpan.FromHours(1));
+
     /// <summary>Does nothing for an address without an account. A new link replaces the one before.</summary>
-    public void SendLink(string name, Uri page)
+    public void SendLink(string name, Uri page, string address)
     {
+        _requests.Spend(address);
         var (userId, email) = database.FirstOrDefault<(string?, string?)>("SELECT id, email FROM users WHERE name = @name", new { name });
         if (userId is null || email is null)
             return;
@@ -44,6 +49,9 @@ public sealed class PasswordResets(Database database, Passwords passwords, Sessi
     /// <summary>Also signs the user out everywhere.</summary>
     public void Complete(string token, string password, string address)
     {
+        if (password.Length < Users.MinPasswordLength)
+            throw RefusedException.Malformed("The password is too short.");
+
         var hash = IsOpen(token) ? passwords.Hash(password, address) : throw RefusedException.NotFound();
         database.Transact(db =>
         {

@@ -1,6 +1,7 @@
 using System.Net.Mail;
 using Dapper;
 using Velmonda.Platform.Services.Backend;
+using Velmonda.Platform.Services.Social;
 using Velmonda.Server.Http;
 using Velmonda.Server.Objects;
 using Velmonda.Server.Security;
@@ -9,16 +10,27 @@ using Velmonda.Server.Storage;
 namespace Velmonda.Server.Accounts;
 
 /// <summary>Login identities: a name with a password, or a friends account. Each way in gives the user's id.</summary>
-public sealed class Users(Database database, ObjectStore objects, Passwords passwords)
+public sealed class Users(Database database, ObjectStore objects, Passwords passwords, TimeProvider clock)
 {
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS users (
             id TEXT PRIMARY KEY, name TEXT UNIQUE COLLATE NOCASE, password_hash TEXT, email TEXT, social_id TEXT UNIQUE)
         """;
 
-    private const int MaxNameLength = 254;
+    /// <summary>The least length of a password that a person chooses, as for a friends account.</summary>
+    public const int MinPasswordLength = SocialProtocol.MinPasswordLength;
 
-    public bool Exists(string name) => database.FirstOrDefault<bool>("SELECT TRUE FROM users WHERE name = @name", new { name });
+    private const int MaxNameLength = 254;
+    private const int LookupsPerAddress = 200;
+
+    // Each answer tells whether an address has an account here; no one needs to ask about many.
+    private readonly AttemptLimiter _lookups = new(clock, LookupsPerAddress, Passwords.LimitWindow);
+
+    public bool Exists(string name, string address)
+    {
+        _lookups.Spend(address);
+        return Exists(name);
+    }
 
     public string SignUp(BackendProtocol.Credentials credentials, string address)
     {
@@ -27,6 +39,8 @@ public sealed class Users(Database database, ObjectStore objects, Passwords pass
             throw RefusedException.Malformed("The user name cannot be used.");
         if (email is not null && (email != name || !MailAddress.TryCreate(email, out var parsed) || parsed.Address != email))
             throw RefusedException.Malformed("The e-mail address cannot be used.");
+        if (email is not null && password.Length < MinPasswordLength)
+            throw RefusedException.Malformed("The password is too short.");
 
         var hash = passwords.Hash(password, address);
         return database.Transact(db =>
@@ -50,6 +64,8 @@ public sealed class Users(Database database, ObjectStore objects, Passwords pass
         passwords.Verify(id, hash, credentials.Password, address);
         return id;
     }
+
+    private bool Exists(string name) => database.FirstOrDefault<bool>("SELECT TRUE FROM users WHERE name = @name", new { name });
 
     public string? OfFriendsAccount(string socialId) =>
         database.FirstOrDefault<string>("SELECT id FROM users WHERE social_id = @socialId", new { socialId });

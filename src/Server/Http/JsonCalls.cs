@@ -4,20 +4,29 @@ using Velmonda.Platform.Services.Http;
 
 namespace Velmonda.Server.Http;
 
-/// <summary>Endpoints that take a small JSON request and answer in JSON, or refuse with a 4xx.</summary>
+/// <summary>Endpoints that take a small JSON request and answer in JSON, or refuse with a 4xx (or a 503 while busy).</summary>
 public static class JsonCalls
 {
     public const int MaxRequestBytes = 32 * 1024;
 
     public static void MapCall<TRequest>(this IEndpointRouteBuilder routes, string path, Func<TRequest, HttpContext, object> answer) =>
+        routes.MapCall(path, answer, admit: null);
+
+    /// <param name="admit">Waits, without holding a thread, until the request may be answered; what it gives is disposed after.</param>
+    public static void MapCall<TRequest>(
+        this IEndpointRouteBuilder routes, string path, Func<TRequest, HttpContext, object> answer, Func<HttpContext, Task<IDisposable>>? admit) =>
         routes.MapPost(path, async context =>
         {
             try
             {
-                await context.Response.WriteAsJsonAsync(answer(Parse<TRequest>(await ReadBody(context)), context), WireJson.Options);
+                var request = Parse<TRequest>(await ReadBody(context));
+                using var turn = admit is null ? null : await admit(context);
+                await context.Response.WriteAsJsonAsync(answer(request, context), WireJson.Options);
             }
             catch (RefusedException refusal)
             {
+                if (refusal.RetryAfter is { } wait)
+                    context.Response.Headers.RetryAfter = $"{Math.Max(1, (int)Math.Ceiling(wait.TotalSeconds))}";
                 await Refuse(context, refusal.Status, refusal.Message);
             }
             catch (BadHttpRequestException refusal)

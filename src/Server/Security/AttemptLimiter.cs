@@ -2,33 +2,59 @@ using Velmonda.Server.Http;
 
 namespace Velmonda.Server.Security;
 
-/// <summary>Allows each key a number of attempts in a window of the server's clock.</summary>
+/// <summary>
+/// Allows each key a number of attempts in any window of the server's clock: an attempt counts until a whole window
+/// has passed since it, so that no moment lets a fresh allowance follow a spent one.
+/// </summary>
 public sealed class AttemptLimiter(TimeProvider clock, int limit, TimeSpan window)
 {
-    private readonly Dictionary<string, int> _attempts = [];
-    private DateTimeOffset _windowEnd;
+    private readonly Dictionary<string, List<DateTimeOffset>> _attempts = [];
+    private DateTimeOffset _nextSweep;
 
+    /// <summary>Counts an attempt, or refuses it with the time until the oldest one stops counting.</summary>
     public void Spend(string key)
     {
         lock (_attempts)
         {
-            if (clock.GetUtcNow() >= _windowEnd)
-            {
-                _attempts.Clear();
-                _windowEnd = clock.GetUtcNow() + window;
-            }
+            var now = clock.GetUtcNow();
+            var times = Recent(key, now);
+            if (times.Count >= limit)
+                throw RefusedException.TooOften(times[0] + window - now);
 
-            var spent = _attempts.GetValueOrDefault(key);
-            _attempts[key] = spent < limit ? spent + 1 : throw RefusedException.TooOften();
+            times.Add(now);
         }
     }
 
+    /// <summary>Takes back the latest attempt of the key.</summary>
     public void Refund(string key)
     {
         lock (_attempts)
         {
-            if (_attempts.Remove(key, out var spent) && spent > 1)
-                _attempts[key] = spent - 1;
+            if (_attempts.TryGetValue(key, out var times) && times.Count > 0)
+                times.RemoveAt(times.Count - 1);
+        }
+    }
+
+    private List<DateTimeOffset> Recent(string key, DateTimeOffset now)
+    {
+        SweepNowAndThen(now);
+        if (!_attempts.TryGetValue(key, out var times))
+            _attempts[key] = times = [];
+        times.RemoveAll(time => time + window <= now);
+        return times;
+    }
+
+    // Keys whose attempts have all stopped counting would otherwise stay for good.
+    private void SweepNowAndThen(DateTimeOffset now)
+    {
+        if (now < _nextSweep)
+            return;
+
+        _nextSweep = now + window;
+        foreach (var (key, times) in _attempts)
+        {
+            if (times.Count == 0 || times[^1] + window <= now)
+                _attempts.Remove(key);
         }
     }
 }

@@ -4,7 +4,10 @@ using Velmonda.Server.Http;
 
 namespace Velmonda.Server.Security;
 
-/// <summary>Hashes and checks passwords, and limits how often one address may ask for either.</summary>
+/// <summary>
+/// Hashes and checks passwords, and limits how often one address, or anyone at one account, may ask for either. The calls
+/// that come here wait their turn in the <see cref="HashingQueue"/>.
+/// </summary>
 public sealed class Passwords(IOptions<PasswordHasherOptions> options, TimeProvider clock)
 {
     /// <summary>Rounds of PBKDF2 with SHA-512.</summary>
@@ -12,11 +15,13 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, TimeProvi
 
     public const int MaxLength = 256;
     public const int GuessesPerAccount = 20;
-    private const int GuessesPerAddress = 100;
+    public const int GuessesPerAddress = 100;
     private const int NewPasswordsPerAddress = 200;
     public static readonly TimeSpan LimitWindow = TimeSpan.FromMinutes(15);
 
     private readonly PasswordHasher<Passwords> _hasher = new(options);
+
+    // Counted across all addresses, or every further address would bring a further allowance of guesses.
     private readonly AttemptLimiter _accountGuesses = new(clock, GuessesPerAccount, LimitWindow);
     private readonly AttemptLimiter _addressGuesses = new(clock, GuessesPerAddress, LimitWindow);
     private readonly AttemptLimiter _newPasswords = new(clock, NewPasswordsPerAddress, LimitWindow);
@@ -30,17 +35,27 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, TimeProvi
         return _hasher.HashPassword(this, password);
     }
 
-    /// <summary>Refuses the request unless the password is right. Only wrong guesses count against the limits.</summary>
+    /// <summary>
+    /// Refuses the request unless the password is right. Only wrong guesses count against the limits, and a guess
+    /// beyond them is refused before any hashing.
+    /// </summary>
     public void Verify(string accountId, string hash, string password, string address)
     {
-        // Counted per address, or a stranger could lock a player out of their account by guessing at it.
-        var guesser = $"{address} {accountId}";
-        _accountGuesses.Spend(guesser);
-        _addressGuesses.Spend(address);
+        _accountGuesses.Spend(accountId);
+        try
+        {
+            _addressGuesses.Spend(address);
+        }
+        catch (RefusedException)
+        {
+            _accountGuesses.Refund(accountId);
+            throw;
+        }
+
         if (_hasher.VerifyHashedPassword(this, hash, password) == PasswordVerificationResult.Failed)
             throw RefusedException.NotSignedIn();
 
-        _accountGuesses.Refund(guesser);
+        _accountGuesses.Refund(accountId);
         _addressGuesses.Refund(address);
     }
 

@@ -2,6 +2,7 @@ using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Social;
 using Velmonda.Server.Http;
+using Velmonda.Server.Security;
 
 namespace Velmonda.Server.Social;
 
@@ -19,9 +20,9 @@ public static class SocialEndpoints
 
     public static void MapFriendsAccounts(this IEndpointRouteBuilder routes)
     {
-        routes.MapCall<SocialProtocol.Credentials>(SocialProtocol.SignUp, (request, context) => Tokens(context).Issue(
+        routes.MapPasswordCall<SocialProtocol.Credentials>(SocialProtocol.SignUp, (request, context) => Tokens(context).Issue(
             Accounts(context).SignUp(request.Name, request.Password, context.ClientAddress()), request.Permissions));
-        routes.MapCall<SocialProtocol.Credentials>(SocialProtocol.LogIn, (request, context) => Tokens(context).Issue(
+        routes.MapPasswordCall<SocialProtocol.Credentials>(SocialProtocol.LogIn, (request, context) => Tokens(context).Issue(
             Accounts(context).LogIn(request.Name, request.Password, context.ClientAddress()), request.Permissions));
         routes.MapCommand<WireJson.Empty>(SocialProtocol.LogOut, (_, context) => Tokens(context).Revoke(context.BearerToken()));
         routes.MapCall<WireJson.Empty>(SocialProtocol.Activate, (_, context) => Tokens(context).Renew(context.BearerToken()));

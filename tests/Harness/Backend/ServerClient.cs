@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json.Nodes;
 using Velmonda.Game.Backend;
 using Velmonda.Platform.Services.Backend;
@@ -13,7 +14,8 @@ public sealed class ServerClient : IDisposable
 {
     public const string Password = "correct horse";
 
-    public ServerClient(TestServer server) : this(new ServerApi(TestServer.Address, server.CreateHandler))
+    /// <param name="from">The loopback address that the client's requests come from.</param>
+    public ServerClient(TestServer server, IPAddress? from = null) : this(new ServerApi(TestServer.Address, () => server.CreateHandler(from)))
     {
     }
 

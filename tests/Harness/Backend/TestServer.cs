@@ -15,15 +15,22 @@ namespace Velmonda.Harness.Backend;
 public sealed class TestServer : ISocialTokenCheck, IFinishedGames, IDisposable
 {
     private readonly TimeProvider _clock;
+    private readonly int _hashRounds;
     private readonly string[] _settings;
     private readonly ConcurrentQueue<string> _errors = new();
     private WebApplication? _app;
     private int _port;
 
     /// <param name="settings">As on the command line: <c>--Section:Key=value</c>.</param>
-    public TestServer(TimeProvider clock, params string[] settings)
+    public TestServer(TimeProvider clock, params string[] settings) : this(clock, hashRounds: 1, settings)
+    {
+    }
+
+    /// <param name="hashRounds">Full-strength hashing would cost each device half a second, so tests hash once unless they say.</param>
+    public TestServer(TimeProvider clock, int hashRounds, params string[] settings)
     {
         _clock = clock;
+        _hashRounds = hashRounds;
         _settings = settings;
         Start();
     }
@@ -45,7 +52,12 @@ public sealed class TestServer : ISocialTokenCheck, IFinishedGames, IDisposable
         (_app ?? throw new InvalidOperationException("The server is stopped.")).Services.GetRequiredService<T>();
 
     /// <summary>Takes requests for any address to this server; while it is stopped they are refused.</summary>
-    public HttpMessageHandler CreateHandler() => new SocketsHttpHandler { UseProxy = false, ConnectCallback = Connect };
+    /// <param name="from">The loopback address that the requests come from, as the server sees them; 127.0.0.1 by default.</param>
+    public HttpMessageHandler CreateHandler(IPAddress? from = null) => new SocketsHttpHandler
+    {
+        UseProxy = false,
+        ConnectCallback = (context, cancellation) => Connect(from ?? IPAddress.Loopback, cancellation),
+    };
 
     public bool Proves(string socialId, string token) => IsRunning && Service<ISocialTokenCheck>().Proves(socialId, token);
 
@@ -62,9 +74,7 @@ public sealed class TestServer : ISocialTokenCheck, IFinishedGames, IDisposable
         {
             builder.Logging.SetMinimumLevel(LogLevel.Error).AddProvider(new ErrorLog(_errors));
             builder.Services.AddSingleton(_clock);
-
-            // Full-strength hashing would cost each device half a second.
-            builder.Services.PostConfigure<PasswordHasherOptions>(options => options.IterationCount = 1);
+            builder.Services.PostConfigure<PasswordHasherOptions>(options => options.IterationCount = _hashRounds);
         });
         Task.Run(() => app.StartAsync()).GetAwaiter().GetResult();
         _port = new Uri(app.Urls.Single()).Port;
@@ -90,12 +100,13 @@ public sealed class TestServer : ISocialTokenCheck, IFinishedGames, IDisposable
         Directory.Delete(DataDirectory, recursive: true);
     }
 
-    private async ValueTask<Stream> Connect(SocketsHttpConnectionContext context, CancellationToken cancellation)
+    private async ValueTask<Stream> Connect(IPAddress from, CancellationToken cancellation)
     {
-        if (!IsRunning)
+        if (!IsRunning || !IPAddress.IsLoopback(from))
             throw new SocketException((int)SocketError.ConnectionRefused);
 
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+        socket.Bind(new IPEndPoint(from, 0));
         await socket.ConnectAsync(IPAddress.Loopback, _port, cancellation);
         return new NetworkStream(socket, ownsSocket: true);
     }

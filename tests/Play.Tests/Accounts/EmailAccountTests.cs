@@ -1,5 +1,8 @@
 using Velmonda.Game.Backend;
+using Velmonda.Harness.Backend;
 using Velmonda.Harness.Devices;
+using Velmonda.Platform.Services.Http;
+using Velmonda.Server.Security;
 using Velmonda.Server.Players;
 using static Velmonda.Game.Backend.DatabaseMaster;
 
@@ -48,6 +51,44 @@ public sealed class EmailAccountTests : IDisposable
         var records = _rig.Server.Service<PlayerRecords>();
         Assert.Equal((4000, 700), (records.Get(record)?.Int("GoldCoins"), records.Get(record)?.Int("XP")));
         Assert.Equal(record, records.Get(guestRecord)?.Target("Redirected"));
+    }
+
+    [Theory]
+    [InlineData("a wrong password")]
+    [InlineData("a locked account")]
+    [InlineData("no server")]
+    public async Task A_login_that_fails_is_tried_once_and_the_screen_says_why(string failure)
+    {
+        using var owner = new ServerClient(_rig.Server);
+        await owner.Backend.SignUp(Email, Password, Email);
+        var ann = Guest("Ann");
+        if (failure == "a locked account")
+            await Guess(owner, Passwords.GuessesPerAccount);
+        ann.Wire.IsCut = failure == "no server";
+
+        var says = failure switch
+        {
+            "a wrong password" => ann.Text("wrongemailorpassword"),
+            "a locked account" => ann.Text("toomanywrongpasswords", $"{Passwords.LimitWindow.TotalMinutes}"),
+            _ => ann.Text("theserverisnotanswering"),
+        };
+
+        ann.SignInByEmail(_rig, Email, failure == "a wrong password" ? "owl and tills" : Password);
+        ann.WaitForLogin(_rig);
+
+        Assert.True(ann.Shows(says), $"{ann}");
+        if (failure != "a wrong password")
+            return;
+
+        // The mistake spent one guess of the account's allowance, so that all but one are left.
+        await Guess(owner, Passwords.GuessesPerAccount - 2);
+        await owner.Backend.LogIn(Email, Password);
+    }
+
+    private static async Task Guess(ServerClient guesser, int guesses)
+    {
+        for (var guess = 0; guess < guesses; guess++)
+            await Assert.ThrowsAsync<RefusalException>(() => guesser.Backend.LogIn(Email, $"guess {guess}"));
     }
 
     private static List<string> TextsOf(TestDevice device, string option) =>

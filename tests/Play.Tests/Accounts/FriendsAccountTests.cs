@@ -3,7 +3,11 @@ using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
+using Velmonda.Harness.Backend;
 using Velmonda.Harness.Devices;
+using Velmonda.Platform.Services.Http;
+using Velmonda.Platform.Services.Social;
+using Velmonda.Server.Security;
 using Velmonda.Server.Players;
 using Velmonda.Server.PrivateGames;
 using static Velmonda.Game.Screens.Popups.BasePopupView;
@@ -162,6 +166,35 @@ public sealed class FriendsAccountTests : IDisposable
         _rig.RunUntil(() => ann.GameData?.Clients.Count == 2 && bob.GameData?.Clients.Count == 2, 60);
         Assert.Equal(BaseGameData.GamePlayersType.Private, ann.GameData!.PlayersType);
         Assert.Empty(Invitations.GamesOf(bob.Player().FacebookId));
+    }
+
+    [Fact]
+    public async Task The_sign_in_dialog_says_why_it_refuses_and_stays_open_for_another_try()
+    {
+        using var bob = await ServerClient.Friend(_rig.Server, "Bob");
+        using var cleo = await ServerClient.Friend(_rig.Server, "Cleo");
+        for (var guess = 0; guess < Passwords.GuessesPerAccount; guess++)
+            await Assert.ThrowsAsync<RefusalException>(() => cleo.Social.LogIn("Cleo", $"guess {guess}", []));
+        var ann = Guest("Ann");
+        ann.OpenScreen(_rig, BaseMenuView.MenuScreenName.Settings);
+        ann.Click("connectafriendsaccount");
+
+        string[][] attempts =
+        [
+            ["", "", ann.Text("enteraname")],
+            ["Ann", "x", ann.Text("passwordtooshort", $"{SocialProtocol.MinPasswordLength}")],
+            ["Bob", "owl and tills", ann.Text("wrongnameorpassword")],
+            ["Cleo", ServerClient.Password, ann.Text("toomanywrongpasswords", $"{Passwords.LimitWindow.TotalMinutes}")],
+        ];
+        foreach (var (name, password, says) in attempts.Select(attempt => (attempt[0], attempt[1], attempt[2])))
+        {
+            ann.Host.Type("FriendsName", name);
+            ann.Host.Type("FriendsPassword", password);
+            ann.Click("FriendsSignIn");
+            ann.WaitFor(says, 10);
+        }
+
+        Assert.True(ann.Read((FriendsSignInView dialog) => dialog.IsOpen));
     }
 
     /// <summary>Ann opens an empty private room and invites Bob to it, as her private game screen would.</summary>

@@ -5,6 +5,7 @@ using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Devices;
+using Velmonda.Platform.Services.Http;
 using Velmonda.Server.Objects;
 using Velmonda.Server.Players;
 using Velmonda.Server.Storage;
@@ -44,7 +45,7 @@ public sealed class GuestTests : IDisposable
         // The user name follows from the device's id, which other players see; the password must not.
         using var stranger = new ServerClient(_rig.Server);
         var guess = stranger.Backend.LogIn(userName, userName);
-        Assert.Equal(HttpStatusCode.Unauthorized, (await Assert.ThrowsAsync<HttpRequestException>(() => guess)).StatusCode);
+        Assert.Equal(HttpStatusCode.Unauthorized, (await Assert.ThrowsAsync<RefusalException>(() => guess)).StatusCode);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Net;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Hosting;
+using Velmonda.Platform.Services.Http;
 
 namespace Velmonda.Tests.Server.Backend;
 
@@ -20,7 +21,7 @@ public abstract class BackendTest : IDisposable
     }
 
     protected static async Task AssertRefused(HttpStatusCode status, Task request) =>
-        Assert.Equal(status, (await Assert.ThrowsAsync<HttpRequestException>(() => request)).StatusCode);
+        Assert.Equal(status, (await Assert.ThrowsAsync<RefusalException>(() => request)).StatusCode);
 
     protected HttpClient Browser() => new(Server.CreateHandler()) { BaseAddress = TestServer.Address };
 }

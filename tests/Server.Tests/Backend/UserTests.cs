@@ -30,6 +30,7 @@ public sealed partial class UserTests : BackendTest
         Assert.False(await client.Backend.UserExists("' OR TRUE --"));
         await AssertRefused(HttpStatusCode.Conflict, client.Backend.SignUp("Ann@example.com", "other", null));
         await AssertRefused(HttpStatusCode.BadRequest, client.Backend.SignUp("bob@example.com", Password, Email));
+        await AssertRefused(HttpStatusCode.BadRequest, client.Backend.SignUp("bob@example.com", "12345", "bob@example.com"));
         await AssertRefused(HttpStatusCode.Unauthorized, client.Backend.LogIn(Email, "other"));
         await client.Backend.LogIn(Email, Password);
     }

@@ -27,6 +27,9 @@ public abstract class AsyncFlow
 
     public bool IsStateResolved { get; internal set; }
     public bool IsStateSuccess { get; private set; }
+
+    /// <summary>The state failed in a way that trying it again would not mend: its retries are not used.</summary>
+    public bool IsFailureFinal { get; private set; }
     public int NextStateNumChoice { get; private set; }
 
     /// <summary>The current state's deadline, in engine time.</summary>
@@ -60,6 +63,7 @@ public abstract class AsyncFlow
     public void StateStarted()
     {
         IsStateResolved = false;
+        IsFailureFinal = false;
         NotifyStaeStarted();
     }
 
@@ -76,6 +80,7 @@ public abstract class AsyncFlow
     {
         Require(stateNum, StateResolveType.SuccessFail, "You cant conclude", "a success boolean");
         IsStateSuccess = success;
+        IsFailureFinal = false;
         IsStateResolved = true;
     }
 
@@ -92,6 +97,19 @@ public abstract class AsyncFlow
             "You're trying to conclude", "a success boolean and next state indicator");
         NextStateNumChoice = nextStateNum;
         IsStateSuccess = success;
+        IsFailureFinal = false;
+        IsStateResolved = true;
+    }
+
+    /// <summary>Concludes a state that can fail as failed, and goes to its failure state without a retry.</summary>
+    protected void FailState(int stateNum)
+    {
+        var type = StateByNum(stateNum).ResolveType;
+        if (type == StateResolveType.MultiOption)
+            throw new InvalidOperationException($"You cant fail a MultiOption state {GetStateName(stateNum)}");
+        Require(stateNum, type, "You cant fail", "a failure");
+        IsStateSuccess = false;
+        IsFailureFinal = true;
         IsStateResolved = true;
     }
 

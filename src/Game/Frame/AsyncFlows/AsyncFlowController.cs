@@ -92,7 +92,7 @@ public sealed class AsyncFlowController : Component
 
     private void RetryOrFail(AsyncFlow flow)
     {
-        if (_retryCount >= flow.CurrentState.Retries)
+        if (flow.IsFailureFinal || _retryCount >= flow.CurrentState.Retries)
         {
             ChangeToAllowedState(flow, StateReason.Failure, flow.CurrentState.FailureStateNum);
             return;

@@ -31,6 +31,8 @@ public abstract class AsyncFlowTyped<T> : AsyncFlow where T : struct, Enum
     public virtual void ConcludeState(T state, T nextState, bool success) =>
         ConcludeState(EnumToStateNum(state), EnumToStateNum(nextState), success);
 
+    public virtual void FailState(T state) => FailState(EnumToStateNum(state));
+
     public virtual void ConcludeCurrentState(T nextState) => ConcludeState(CurrentStateEnum, nextState);
 
     protected void AddState(T state, AsyncFlowState definition) => AddState(EnumToStateNum(state), definition);

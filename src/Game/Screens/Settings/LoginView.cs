@@ -1,8 +1,10 @@
+using System.Net;
 using System.Text.RegularExpressions;
 using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
+using Velmonda.Platform.Services.Social;
 
 namespace Velmonda.Game.Screens.Settings;
 
@@ -47,6 +49,8 @@ public sealed class LoginView : LoginerBase
     [Wired] public BaseMenuView MenuViewRef { get; set; } = null!;
 
     [Wired] public DatabaseMaster DatabaseMasterRef { get; set; } = null!;
+
+    [Wired] public LoginMaster LoginMasterRef { get; set; } = null!;
 
     public static FieldStatus ValidateEmail(string? email) =>
         string.IsNullOrEmpty(email) ? FieldStatus.Empty : EmailPattern.Value.IsMatch(email) ? FieldStatus.OK : FieldStatus.Invalid;
@@ -97,7 +101,7 @@ public sealed class LoginView : LoginerBase
         SetLoadingObjectsActiveState(isLoading: false);
         var newAccountName = _newAccountName;
         _newAccountName = null;
-        if (Reject(EmailLoginRejectText, success ? null : "unabletologin"))
+        if (Reject(EmailLoginRejectText, success ? null : FailureText(LoginMasterRef.SignInFailure)))
             return;
 
         // The account joins the record in use, whose name is the one the player has just chosen.
@@ -115,25 +119,44 @@ public sealed class LoginView : LoginerBase
         EmailRecoverRejectText.TranslatableTextProp.ClearText();
     }
 
-    private static string? Objection(LoginData loginData) =>
+    private static Notice? Objection(LoginData loginData) =>
         EmailObjection(loginData.Email)
-        ?? (ValidatePassword(loginData.Password) ? "youmustinsertapassword" : null)
-        ?? (loginData.IsSignUp && ValidateFullName(loginData.UserName) ? "enteraname" : null);
+        ?? (ValidatePassword(loginData.Password) ? Text("youmustinsertapassword") : null)
+        ?? (loginData.IsSignUp && ValidateFullName(loginData.UserName) ? Text("enteraname") : null)
+        ?? (loginData.IsSignUp && loginData.Password?.Length < SocialProtocol.MinPasswordLength
+            ? Text("passwordtooshort", $"{SocialProtocol.MinPasswordLength}")
+            : null);
 
-    private static string? EmailObjection(string? email) => ValidateEmail(email) switch
+    /// <summary>What the player is told of a failed login: a wrong password, a wait, or a server out of reach.</summary>
+    private static Notice FailureText(SignInFailure? failure) => failure switch
     {
-        FieldStatus.Empty => "youmustinsertanemail",
-        FieldStatus.Invalid => "invalidemailaddress",
+        { Refusal: HttpStatusCode.Unauthorized } => Text("wrongemailorpassword"),
+        { Refusal: HttpStatusCode.TooManyRequests, RetryAfter: { } wait } => Text("toomanywrongpasswords", Requests.WholeMinutes(wait)),
+        { Refusal: HttpStatusCode.TooManyRequests } => Text("toomanyattempts"),
+        { Refusal: null or HttpStatusCode.ServiceUnavailable } => Text("theserverisnotanswering"),
+        _ => Text("unabletologin"),
+    };
+
+    private static Notice? EmailObjection(string? email) => ValidateEmail(email) switch
+    {
+        FieldStatus.Empty => Text("youmustinsertanemail"),
+        FieldStatus.Invalid => Text("invalidemailaddress"),
         _ => null,
     };
 
+    private static Notice Text(string key, params string[] replacers) => new(key, replacers);
+
     /// <summary>Shows the objection under a form, or clears the last one. True when there is one.</summary>
-    private static bool Reject(TranslateText text, string? objectionKey)
+    private static bool Reject(TranslateText text, Notice? objection)
     {
         text.TranslatableTextProp.ClearText();
-        text.TranslatableTextProp.SetKey(objectionKey ?? "");
-        return objectionKey is not null;
+        text.TranslatableTextProp.Replacers = objection?.Replacers;
+        text.TranslatableTextProp.SetKey(objection?.Key ?? "");
+        return objection is not null;
     }
+
+    /// <summary>A text under a form: its key and the values of its placeholders.</summary>
+    private sealed record Notice(string Key, string[] Replacers);
 
     private void SetLoadingObjectsActiveState(bool isLoading) =>
         (EmailLoginLoadingContainer.IsActive, EmailLoginNotLoadingContainer.IsActive) = (isLoading, !isLoading);

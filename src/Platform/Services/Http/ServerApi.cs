@@ -4,7 +4,7 @@ using System.Text.Json;
 
 namespace Velmonda.Platform.Services.Http;
 
-/// <summary>One device's calls to the server: JSON in, JSON out. A refusal is an <see cref="HttpRequestException"/>.</summary>
+/// <summary>One device's calls to the server: JSON in, JSON out. A refusal is a <see cref="RefusalException"/>.</summary>
 public sealed class ServerApi : IDisposable
 {
     private static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(20);
@@ -71,7 +71,9 @@ public sealed class ServerApi : IDisposable
             message.Headers.Add(WireJson.ProofHeader, string.Join(',', proofs));
 
         using var response = await http.SendAsync(message);
-        return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+        return response.IsSuccessStatusCode
+            ? await response.Content.ReadAsStringAsync()
+            : throw new RefusalException(response.StatusCode, response.Headers.RetryAfter?.Delta);
     }
 
     private TTask Track<TTask>(TTask operation) where TTask : Task

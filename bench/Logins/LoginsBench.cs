@@ -1,0 +1,204 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using Velmonda.Bench.Rooms;
+using Velmonda.Harness.Backend;
+using Velmonda.Harness.Processes;
+using Velmonda.Platform.Services.Http;
+using Velmonda.Platform.Services.Realtime;
+
+namespace Velmonda.Bench.Logins;
+
+/// <summary>
+/// Times an honest login and the rooms' relay on a quiet server process, then again while ten loopback addresses
+/// guess passwords as fast as the server answers them.
+/// </summary>
+internal static class LoginsBench
+{
+    private const string Password = "correct horse";
+    private const int FloodAddresses = 10;
+    private const int GuessesPerAddress = 100;
+    private const int GuessersPerAddress = 10;
+    private const int Targets = 50;
+    private const int Rooms = 50;
+
+    private static readonly IPAddress HonestAddress = Loopback(200);
+    private static readonly TimeSpan LoginInterval = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan MaxFlood = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+
+    public static Command Create()
+    {
+        var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => 10 };
+        var command = new Command("logins", "How an honest login and the relay fare while addresses guess at passwords.") { seconds };
+        command.SetAction(given => Run(given.GetValue(seconds)).GetAwaiter().GetResult());
+        return command;
+    }
+
+    private static async Task Run(int seconds)
+    {
+        using var server = new ServerProcess();
+        using var honest = Client(server, HonestAddress);
+        await honest.Backend.SignUp(Email("honest"), Password, Email("honest"));
+        await SignUpTargets(server);
+        var rooms = FillRooms(server);
+
+        var quiet = Measure(server, honest, rooms, seconds, flood: null);
+        Report("quiet", quiet);
+
+        var flood = Measure(server, honest, rooms, seconds, StartFlood(server));
+        Report("flood", flood);
+        rooms.ForEach(room => room.Dispose());
+    }
+
+    /// <summary>Accounts to guess at, as many as it takes for every guess to fall within the limits of one account.</summary>
+    private static async Task SignUpTargets(ServerProcess server)
+    {
+        using var maker = Client(server, Loopback(250));
+        for (var target = 0; target < Targets; target++)
+            await maker.Backend.SignUp(Email($"target{target}"), Password, Email($"target{target}"));
+    }
+
+    private static List<BusyRoom> FillRooms(ServerProcess server)
+    {
+        var network = new SignalRNetwork(server.Address, Console.Error.WriteLine);
+        List<BusyRoom> rooms = [.. Enumerable.Range(0, Rooms).Select(index => new BusyRoom(network, $"room {index}"))];
+        if (!PumpUntil(rooms, () => rooms.TrueForAll(room => room.IsFull), Patience))
+            throw new TimeoutException("The rooms could not be filled.");
+        return rooms;
+    }
+
+    private static Figures Measure(ServerProcess server, ServerClient honest, List<BusyRoom> rooms, int seconds, Flood? flood)
+    {
+        rooms.ForEach(room => room.DelaysMs.Clear());
+        for (var index = 0; index < rooms.Count; index++)
+            rooms[index].Play(TimeSpan.FromSeconds(index / (double)rooms.Count), moves: seconds);
+
+        var cpu = server.Program.Process.TotalProcessorTime;
+        var watch = Stopwatch.StartNew();
+        var logins = TimeLogins(honest, seconds);
+        PumpUntil(rooms, () => logins.IsCompleted && rooms.TrueForAll(room => room.Missing == 0), TimeSpan.FromSeconds(seconds) + Patience);
+        server.Program.Process.Refresh();
+        var cores = (server.Program.Process.TotalProcessorTime - cpu) / watch.Elapsed;
+        var outcomes = flood?.Stop();
+
+        return new Figures(
+            logins.GetAwaiter().GetResult(), [.. rooms.SelectMany(room => room.DelaysMs).Order()], rooms.Sum(room => room.Missing), cores, outcomes);
+    }
+
+    private static async Task<List<double>> TimeLogins(ServerClient honest, int count)
+    {
+        List<double> times = [];
+        for (var login = 0; login < count; login++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            await honest.Backend.LogIn(Email("honest"), Password);
+            times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
+            await Task.Delay(LoginInterval);
+        }
+
+        return [.. times.Order()];
+    }
+
+    private static Flood StartFlood(ServerProcess server) => new(Enumerable.Range(2, FloodAddresses).Select(host => Client(server, Loopback(host))).ToList());
+
+    private static bool PumpUntil(List<BusyRoom> rooms, Func<bool> condition, TimeSpan limit)
+    {
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < limit; Thread.Sleep(1))
+        {
+            rooms.ForEach(room => room.Pump());
+            if (condition())
+                return true;
+        }
+
+        return false;
+    }
+
+    private static void Report(string phase, Figures figures)
+    {
+        Print($"{phase}_login_p50_ms", figures.LoginsMs[figures.LoginsMs.Count / 2]);
+        Print($"{phase}_login_max_ms", figures.LoginsMs[^1]);
+        Print($"{phase}_relay_p50_ms", figures.DelaysMs[figures.DelaysMs.Count / 2]);
+        Print($"{phase}_relay_p99_ms", figures.DelaysMs[figures.DelaysMs.Count * 99 / 100]);
+        Print($"{phase}_lost_messages", figures.Lost);
+        Print($"{phase}_server_cores", figures.Cores);
+        foreach (var (outcome, count) in figures.Outcomes ?? [])
+            Print($"{phase}_guesses_{outcome}", count);
+    }
+
+    private static void Print(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.#}"));
+
+    private static string Email(string name) => $"{name}@example.com";
+
+    private static IPAddress Loopback(int host) => new([127, 0, 0, (byte)host]);
+
+    /// <summary>A client whose requests come from one loopback address.</summary>
+    private static ServerClient Client(ServerProcess server, IPAddress from) => new(new ServerApi(server.Address, () => new SocketsHttpHandler
+    {
+        UseProxy = false,
+        ConnectCallback = async (context, cancellation) =>
+        {
+            var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp) { NoDelay = true };
+            socket.Bind(new IPEndPoint(from, 0));
+            await socket.ConnectAsync(context.DnsEndPoint, cancellation);
+            return new NetworkStream(socket, ownsSocket: true);
+        },
+    }));
+
+    private sealed record Figures(List<double> LoginsMs, List<double> DelaysMs, int Lost, double Cores, Dictionary<string, int>? Outcomes);
+
+    /// <summary>Wrong guesses from each address, several at once; one sent away as busy is sent again.</summary>
+    private sealed class Flood
+    {
+        private readonly List<ServerClient> _guessers;
+        private readonly Dictionary<string, int> _outcomes = [];
+        private readonly Stopwatch _age = Stopwatch.StartNew();
+        private readonly Task _guessing;
+        private volatile bool _isStopped;
+
+        public Flood(List<ServerClient> guessers)
+        {
+            _guessers = guessers;
+            _guessing = Task.WhenAll(guessers.SelectMany(guesser => Enumerable.Range(0, GuessersPerAddress).Select(worker => Guess(guesser, worker))));
+        }
+
+        public Dictionary<string, int> Stop()
+        {
+            _isStopped = true;
+            _guessing.GetAwaiter().GetResult();
+            _guessers.ForEach(guesser => guesser.Dispose());
+            return _outcomes;
+        }
+
+        private async Task Guess(ServerClient guesser, int worker)
+        {
+            for (var guess = worker; guess < GuessesPerAddress && !_isStopped && _age.Elapsed < MaxFlood;)
+            {
+                var outcome = await Outcome(guesser.Backend.LogIn(Email($"target{guess % Targets}"), $"guess {guess}"));
+                lock (_outcomes)
+                    _outcomes[outcome] = _outcomes.GetValueOrDefault(outcome) + 1;
+                if (outcome != "503")
+                    guess += GuessersPerAddress;
+            }
+        }
+
+        private static async Task<string> Outcome(Task request)
+        {
+            try
+            {
+                await request;
+                return "200";
+            }
+            catch (RefusalException refusal)
+            {
+                return $"{(int?)refusal.StatusCode}";
+            }
+            catch (HttpRequestException)
+            {
+                return "failed";
+            }
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Net;
+using Velmonda.Harness.Backend;
+using Velmonda.Platform.Services.Http;
+using Velmonda.Server.Security;
+
+namespace Velmonda.Tests.Server.Backend;
+
+/// <summary>A guesser at passwords, from one address or from many, as a script on loopback would guess.</summary>
+public sealed class GuessingTests : BackendTest
+{
+    private const string Email = "ann@example.com";
+    private const string Password = ServerClient.Password;
+
+    [Fact]
+    public async Task Guesses_at_one_account_count_across_addresses_in_a_window_that_slides_and_the_refusal_says_how_long()
+    {
+        using var ann = new ServerClient(Server);
+        await ann.Backend.SignUp(Email, Password, Email);
+        var guessers = Enumerable.Range(2, 6).Select(host => new ServerClient(Server, Loopback(host))).ToList();
+
+        // Half the allowance now and half ten minutes later, each half spread over five addresses.
+        await GuessFromEach(guessers[..5], Passwords.GuessesPerAccount / 2);
+        Clock.Advance(TimeSpan.FromMinutes(10));
+        await GuessFromEach(guessers[..5], Passwords.GuessesPerAccount / 2);
+
+        var refusal = await Refusal(guessers[5].Backend.LogIn(Email, Password));
+        Assert.Equal((HttpStatusCode.TooManyRequests, TimeSpan.FromMinutes(5)), (refusal.StatusCode, refusal.RetryAfter));
+
+        // Only the first half has stopped counting: the second still holds the account for another ten minutes.
+        Clock.Advance(TimeSpan.FromMinutes(5));
+        await GuessFromEach(guessers[..5], Passwords.GuessesPerAccount / 2);
+        refusal = await Refusal(ann.Backend.LogIn(Email, Password));
+        Assert.Equal((HttpStatusCode.TooManyRequests, TimeSpan.FromMinutes(10)), (refusal.StatusCode, refusal.RetryAfter));
+
+        guessers.ForEach(guesser => guesser.Dispose());
+    }
+
+    [Fact]
+    public async Task Looking_up_names_and_asking_for_password_mails_are_limited_per_address()
+    {
+        using var lookups = new ServerClient(Server, Loopback(2));
+        using var mails = new ServerClient(Server, Loopback(3));
+        using var neighbour = new ServerClient(Server, Loopback(4));
+
+        for (var name = 0; name < 200; name++)
+            await lookups.Backend.UserExists($"player{name}@example.com");
+        for (var name = 0; name < 20; name++)
+            await mails.Backend.RequestPasswordReset($"player{name}@example.com");
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Refusal(lookups.Backend.UserExists(Email))).StatusCode);
+        Assert.Equal(HttpStatusCode.TooManyRequests, (await Refusal(mails.Backend.RequestPasswordReset(Email))).StatusCode);
+        Assert.False(await neighbour.Backend.UserExists(Email));
+        await neighbour.Backend.RequestPasswordReset(Email);
+    }
+
+    [Fact]
+    public async Task Under_a_flood_of_guesses_an_honest_login_goes_ahead_of_the_flooders_who_wait_their_turn()
+    {
+        // Hashing that takes a little time, as full strength does, so that guesses can pile up.
+        using var server = new TestServer(Clock, hashRounds: 20_000);
+        using var honest = new ServerClient(server, Loopback(100));
+        await honest.Backend.SignUp(Email, Password, Email);
+        var flooders = Enumerable.Range(2, 10).Select(host => new ServerClient(server, Loopback(host))).ToList();
+        foreach (var (flooder, index) in flooders.Select((flooder, index) => (flooder, index)))
+            await flooder.Backend.SignUp(FlooderEmail(index), Password, FlooderEmail(index));
+
+        var flood = flooders.SelectMany((flooder, index) => Enumerable.Range(0, Passwords.GuessesPerAccount - 1).Select(guess =>
+            Outcome(flooder.Backend.LogIn(FlooderEmail(index), $"guess {guess}")))).ToList();
+        await Task.WhenAny(flood);
+        await honest.Backend.LogIn(Email, Password);
+        var answeredBefore = flood.Count(guess => guess.IsCompleted);
+        var outcomes = await Task.WhenAll(flood);
+
+        Assert.True(answeredBefore < flood.Count / 2, $"{answeredBefore} of {flood.Count} guesses were answered before the honest login.");
+        Assert.All(outcomes, outcome => Assert.Equal(HttpStatusCode.Unauthorized, outcome));
+        Assert.Empty(server.Errors);
+        flooders.ForEach(flooder => flooder.Dispose());
+    }
+
+    private static string FlooderEmail(int index) => $"player{index}@example.com";
+
+    private static IPAddress Loopback(int host) => new([127, 0, 0, (byte)host]);
+
+    private static async Task GuessFromEach(IEnumerable<ServerClient> guessers, int guesses)
+    {
+        var guessesEach = guesses / 5;
+        foreach (var guesser in guessers)
+        {
+            for (var guess = 0; guess < guessesEach; guess++)
+                Assert.Equal(HttpStatusCode.Unauthorized, (await Refusal(guesser.Backend.LogIn(Email, $"guess {guess}"))).StatusCode);
+        }
+    }
+
+    private static async Task<RefusalException> Refusal(Task request) => await Assert.ThrowsAsync<RefusalException>(() => request);
+
+    private static async Task<HttpStatusCode?> Outcome(Task request)
+    {
+        try
+        {
+            await request;
+            return HttpStatusCode.OK;
+        }
+        catch (RefusalException refusal)
+        {
+            return refusal.StatusCode;
+        }
+    }
+}
