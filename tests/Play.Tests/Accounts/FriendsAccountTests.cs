@@ -204,7 +204,7 @@ public sealed class FriendsAccountTests : IDisposable
         ann.Do((BaseMultiplayerMaster rooms) =>
         {
             var game = BaseGlobalClassFactory.Instance.CreatePreGameData();
-            (game.PlayersType, game.TargetPlayersNum) = (BaseGameData.GamePlayersType.Private, 2);
+            (game.PlayersType, game.TargetPlayersNum, game.Invitees) = (BaseGameData.GamePlayersType.Private, 2, [bobId]);
             rooms.StartTask(rooms.CreateEmptyGame(rooms.Engine.Root.GetAll<DatabaseMaster>().First().Player, game, "annsroom", true));
         });
         ann.Do((DatabaseMaster database) => database.CreatePrivateGameInvitation("annsroom", [annId, bobId], annId, "Ann"));
