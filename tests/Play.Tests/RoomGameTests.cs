@@ -238,6 +238,22 @@ public sealed class RoomGameTests
         Assert.True(ann.Shows(hello));
     }
 
+    [Fact]
+    public void An_opponents_mute_switch_leaves_their_tile_count_in_sight()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var (ann, bob) = MeetByQuickMatch(rig);
+        var bobID = bob.PlayerID;
+        var (switchBounds, countBounds) = ann.Read((VelmGameView2D view) =>
+            view.Seats.OfType<VelmGameSeatView>().Single(seat => seat.PlayerID == bobID) is var seat
+                ? (seat.MuteButton!.ScreenBounds, seat.Tiles.Node.ScreenBounds)
+                : default);
+
+        var overlaps = switchBounds.Min.X < countBounds.Max.X && countBounds.Min.X < switchBounds.Max.X
+            && switchBounds.Min.Y < countBounds.Max.Y && countBounds.Min.Y < switchBounds.Max.Y;
+        Assert.False(overlaps, $"The switch at {switchBounds} covers the tile count at {countBounds}.");
+    }
+
     /// <summary>Ann opens a room by quick match and Bob's quick match finds it; returns once both are dealt.</summary>
     private static (TestDevice Ann, TestDevice Bob) MeetByQuickMatch(Rig rig)
     {

@@ -12,6 +12,7 @@ internal static class SeatsScene
     private const float AvatarSize = 60;
     private const float RingSize = 74;
     private const float MuteSize = 44;
+    private const float EndPadding = 16;
 
     private static readonly Picture Ring = Surfaces.Frame(Surfaces.Round, 6);
     private static readonly Picture TurnFrame = Surfaces.Rounded(Surfaces.Round, Color.Clear, Palette.Gold, 3);
@@ -33,7 +34,9 @@ internal static class SeatsScene
             muteButton = Ui.Button(Theme.Quiet.Sized(MuteSize, MuteSize), Ui.Icon(Icons.Chat, MuteSize * 0.55f, Theme.Ink).Keep(out Image icon), muted)
                 .Named(name + "Mute");
             muteIcon = icon;
-            chat = Ui.Layer(muteButton).Place(Anchor.BottomRight, new(MuteSize, MuteSize), new(6, -MuteSize / 2)).Floating().Named(name + "Chat").Hidden();
+            // It hangs past the tile count, which sits at the panel's end and must stay in sight.
+            chat = Ui.Layer(muteButton).Place(Anchor.BottomRight, new(MuteSize, MuteSize), new(MuteSize - EndPadding, -MuteSize / 2))
+                .Floating().Named(name + "Chat").Hidden();
         }
 
         var ring = new Image { Picture = Ring, Color = Theme.Good };
@@ -50,7 +53,7 @@ internal static class SeatsScene
         var bubble = Ui.Layer(bubbleText).On(Bubble)
             .Place(bubbleBelow ? Anchor.Bottom : Anchor.Top, new(Width - 20, 52), new(0, bubbleBelow ? -58 : 58))
             .Floating().Named("ChatBubble").Hidden();
-        var panel = Ui.Row(10, face, nameContainer).Padded(new(8, 3, 16, 3)).On(Surfaces.Pill).Sized(Width, Height)
+        var panel = Ui.Row(10, face, nameContainer).Padded(new(8, 3, EndPadding, 3)).On(Surfaces.Pill).Sized(Width, Height)
             .Holding(glow, bubble, muteButton is null ? null : chat).Named(name);
         // The panel lets the pointer through to the table, all but its switch.
         panel.Add(new CanvasGroup { BlocksPointer = muteButton is not null });
