@@ -12,9 +12,9 @@ namespace Velmonda.Tests.Play;
 /// <summary>
 /// One quick match of two to four devices, played to its end through faults that its seed chooses and beside a hostile device
 /// that tries, at moments of the seed's, what a tampered game might; and then checked:
-/// every tile once on every device and on its own cell, one table for those who saw the end, a charge once and a reward
-/// at most once, every device on the results or in a menu that works, and a server that failed no request and turned
-/// no device away.
+/// every tile once on every device, on its own cell and never passed from one rack to another, no seat sent out and no
+/// turn longer than the turn time, one table for those who saw the end, a charge once and a reward at most once, every
+/// device on the results or in a menu that works, and a server that failed no request and turned no device away.
 /// </summary>
 internal sealed class FaultyGame(int seed) : IDisposable
 {

@@ -69,19 +69,15 @@ internal sealed class HostileDevice(Rig rig, string version)
         foreach (var (forger, (seed, noted)) in _forgers.Where(forger => forger.Key.IsRunning).ToList())
         {
             // A modified game stays modified when it starts again, once it has joined its game.
-            if (forger.GameData is null)
-                continue;
-            if (!forger.Read(() => IsModified))
+            var (hasJoined, isModified, offers) = forger.Read((BaseSlaveClient client) => (client.GameData is not null, IsModified, ForgedOffers.Count));
+            if (hasJoined && !isModified)
             {
                 Modify(forger, seed);
-                continue;
             }
-
-            if (forger.Read(() => ForgedOffers.Count) > noted)
+            else if (offers > noted)
             {
-                var offers = forger.Read(() => ForgedOffers.ToList());
-                Offers.AddRange(offers.Skip(noted).Select(offer => $"{forger.Name} {offer}"));
-                _forgers[forger] = (seed, offers.Count);
+                Offers.AddRange(forger.Read(() => ForgedOffers.Skip(noted).ToList()).Select(offer => $"{forger.Name} {offer}"));
+                _forgers[forger] = (seed, offers);
             }
         }
 
