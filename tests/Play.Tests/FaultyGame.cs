@@ -12,14 +12,17 @@ namespace Velmonda.Tests.Play;
 /// <summary>
 /// One quick match of two to four devices, played to its end through faults that its seed chooses and beside a hostile device
 /// that tries, at moments of the seed's, what a tampered game might; and then checked:
-/// every tile once on every device and on its own cell, one table for those who saw the end, a charge once and a reward
-/// at most once, every device on the results or in a menu that works, and a server that failed no request and turned
-/// no device away.
+/// every tile once on every device, on its own cell and never passed from one rack to another, no seat sent out and no
+/// turn longer than the turn time, one table for those who saw the end, a charge once and a reward at most once, every
+/// device on the results or in a menu that works, and a server that failed no request and turned no device away.
 /// </summary>
 internal sealed class FaultyGame(int seed) : IDisposable
 {
     private const double CheckEverySeconds = 2;
     private const double EndWithinSeconds = 1800;
+
+    /// <summary>How far a deadline may stand beyond the turn time, for a master whose estimate of the server's clock is off.</summary>
+    private const double TurnTimeSlackSeconds = 5;
     private static readonly string[] Names = ["Ann", "Bob", "Cai", "Dee"];
 
     private readonly Random _random = new(seed);
@@ -34,6 +37,7 @@ internal sealed class FaultyGame(int seed) : IDisposable
     private string _roomName = "";
     private int _highestStake;
     private int _tileCount;
+    private int _turnSeconds;
     private string _playAgain = "";
 
     private double Now => (_rig.Clock.GetUtcNow() - DateTimeOffset.UnixEpoch).TotalSeconds;
@@ -77,7 +81,7 @@ internal sealed class FaultyGame(int seed) : IDisposable
         RunUntil(() => Now >= settled, 4, "the results to settle");
         var coins = string.Join(' ', _players.Select(player => $"{player.Device.Name} {Coins(player.Device) - player.Coins:+0;-0;0}"));
         var summary = $"{_players.Count} players, {_players.Count(player => player.Device.Shows(_playAgain))} at the results; "
-            + $"stake {_players[0].Stake}, coins {coins}; {Faults()}; {Hostile.Tries.Count} hostile tries";
+            + $"stake {_players[0].Stake}, coins {coins}; {Faults()}; {Hostile.Tries.Count} hostile tries, {Hostile.Offers.Count} forged hand-overs";
         CheckEnd();
         return summary;
     }
@@ -120,6 +124,8 @@ internal sealed class FaultyGame(int seed) : IDisposable
         var (value, preset) = (first.GameData!.GameValueIndex, first.GameData.RulesPresetIndex);
         var stake = first.Read((BaseGameSettings settings) => settings.GetGameValue(value));
         _tileCount = first.Read(() => VelmGameRulesProxy.Instance.GetVelmRules(preset).TOTAL_CARDS);
+        var turnTime = first.GameData.TurnTimeIndex;
+        _turnSeconds = first.Read((BaseGameSettings settings) => settings.GetGameTimeSec(turnTime));
         foreach (var player in _players)
         {
             player.ID = player.Device.PlayerID;
@@ -249,7 +255,10 @@ internal sealed class FaultyGame(int seed) : IDisposable
     private void Attack()
     {
         HostileDevice.Attempt[] attempts =
-            [HostileDevice.Attempt.TakeOverAndRaiseStake, HostileDevice.Attempt.FillPlaces, HostileDevice.Attempt.AskForTheSolver];
+        [
+            HostileDevice.Attempt.TakeOverAndRaiseStake, HostileDevice.Attempt.FillPlaces, HostileDevice.Attempt.AskForTheSolver,
+            HostileDevice.Attempt.ForgeTheHandOver,
+        ];
         Try(attempts[_attacks.Next(attempts.Length)]);
     }
 
@@ -337,6 +346,31 @@ internal sealed class FaultyGame(int seed) : IDisposable
             stacked is null,
             $"{player.Device.Name}'s board holds tiles {string.Join(" and ", stacked?.Select(card => card.CardID) ?? [])} on one cell at turn {game.CurrentTurnNum}.");
 
+        // A tile leaves a rack for the table, or for the stack when its seat is given up; never for another rack.
+        foreach (var card in game.Cards.Where(card => card.Location == Card.CardLocation.Player))
+        {
+            if (player.Racks.TryGetValue(card.CardID, out var holder) && holder != card.OwnerPlayerID)
+            {
+                Assert.True(
+                    game.ClientsByIDs.GetValueOrDefault(holder) is null or { ActivityState: ClientState.Inactive },
+                    $"{player.Device.Name}'s game moved tile {card.CardID} from {holder}'s rack to {card.OwnerPlayerID}'s at turn {game.CurrentTurnNum}; {Faults()}");
+            }
+
+            player.Racks[card.CardID] = card.OwnerPlayerID;
+        }
+
+        // Nothing in a game of tiles sends a seat out, and no turn lasts longer than the turn time.
+        Assert.True(
+            !game.Clients.Exists(client => client.Disqualified),
+            $"{player.Device.Name}'s game disqualified {string.Join(' ', game.Clients.Where(client => client.Disqualified).Select(client => client.ID))}; {Faults()}");
+        if (game is { State: GameState.Ongoing, CurrentTurnNum: >= 0 } && _turnSeconds > 0)
+        {
+            var remaining = game.EndOfCurrentTurnServerTimeSec - Now;
+            Assert.True(
+                remaining <= _turnSeconds + TurnTimeSlackSeconds,
+                $"{player.Device.Name}'s turn {game.CurrentTurnNum} ends in {remaining:0} s, not within {_turnSeconds} s; {Faults()}");
+        }
+
         if (!withView || IsInMenu(player.Device))
             return;
 
@@ -420,7 +454,8 @@ internal sealed class FaultyGame(int seed) : IDisposable
 
     private void Note(string fault) => _faults.Add($"{Now % 10000:0.0} {fault}");
 
-    private string Faults() => $"{_faults.Count} faults: {string.Join(", ", _faults)}";
+    private string Faults() => $"{_faults.Count} faults: {string.Join(", ", _faults)}"
+        + (_hostile is { Offers.Count: > 0 } hostile ? $"; forged hand-overs: {string.Join(", ", hostile.Offers)}" : "");
 
     private double Uniform(double least, double most) => Uniform(_random, least, most);
 
@@ -438,6 +473,9 @@ internal sealed class FaultyGame(int seed) : IDisposable
         public int Stake { get; set; }
 
         public bool SawPlay { get; set; }
+
+        /// <summary>Whose rack this device last showed each tile in.</summary>
+        public Dictionary<int, string> Racks { get; } = [];
 
         public bool WasInMenu { get; set; }
 
