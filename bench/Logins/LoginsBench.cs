@@ -65,7 +65,7 @@ internal static class LoginsBench
     {
         var network = new SignalRNetwork(server.Address, Console.Error.WriteLine);
         List<BusyRoom> rooms = [.. Enumerable.Range(0, Rooms).Select(index => new BusyRoom(network, $"room {index}"))];
-        if (!PumpUntil(rooms, () => rooms.TrueForAll(room => room.IsFull), Patience))
+        if (!BusyRoom.PumpUntil(rooms, () => rooms.TrueForAll(room => room.IsFull), Patience))
             throw new TimeoutException("The rooms could not be filled.");
         return rooms;
     }
@@ -79,7 +79,7 @@ internal static class LoginsBench
         var cpu = server.Program.Process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
         var logins = TimeLogins(honest, seconds);
-        PumpUntil(rooms, () => logins.IsCompleted && rooms.TrueForAll(room => room.Missing == 0), TimeSpan.FromSeconds(seconds) + Patience);
+        BusyRoom.PumpUntil(rooms, () => logins.IsCompleted && rooms.TrueForAll(room => room.Missing == 0), TimeSpan.FromSeconds(seconds) + Patience);
         server.Program.Process.Refresh();
         var cores = (server.Program.Process.TotalProcessorTime - cpu) / watch.Elapsed;
         var outcomes = flood?.Stop();
@@ -103,18 +103,6 @@ internal static class LoginsBench
     }
 
     private static Flood StartFlood(ServerProcess server) => new(Enumerable.Range(2, FloodAddresses).Select(host => Client(server, Loopback(host))).ToList());
-
-    private static bool PumpUntil(List<BusyRoom> rooms, Func<bool> condition, TimeSpan limit)
-    {
-        for (var watch = Stopwatch.StartNew(); watch.Elapsed < limit; Thread.Sleep(1))
-        {
-            rooms.ForEach(room => room.Pump());
-            if (condition())
-                return true;
-        }
-
-        return false;
-    }
 
     private static void Report(string phase, Figures figures)
     {

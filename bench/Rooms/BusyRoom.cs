@@ -50,6 +50,19 @@ internal sealed class BusyRoom : IDisposable
 
     public void Play(TimeSpan after, int moves) => (_nextMove, _movesLeft, Missing) = (_age.Elapsed + after, moves, moves * Seats);
 
+    /// <summary>Pumps every room until the condition holds; false when the time ran out first.</summary>
+    public static bool PumpUntil(List<BusyRoom> rooms, Func<bool> condition, TimeSpan limit)
+    {
+        for (var watch = Stopwatch.StartNew(); watch.Elapsed < limit; Thread.Sleep(1))
+        {
+            rooms.ForEach(room => room.Pump());
+            if (condition())
+                return true;
+        }
+
+        return false;
+    }
+
     public void Pump()
     {
         foreach (var client in _clients)

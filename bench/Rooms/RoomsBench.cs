@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.Diagnostics;
 using System.Globalization;
 using Velmonda.Harness.Processes;
 using Velmonda.Platform.Services.Realtime;
@@ -34,7 +33,7 @@ internal static class RoomsBench
         foreach (var batch in Enumerable.Range(0, roomCount).Chunk(RoomsOpenedTogether))
         {
             rooms.AddRange(batch.Select(index => new BusyRoom(network, $"room {index}")));
-            if (!PumpUntil(rooms, () => rooms.TrueForAll(room => room.IsFull), Patience))
+            if (!BusyRoom.PumpUntil(rooms, () => rooms.TrueForAll(room => room.IsFull), Patience))
                 throw new TimeoutException($"Only {rooms.Count(room => room.IsFull)} rooms could be filled.");
         }
 
@@ -44,7 +43,7 @@ internal static class RoomsBench
         // The rooms take turns across the second, as unrelated games would.
         for (var index = 0; index < roomCount; index++)
             rooms[index].Play(WarmUp + TimeSpan.FromSeconds(index / (double)roomCount), moves: seconds);
-        PumpUntil(rooms, () => rooms.TrueForAll(room => room.Missing == 0), WarmUp + TimeSpan.FromSeconds(seconds) + Patience);
+        BusyRoom.PumpUntil(rooms, () => rooms.TrueForAll(room => room.Missing == 0), WarmUp + TimeSpan.FromSeconds(seconds) + Patience);
 
         var delays = rooms.SelectMany(room => room.DelaysMs).Order().ToList();
         Print("connections", roomCount * BusyRoom.Seats);
@@ -53,18 +52,6 @@ internal static class RoomsBench
         Print("relay_p99_ms", delays[delays.Count * 99 / 100]);
         Print("lost_messages", rooms.Sum(room => room.Missing));
         rooms.ForEach(room => room.Dispose());
-    }
-
-    private static bool PumpUntil(List<BusyRoom> rooms, Func<bool> condition, TimeSpan limit)
-    {
-        for (var watch = Stopwatch.StartNew(); watch.Elapsed < limit; Thread.Sleep(1))
-        {
-            rooms.ForEach(room => room.Pump());
-            if (condition())
-                return true;
-        }
-
-        return false;
     }
 
     private static void Print(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.#}"));
