@@ -254,6 +254,25 @@ public sealed class RoomGameTests
         Assert.False(overlaps, $"The switch at {switchBounds} covers the tile count at {countBounds}.");
     }
 
+    [Fact]
+    public void A_picture_address_off_the_games_server_that_a_player_publishes_is_never_fetched_by_the_opponents()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var (ann, bob) = (rig.AddPlayer(), rig.AddPlayer("Bob"));
+
+        // Ann's device is modified to put an address of its own maker's in her seat, to learn who sits opposite her.
+        const string Tracker = "http://127.0.0.9:9/seen.png";
+        ann.Do((DatabaseMaster database) => database.Player.ImageUrl = Tracker);
+        ann.Click("playnow");
+        rig.RunUntil(() => ann.GameData is { State: GameState.WaitingForPlayer }, 60, "Ann's room");
+        bob.Click("playnow");
+        rig.RunUntil(() => bob.GameData is { State: GameState.Ongoing, CurrentTurnNum: >= 0 }, 90, "the game");
+        rig.Run(2);
+
+        Assert.Equal(Tracker, bob.GameData!.ClientsByIDs[ann.PlayerID].PlayersImageURL);
+        Assert.DoesNotContain(bob.Host.Web.Requests, url => url.Contains("127.0.0.9", StringComparison.Ordinal));
+    }
+
     /// <summary>Ann opens a room by quick match and Bob's quick match finds it; returns once both are dealt.</summary>
     private static (TestDevice Ann, TestDevice Bob) MeetByQuickMatch(Rig rig)
     {
