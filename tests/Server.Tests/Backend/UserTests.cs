@@ -146,6 +146,22 @@ public sealed partial class UserTests : BackendTest
     }
 
     [Fact]
+    public async Task A_completed_reset_lets_the_owner_in_from_a_new_device_however_strangers_guessed_before()
+    {
+        using var owner = new ServerClient(Server);
+        await owner.Backend.SignUp(Email, Password, Email);
+        using var stranger = new ServerClient(Server, new IPAddress([127, 0, 0, 2]));
+        for (var guess = 0; guess < Passwords.GuessesPerAccount; guess++)
+            await AssertRefused(HttpStatusCode.Unauthorized, stranger.Backend.LogIn(Email, $"guess {guess}"));
+        using var newDevice = new ServerClient(Server, new IPAddress([127, 0, 0, 3]));
+        await AssertRefused(HttpStatusCode.TooManyRequests, newDevice.Backend.LogIn(Email, Password));
+
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(await RequestResetLink(newDevice), "new one"));
+
+        await newDevice.Backend.LogIn(Email, "new one");
+    }
+
+    [Fact]
     public async Task A_reset_link_expires()
     {
         using var ann = new ServerClient(Server);
