@@ -12,8 +12,9 @@ using Velmonda.Platform.Services.Realtime;
 namespace Velmonda.Bench.Logins;
 
 /// <summary>
-/// Times an honest login and the rooms' relay on a quiet server process, then again while ten loopback addresses
-/// guess passwords as fast as the server answers them.
+/// Times a returning player's login and the rooms' relay on a quiet server process, then again under each of four floods:
+/// ten loopback addresses that guess passwords as fast as the server answers them, and thousands of addresses that each
+/// send one sign-up for a taken name, one for a new name, or one wrong password at a known name.
 /// </summary>
 internal static class LoginsBench
 {
@@ -23,6 +24,8 @@ internal static class LoginsBench
     private const int GuessersPerAddress = 10;
     private const int Targets = 50;
     private const int Rooms = 50;
+    private const int SpreadAddresses = 3000;
+    private const int SpreadPerSecond = 60;
 
     private static readonly IPAddress HonestAddress = Loopback(200);
     private static readonly TimeSpan LoginInterval = TimeSpan.FromSeconds(1);
@@ -39,18 +42,32 @@ internal static class LoginsBench
 
     private static async Task Run(int seconds)
     {
-        using var server = new ServerProcess();
+        // The rooms' devices all come from one address.
+        using var server = new ServerProcess($"--Rooms:ConnectionsPerAddress={Rooms * BusyRoom.Seats}", $"--Rooms:RoomsPerAddress={Rooms}");
         using var honest = Client(server, HonestAddress);
-        await honest.Backend.SignUp(Email("honest"), Password, Email("honest"));
+        var deviceToken = await honest.Backend.SignUp(Email("honest"), Password, Email("honest"));
+        var returning = new ReturningPlayer(honest, deviceToken);
         await SignUpTargets(server);
         var rooms = FillRooms(server);
 
-        var quiet = Measure(server, honest, rooms, seconds, flood: null);
-        Report("quiet", quiet);
-
-        var flood = Measure(server, honest, rooms, seconds, StartFlood(server));
-        Report("flood", flood);
+        Report("quiet", Measure(server, returning, rooms, seconds, flood: null));
+        Report("guessing", Measure(server, returning, rooms, seconds, StartGuessing(server)));
+        Report("taken_names", Measure(server, returning, rooms, seconds, Spread(server, 1, (sender, _) =>
+            sender.Backend.SignUp(Email("honest"), Password, Email("honest")))));
+        Report("new_names", Measure(server, returning, rooms, seconds, Spread(server, 2, (sender, index) =>
+            sender.Backend.SignUp(Email($"new{index}"), Password, Email($"new{index}")))));
+        Report("wrong_passwords", Measure(server, returning, rooms, seconds, Spread(server, 3, (sender, index) =>
+            sender.Backend.LogIn(Email($"target{index % Targets}"), $"guess {index}"))));
         rooms.ForEach(room => room.Dispose());
+    }
+
+    /// <summary>One request from each of thousands of addresses, none of them used by another flood.</summary>
+    private static SpreadFlood Spread(ServerProcess server, int flood, Func<ServerClient, int, Task> send)
+    {
+        var addresses = Enumerable.Range(0, SpreadAddresses)
+            .Select(index => new IPAddress([127, (byte)(10 + flood), (byte)(index / 250), (byte)(1 + (index % 250))]))
+            .ToList();
+        return new SpreadFlood(addresses, SpreadPerSecond, send, from => Client(server, from));
     }
 
     /// <summary>Accounts to guess at, as many as it takes for every guess to fall within the limits of one account.</summary>
@@ -70,31 +87,41 @@ internal static class LoginsBench
         return rooms;
     }
 
-    private static Figures Measure(ServerProcess server, ServerClient honest, List<BusyRoom> rooms, int seconds, Flood? flood)
+    /// <summary>Logs in once a second for as long as the flood lasts, and at least for the given seconds.</summary>
+    private static Figures Measure(ServerProcess server, ReturningPlayer returning, List<BusyRoom> rooms, int seconds, ILoginFlood? flood)
     {
+        seconds = Math.Max(seconds, (int)Math.Ceiling(flood?.Length.TotalSeconds ?? 0));
         rooms.ForEach(room => room.DelaysMs.Clear());
         for (var index = 0; index < rooms.Count; index++)
             rooms[index].Play(TimeSpan.FromSeconds(index / (double)rooms.Count), moves: seconds);
 
+        var refusedBefore = returning.Refusals;
         var cpu = server.Program.Process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
-        var logins = TimeLogins(honest, seconds);
+        var logins = TimeLogins(returning, seconds);
         BusyRoom.PumpUntil(rooms, () => logins.IsCompleted && rooms.TrueForAll(room => room.Missing == 0), TimeSpan.FromSeconds(seconds) + Patience);
         server.Program.Process.Refresh();
         var cores = (server.Program.Process.TotalProcessorTime - cpu) / watch.Elapsed;
         var outcomes = flood?.Stop();
 
         return new Figures(
-            logins.GetAwaiter().GetResult(), [.. rooms.SelectMany(room => room.DelaysMs).Order()], rooms.Sum(room => room.Missing), cores, outcomes);
+            logins.GetAwaiter().GetResult(),
+            returning.Refusals - refusedBefore,
+            [.. rooms.SelectMany(room => room.DelaysMs).Order()],
+            rooms.Sum(room => room.Missing),
+            cores,
+            outcomes);
     }
 
-    private static async Task<List<double>> TimeLogins(ServerClient honest, int count)
+    /// <summary>A login that is refused, as busy or otherwise, counts as the whole time it took to be let in.</summary>
+    private static async Task<List<double>> TimeLogins(ReturningPlayer returning, int count)
     {
         List<double> times = [];
         for (var login = 0; login < count; login++)
         {
             var started = Stopwatch.GetTimestamp();
-            await honest.Backend.LogIn(Email("honest"), Password);
+            while (!await returning.LogIn())
+                await Task.Delay(LoginInterval / 10);
             times.Add(Stopwatch.GetElapsedTime(started).TotalMilliseconds);
             await Task.Delay(LoginInterval);
         }
@@ -102,18 +129,20 @@ internal static class LoginsBench
         return [.. times.Order()];
     }
 
-    private static Flood StartFlood(ServerProcess server) => new(Enumerable.Range(2, FloodAddresses).Select(host => Client(server, Loopback(host))).ToList());
+    private static Flood StartGuessing(ServerProcess server) =>
+        new(Enumerable.Range(2, FloodAddresses).Select(host => Client(server, Loopback(host))).ToList());
 
     private static void Report(string phase, Figures figures)
     {
         Print($"{phase}_login_p50_ms", figures.LoginsMs[figures.LoginsMs.Count / 2]);
         Print($"{phase}_login_max_ms", figures.LoginsMs[^1]);
+        Print($"{phase}_login_refusals", figures.LoginRefusals);
         Print($"{phase}_relay_p50_ms", figures.DelaysMs[figures.DelaysMs.Count / 2]);
         Print($"{phase}_relay_p99_ms", figures.DelaysMs[figures.DelaysMs.Count * 99 / 100]);
         Print($"{phase}_lost_messages", figures.Lost);
         Print($"{phase}_server_cores", figures.Cores);
         foreach (var (outcome, count) in figures.Outcomes ?? [])
-            Print($"{phase}_guesses_{outcome}", count);
+            Print($"{phase}_answered_{outcome}", count);
     }
 
     private static void Print(string name, double value) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}: {value:0.#}"));
@@ -135,10 +164,31 @@ internal static class LoginsBench
         },
     }));
 
-    private sealed record Figures(List<double> LoginsMs, List<double> DelaysMs, int Lost, double Cores, Dictionary<string, int>? Outcomes);
+    /// <summary>A player whose device has signed in before, and sends the token it was given then.</summary>
+    private sealed class ReturningPlayer(ServerClient client, string? deviceToken)
+    {
+        public int Refusals { get; private set; }
+
+        public async Task<bool> LogIn()
+        {
+            try
+            {
+                deviceToken = await client.Backend.LogIn(Email("honest"), Password, deviceToken);
+                return true;
+            }
+            catch (RefusalException)
+            {
+                Refusals++;
+                return false;
+            }
+        }
+    }
+
+    private sealed record Figures(
+        List<double> LoginsMs, int LoginRefusals, List<double> DelaysMs, int Lost, double Cores, Dictionary<string, int>? Outcomes);
 
     /// <summary>Wrong guesses from each address, several at once; one sent away as busy is sent again.</summary>
-    private sealed class Flood
+    private sealed class Flood : ILoginFlood
     {
         private readonly List<ServerClient> _guessers;
         private readonly Dictionary<string, int> _outcomes = [];
@@ -151,6 +201,8 @@ internal static class LoginsBench
             _guessers = guessers;
             _guessing = Task.WhenAll(guessers.SelectMany(guesser => Enumerable.Range(0, GuessersPerAddress).Select(worker => Guess(guesser, worker))));
         }
+
+        public TimeSpan Length => TimeSpan.Zero;
 
         public Dictionary<string, int> Stop()
         {

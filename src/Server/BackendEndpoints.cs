@@ -39,10 +39,10 @@ public static class BackendEndpoints
     {
         routes.MapCall<BackendProtocol.UserName>(BackendProtocol.UserExists, (user, context) =>
             UsersFor(context).Exists(user.Name, context.ClientAddress()));
-        routes.MapPasswordCall<BackendProtocol.Credentials>(BackendProtocol.SignUp, (credentials, context) =>
-            context.Service<Sessions>().Open(UsersFor(context).SignUp(credentials, context.ClientAddress())));
-        routes.MapPasswordCall<BackendProtocol.Credentials>(BackendProtocol.LogIn, (credentials, context) =>
-            context.Service<Sessions>().Open(UsersFor(context).LogIn(credentials, context.ClientAddress())));
+        routes.MapCall<BackendProtocol.Credentials>(BackendProtocol.SignUp, async (credentials, context) =>
+            OpenSession(context, await UsersFor(context).SignUp(credentials, context.Asker()), deviceToken: null));
+        routes.MapCall<BackendProtocol.Credentials>(BackendProtocol.LogIn, async (credentials, context) =>
+            OpenSession(context, await UsersFor(context).LogIn(credentials, context.Asker(credentials.DeviceToken)), credentials.DeviceToken));
         routes.MapCall<BackendProtocol.SocialProof>(BackendProtocol.SocialLogIn, (proof, context) =>
             context.Service<SocialTokens>().Proves(proof.SocialId, proof.Token)
                 ? context.Service<Sessions>().Open(UsersFor(context).FindOrAddForFriendsAccount(proof.SocialId))
@@ -52,6 +52,10 @@ public static class BackendEndpoints
         routes.MapCommand<BackendProtocol.UserName>(BackendProtocol.ResetPassword, (user, context) =>
             context.Service<PasswordResets>().SendLink(user.Name, PasswordResetPage.Address(context), context.ClientAddress()));
     }
+
+    /// <summary>The session of a sign-in with a password, and the token that marks the device for the next.</summary>
+    private static BackendProtocol.Session OpenSession(HttpContext context, string userId, string? deviceToken) =>
+        context.Service<Sessions>().Open(userId) with { DeviceToken = context.Service<DeviceTokens>().Confirm(deviceToken, userId) };
 
     private static void MapPush(this IEndpointRouteBuilder routes)
     {

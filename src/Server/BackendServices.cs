@@ -31,6 +31,7 @@ public static class BackendServices
         .Configure<PasswordHasherOptions>(options => options.IterationCount = Passwords.Rounds)
         .AddSingleton<Database>()
         .AddSingleton<HashingQueue>()
+        .AddSingleton<DeviceTokens>().AddTables(DeviceTokens.Schema)
         .AddSingleton<Passwords>()
         .AddSingleton<Mailer>()
         .AddSingleton<ObjectStore>().AddTables(ObjectStore.Schema)

@@ -18,9 +18,10 @@ public abstract partial class BaseParseManager
     /// <summary>No one is signed in, or the user has no private record yet.</summary>
     public bool IsEmptyUser => Backend.CurrentUser?.ContainsKey(ParseClassNames.USER_PRIVATE_DATA_KEY) != true;
 
-    public void EmailSignUp(string email, string password) => StartSignIn(Report(Backend.SignUp(email, password, email)));
+    public void EmailSignUp(string email, string password) =>
+        StartSignIn(Report(Backend.SignUp(email, password, email), DeviceTokens.Backend(email)));
 
-    public void EmailLogin(string email, string password) => StartSignIn(Report(Backend.LogIn(email, password)));
+    public void EmailLogin(string email, string password) => StartSignIn(LogIn(email, password));
 
     /// <summary>Signs in as the device or its platform identity, creating that user on first use.</summary>
     public void StringLoginSignUp(string uniqueIdentifier) =>
@@ -70,17 +71,26 @@ public abstract partial class BaseParseManager
 
         // The name follows from an id that other players see, so the password must not.
         var password = Engine.Secrets.DeviceSecret;
-        var signIn = !exists.IsCompletedSuccessfully ? exists
-            : exists.Result ? Backend.LogIn(userName, password)
-            : Backend.SignUp(userName, password, email: null);
-        foreach (var wait in Report(signIn))
+        var steps = !exists.IsCompletedSuccessfully ? Report(exists)
+            : exists.Result ? LogIn(userName, password)
+            : Report(Backend.SignUp(userName, password, email: null), DeviceTokens.Backend(userName));
+        foreach (var wait in steps)
             yield return wait;
     }
 
-    private IEnumerable<Wait> Report(Task signIn)
+    private IEnumerable<Wait> LogIn(string userName, string password)
+    {
+        var account = DeviceTokens.Backend(userName);
+        return Report(Backend.LogIn(userName, password, DeviceTokens.For(Engine.Secrets, account)), account);
+    }
+
+    /// <param name="account">Whose device token the sign-in answers, to be kept for the next.</param>
+    private IEnumerable<Wait> Report(Task signIn, string? account = null)
     {
         yield return Wait.Frame;
         yield return Completion(signIn);
+        if (account is not null && signIn is Task<string?> { IsCompletedSuccessfully: true } answered)
+            DeviceTokens.Keep(Engine.Secrets, account, answered.Result);
         LastSignInFailure = signIn.IsCompletedSuccessfully ? null : new SignInFailure(signIn.RefusalStatus(), signIn.RetryAfter());
         EParseConnected?.Invoke(signIn.IsCompletedSuccessfully);
     }

@@ -59,12 +59,15 @@ public sealed class FriendsSignInView : Component
         else if (password.Length < SocialProtocol.MinPasswordLength)
             ShowForm("passwordtooshort", $"{SocialProtocol.MinPasswordLength}");
         else if (createsAccount)
-            StartTask(AwaitAnswer(SocialNetwork.SignUp(name, password, _permissions)));
+            StartTask(AwaitAnswer(SocialNetwork.SignUp(name, password, _permissions), name));
         else
-            StartTask(AwaitAnswer(SocialNetwork.LogIn(name, password, _permissions)));
+            StartTask(AwaitAnswer(LogIn(name, password), name));
     }
 
-    private IEnumerable<Wait> AwaitAnswer(Task<SocialToken> request)
+    private Task<SocialToken> LogIn(string name, string password) =>
+        SocialNetwork.LogIn(name, password, _permissions, DeviceTokens.For(Engine.Secrets, DeviceTokens.Friends(name)));
+
+    private IEnumerable<Wait> AwaitAnswer(Task<SocialToken> request, string name)
     {
         ShowForm(rejectKey: "", isWaiting: true);
         yield return Wait.Until(() => request.IsCompleted);
@@ -75,7 +78,9 @@ public sealed class FriendsSignInView : Component
             yield break;
         }
 
-        _signedIn?.Invoke(request.Result);
+        // The device token outlives a log-out of the account, so it is kept apart from the token that signs in.
+        DeviceTokens.Keep(Engine.Secrets, DeviceTokens.Friends(name), request.Result.DeviceToken);
+        _signedIn?.Invoke(request.Result with { DeviceToken = null });
         Close();
     }
 

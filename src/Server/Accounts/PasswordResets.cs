@@ -46,20 +46,22 @@ public sealed class PasswordResets(Database database, Passwords passwords, Sessi
 
     public bool IsOpen(string token) => UserOf(token) is not null;
 
-    /// <summary>Also signs the user out everywhere.</summary>
-    public void Complete(string token, string password, string address)
+    /// <summary>Also signs the user out everywhere, and lets the account be guessed at again from unknown devices.</summary>
+    public async Task Complete(string token, string password, Asker asker)
     {
         if (password.Length < Users.MinPasswordLength)
             throw RefusedException.Malformed("The password is too short.");
 
-        var hash = IsOpen(token) ? passwords.Hash(password, address) : throw RefusedException.NotFound();
-        database.Transact(db =>
+        var hash = IsOpen(token) ? await passwords.Hash(password, asker) : throw RefusedException.NotFound();
+        var changed = database.Transact(db =>
         {
             var userId = UserOf(token) ?? throw RefusedException.NotFound();
             sessions.CloseAll(userId);
             db.Execute("DELETE FROM password_resets WHERE user_id = @userId", new { userId });
-            return db.Execute("UPDATE users SET password_hash = @hash WHERE id = @userId", new { hash, userId });
+            db.Execute("UPDATE users SET password_hash = @hash WHERE id = @userId", new { hash, userId });
+            return userId;
         });
+        passwords.ForgetGuessesAt(changed);
     }
 
     private string? UserOf(string token) => database.FirstOrDefault<string>(

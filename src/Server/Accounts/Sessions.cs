@@ -13,13 +13,17 @@ public sealed class Sessions(Database database, ObjectStore objects, PlayerRecor
 {
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS sessions (digest TEXT PRIMARY KEY, user_id TEXT NOT NULL, expires_at INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS sessions_by_expiry ON sessions (expires_at)
+        CREATE INDEX IF NOT EXISTS sessions_by_expiry ON sessions (expires_at);
+        CREATE INDEX IF NOT EXISTS sessions_by_user ON sessions (user_id)
         """;
 
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(180);
 
     /// <summary>More proofs than the sessions of one login could hold are not looked at.</summary>
     public const int MaxProofs = 2;
+
+    /// <summary>Live sessions of one user; a further sign-in ends the oldest.</summary>
+    public const int MaxPerUser = 10;
 
     public BackendProtocol.Session Open(string userId) => database.Transact(db =>
     {
@@ -28,6 +32,12 @@ public sealed class Sessions(Database database, ObjectStore objects, PlayerRecor
         db.Execute(
             "INSERT INTO sessions VALUES (@digest, @userId, @expiresAt)",
             new { digest = Tokens.Digest(token), userId, expiresAt = clock.UnixSeconds(Lifetime) });
+        db.Execute(
+            """
+            DELETE FROM sessions WHERE user_id = @userId AND digest NOT IN
+                (SELECT digest FROM sessions WHERE user_id = @userId ORDER BY expires_at DESC, rowid DESC LIMIT @max)
+            """,
+            new { userId, max = MaxPerUser });
         var user = objects.Get(BackendProtocol.UserClass, userId) ?? throw RefusedException.NotSignedIn();
         return new BackendProtocol.Session(token, new BackendProtocol.Row(userId, user.Values));
     });
@@ -42,6 +52,9 @@ public sealed class Sessions(Database database, ObjectStore objects, PlayerRecor
             ProvingUserIds = [.. proofs.Take(MaxProofs).Select(UserOf).OfType<string>().Where(proving => proving != userId)],
         };
     }
+
+    /// <summary>The user of the first of the tokens that is a live session, looked at no further than a login's sessions go.</summary>
+    public string? SignedInUser(IEnumerable<string> tokens) => tokens.Take(MaxProofs + 1).Select(UserOf).FirstOrDefault(user => user is not null);
 
     public void Close(string token) =>
         database.Execute("DELETE FROM sessions WHERE digest = @digest", new { digest = Tokens.Digest(token) });

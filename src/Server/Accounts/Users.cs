@@ -32,9 +32,10 @@ public sealed class Users(Database database, ObjectStore objects, Passwords pass
         return Exists(name);
     }
 
-    public string SignUp(BackendProtocol.Credentials credentials, string address)
+    /// <summary>A taken name is refused before the password is hashed, and counts as a look-up.</summary>
+    public async Task<string> SignUp(BackendProtocol.Credentials credentials, Asker asker)
     {
-        var (name, password, email) = credentials;
+        var (name, password, email, _) = credentials;
         if (name.Length is 0 or > MaxNameLength || name.Any(char.IsControl))
             throw RefusedException.Malformed("The user name cannot be used.");
         if (email is not null && (email != name || !MailAddress.TryCreate(email, out var parsed) || parsed.Address != email))
@@ -42,7 +43,10 @@ public sealed class Users(Database database, ObjectStore objects, Passwords pass
         if (email is not null && password.Length < MinPasswordLength)
             throw RefusedException.Malformed("The password is too short.");
 
-        var hash = passwords.Hash(password, address);
+        if (Exists(name, asker.Address))
+            throw RefusedException.Conflict("The user name is taken.");
+
+        var hash = await passwords.Hash(password, asker);
         return database.Transact(db =>
         {
             if (Exists(name))
@@ -54,14 +58,14 @@ public sealed class Users(Database database, ObjectStore objects, Passwords pass
         });
     }
 
-    public string LogIn(BackendProtocol.Credentials credentials, string address)
+    public async Task<string> LogIn(BackendProtocol.Credentials credentials, Asker asker)
     {
         var (id, hash) = database.FirstOrDefault<(string?, string)>(
             "SELECT id, password_hash FROM users WHERE name = @Name", new { credentials.Name });
         if (id is null)
-            throw passwords.NoSuchAccount(address);
+            throw passwords.NoSuchAccount(asker.Address);
 
-        passwords.Verify(id, hash, credentials.Password, address);
+        await passwords.Verify(id, hash, credentials.Password, asker);
         return id;
     }
 

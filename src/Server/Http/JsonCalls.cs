@@ -10,18 +10,16 @@ public static class JsonCalls
     public const int MaxRequestBytes = 32 * 1024;
 
     public static void MapCall<TRequest>(this IEndpointRouteBuilder routes, string path, Func<TRequest, HttpContext, object> answer) =>
-        routes.MapCall(path, answer, admit: null);
+        routes.MapCall<TRequest>(path, (request, context) => Task.FromResult(answer(request, context)));
 
-    /// <param name="admit">Waits, without holding a thread, until the request may be answered; what it gives is disposed after.</param>
-    public static void MapCall<TRequest>(
-        this IEndpointRouteBuilder routes, string path, Func<TRequest, HttpContext, object> answer, Func<HttpContext, Task<IDisposable>>? admit) =>
+    /// <summary>For an answer that waits, without holding a thread, for its turn at costly work.</summary>
+    public static void MapCall<TRequest>(this IEndpointRouteBuilder routes, string path, Func<TRequest, HttpContext, Task<object>> answer) =>
         routes.MapPost(path, async context =>
         {
             try
             {
                 var request = Parse<TRequest>(await ReadBody(context));
-                using var turn = admit is null ? null : await admit(context);
-                await context.Response.WriteAsJsonAsync(answer(request, context), WireJson.Options);
+                await context.Response.WriteAsJsonAsync(await answer(request, context), WireJson.Options);
             }
             catch (RefusedException refusal)
             {
@@ -52,7 +50,8 @@ public static class JsonCalls
     public static IEnumerable<string> ProofTokens(this HttpContext context) =>
         context.Request.Headers[WireJson.ProofHeader].ToString().Split(',', StringSplitOptions.RemoveEmptyEntries);
 
-    public static string ClientAddress(this HttpContext context) => context.Connection.RemoteIpAddress?.ToString() ?? "";
+    /// <summary>The address that the limits count the request against.</summary>
+    public static string ClientAddress(this HttpContext context) => CountedAddress.Of(context.Connection.RemoteIpAddress);
 
     public static void LimitRequestSize(this HttpContext context) =>
         context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = MaxRequestBytes;

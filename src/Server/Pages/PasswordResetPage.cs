@@ -50,7 +50,7 @@ public static class PasswordResetPage
         var form = await WebPage.ReadForm(context);
         try
         {
-            context.Service<PasswordResets>().Complete($"{form["token"]}", $"{form["password"]}", context.ClientAddress());
+            await context.Service<PasswordResets>().Complete($"{form["token"]}", $"{form["password"]}", context.Asker());
             await WebPage.Write(context, Title, "<p>Your password has been changed. You can log in with it in the game.</p>");
         }
         catch (RefusedException refusal)

@@ -1,8 +1,7 @@
-using System.Net;
-using System.Net.Sockets;
 using Microsoft.AspNetCore.SignalR;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Realtime.Hosting;
+using Velmonda.Server.Http;
 
 namespace Velmonda.Server.Rooms;
 
@@ -17,24 +16,9 @@ internal sealed class RealtimeHub(RealtimeService service, ILogger<RealtimeHub> 
             throw new HubException("A connection carries one link.");
 
         var outbox = new Outbox(Context);
-        var address = Counted(Context.GetHttpContext()?.Connection.RemoteIpAddress);
+        var address = CountedAddress.Of(Context.GetHttpContext()?.Connection.RemoteIpAddress);
         _ = FeedAsync(service.Accept(outbox, address), requests, Context.ConnectionAborted);
         return outbox.ReadAllAsync(Context.ConnectionAborted);
-    }
-
-    /// <summary>One IPv4 address, or the block of 2^64 IPv6 addresses that one network is given.</summary>
-    private static string Counted(IPAddress? address)
-    {
-        if (address is null)
-            return "unknown";
-        if (address.IsIPv4MappedToIPv6)
-            address = address.MapToIPv4();
-        if (address.AddressFamily != AddressFamily.InterNetworkV6)
-            return address.ToString();
-
-        var bytes = address.GetAddressBytes();
-        Array.Clear(bytes, 8, 8);
-        return $"{new IPAddress(bytes)}/64";
     }
 
     private async Task FeedAsync(DeviceConnection device, IAsyncEnumerable<byte[]?> requests, CancellationToken aborted)

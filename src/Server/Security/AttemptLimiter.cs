@@ -35,6 +35,13 @@ public sealed class AttemptLimiter(TimeProvider clock, int limit, TimeSpan windo
         }
     }
 
+    /// <summary>Forgets every attempt of the key, as when its owner has proved who they are some other way.</summary>
+    public void Clear(string key)
+    {
+        lock (_attempts)
+            _attempts.Remove(key);
+    }
+
     private List<DateTimeOffset> Recent(string key, DateTimeOffset now)
     {
         SweepNowAndThen(now);

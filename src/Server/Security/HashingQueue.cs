@@ -4,147 +4,104 @@ namespace Velmonda.Server.Security;
 
 /// <summary>
 /// Lets requests that hash passwords through a few at a time, so that a flood of guesses leaves the other cores to the
-/// rooms and the other players. Of those who wait, the address with the fewest requests waiting goes first, and among
-/// those the one that has asked least lately; when too many wait, the last in that order is sent away. Waiting holds no thread, so a flooder's requests cost the server
-/// little while they wait, and come back no faster than the hashing goes.
+/// rooms and the other players. Requests of known devices and signed-in players wait in a line of their own, which goes
+/// first and has a share of the capacity that strangers cannot fill. In each line the asker with the fewest requests
+/// waiting goes first, and among those the one that has asked least lately; when too many wait, the last in that order
+/// is sent away. Waiting holds no thread, so a flooder's requests cost the server little while they wait, and come back
+/// no faster than the hashing goes.
 /// </summary>
-public sealed class HashingQueue(TimeProvider clock)
+public sealed partial class HashingQueue(TimeProvider clock)
 {
-    /// <summary>Requests let through at once; the rest of the cores stay free whatever comes in.</summary>
+    /// <summary>Requests of any asker let through at once; the rest of the cores stay free whatever comes in.</summary>
     public static readonly int Concurrency = Math.Clamp(Environment.ProcessorCount / 4, 1, 4);
+
+    /// <summary>Further requests let through at once for known askers only.</summary>
+    public static readonly int KnownConcurrency = Math.Max(1, Concurrency / 2);
 
     public const int MaxWaiting = 500;
 
     private static readonly TimeSpan MaxWait = TimeSpan.FromSeconds(15);
     private static readonly TimeSpan ComeBackAfter = TimeSpan.FromSeconds(5);
 
-    // How long an address's requests count towards its place in the queue.
-    private static readonly TimeSpan Memory = TimeSpan.FromMinutes(1);
-
     private readonly Lock _lock = new();
-    private readonly List<Waiter> _waiting = [];
-    private readonly Dictionary<string, int> _waitingOf = [];
-    private readonly Dictionary<string, List<DateTimeOffset>> _asked = [];
-    private DateTimeOffset _nextSweep;
+    private readonly Line _strangers = new();
+    private readonly Line _known = new();
+    private readonly Dictionary<Slot, int> _free = new() { [Slot.Shared] = Concurrency, [Slot.Known] = KnownConcurrency };
     private long _arrivals;
-    private int _running;
+
+    private enum Slot { Shared, Known }
 
     /// <summary>Completes when it is the request's turn, which lasts until the result is disposed; refuses as busy instead.</summary>
-    public async Task<IDisposable> Enter(string address, CancellationToken aborted)
+    /// <param name="asker">Who the request's place is counted for: an address, or for a known asker their account.</param>
+    /// <param name="isKnown">The request comes from a device that signed in to its account before, or from a signed-in player.</param>
+    public async Task<IDisposable> Enter(string asker, bool isKnown, CancellationToken aborted)
     {
+        var line = isKnown ? _known : _strangers;
         Waiter me;
         lock (_lock)
         {
-            Note(address);
-            if (_running < Concurrency && _waiting.Count == 0)
+            Note(asker);
+            if (line.IsEmpty && FreeSlot(isKnown) is { } slot)
             {
-                _running++;
-                return new Turn(this);
+                _free[slot]--;
+                return new Turn(this, slot);
             }
 
-            me = new Waiter(address, _arrivals++);
-            Add(me);
-            if (_waiting.Count > MaxWaiting)
-                TurnAway(_waiting.MaxBy(Place)!);
+            me = new Waiter(asker, _arrivals++);
+            line.Add(me);
+            if (line.Count > MaxWaiting)
+                TurnAway(line, line.Last(Place));
         }
 
         using var patience = CancellationTokenSource.CreateLinkedTokenSource(aborted);
         patience.CancelAfter(MaxWait);
-        await using (patience.Token.Register(() => GiveUp(me)))
+        await using (patience.Token.Register(() => GiveUp(line, me)))
         {
-            return await me.Answer ? new Turn(this) : throw RefusedException.Busy(ComeBackAfter);
+            return await me.Answer is { } slot ? new Turn(this, slot) : throw RefusedException.Busy(ComeBackAfter);
         }
     }
 
-    private void TurnAway(Waiter waiter)
+    /// <summary>A known asker takes its own share first, so as to leave the shared slots to strangers.</summary>
+    private Slot? FreeSlot(bool isKnown) =>
+        isKnown && _free[Slot.Known] > 0 ? Slot.Known : _free[Slot.Shared] > 0 ? Slot.Shared : null;
+
+    private static void TurnAway(Line line, Waiter waiter)
     {
-        if (Remove(waiter))
-            waiter.Tell(isAdmitted: false);
+        if (line.Remove(waiter))
+            waiter.Tell(slot: null);
     }
 
-    private void GiveUp(Waiter waiter)
+    private void GiveUp(Line line, Waiter waiter)
     {
         lock (_lock)
-            TurnAway(waiter);
+            TurnAway(line, waiter);
     }
 
-    private void Leave()
+    private void Leave(Slot slot)
     {
         lock (_lock)
         {
-            if (_waiting.MinBy(Place) is { } next)
+            var line = !_known.IsEmpty ? _known : slot == Slot.Shared ? _strangers : null;
+            if (line?.First(Place) is { } next)
             {
-                Remove(next);
-                next.Tell(isAdmitted: true);
+                line.Remove(next);
+                next.Tell(slot);
             }
             else
             {
-                _running--;
+                _free[slot]++;
             }
         }
     }
 
-    /// <summary>An address with fewer requests waiting comes first, then one with fewer of late, then the earlier arrival.</summary>
-    private (int Waiting, int Asked, long Arrival) Place(Waiter waiter) =>
-        (_waitingOf[waiter.Address], _asked.GetValueOrDefault(waiter.Address)?.Count ?? 0, waiter.Arrival);
-
-    private void Add(Waiter waiter)
-    {
-        _waiting.Add(waiter);
-        _waitingOf[waiter.Address] = _waitingOf.GetValueOrDefault(waiter.Address) + 1;
-    }
-
-    private bool Remove(Waiter waiter)
-    {
-        if (!_waiting.Remove(waiter))
-            return false;
-
-        if (--_waitingOf[waiter.Address] == 0)
-            _waitingOf.Remove(waiter.Address);
-        return true;
-    }
-
-    private void Note(string address)
-    {
-        var now = clock.GetUtcNow();
-        if (now >= _nextSweep)
-        {
-            _nextSweep = now + Memory;
-            foreach (var (key, times) in _asked)
-            {
-                if (times[^1] + Memory <= now)
-                    _asked.Remove(key);
-            }
-        }
-
-        if (!_asked.TryGetValue(address, out var asked))
-            _asked[address] = asked = [];
-        asked.RemoveAll(time => time + Memory <= now);
-        asked.Add(now);
-    }
-
-    /// <summary>A request in the queue. It is told once, under the lock, after it has left the queue.</summary>
-    private sealed class Waiter(string address, long arrival)
-    {
-        private readonly TaskCompletionSource<bool> _answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-        public string Address => address;
-
-        public long Arrival => arrival;
-
-        public Task<bool> Answer => _answer.Task;
-
-        public void Tell(bool isAdmitted) => _answer.SetResult(isAdmitted);
-    }
-
-    private sealed class Turn(HashingQueue queue) : IDisposable
+    private sealed class Turn(HashingQueue queue, Slot slot) : IDisposable
     {
         private int _isOver;
 
         public void Dispose()
         {
             if (Interlocked.Exchange(ref _isOver, 1) == 0)
-                queue.Leave();
+                queue.Leave(slot);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Velmonda.Server.Accounts;
 using Velmonda.Server.Http;
 
 namespace Velmonda.Server.Security;
@@ -5,7 +6,11 @@ namespace Velmonda.Server.Security;
 /// <summary>Calls whose answer may hash a password.</summary>
 public static class PasswordCalls
 {
-    /// <summary>The request waits its turn in the <see cref="HashingQueue"/> before its answer is worked out.</summary>
-    public static void MapPasswordCall<TRequest>(this IEndpointRouteBuilder routes, string path, Func<TRequest, HttpContext, object> answer) =>
-        routes.MapCall(path, answer, context => context.Service<HashingQueue>().Enter(context.ClientAddress(), context.RequestAborted));
+    /// <summary>The asker of a request; a session it names counts only while it is live.</summary>
+    public static Asker Asker(this HttpContext context, string? deviceToken = null)
+    {
+        var bearer = context.Request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token] ? [token] : Array.Empty<string>();
+        var signedIn = context.Service<Sessions>().SignedInUser(bearer.Concat(context.ProofTokens()));
+        return new Asker(context.ClientAddress(), deviceToken, signedIn, context.RequestAborted);
+    }
 }

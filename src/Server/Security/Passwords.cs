@@ -5,16 +5,17 @@ using Velmonda.Server.Http;
 namespace Velmonda.Server.Security;
 
 /// <summary>
-/// Hashes and checks passwords, and limits how often one address, or anyone at one account, may ask for either. The calls
-/// that come here wait their turn in the <see cref="HashingQueue"/>.
+/// Hashes and checks passwords, and limits how often one address, anyone at one account, or one known device of it may ask
+/// for either. Every refusal by a limit comes before the request waits its turn in the <see cref="HashingQueue"/>.
 /// </summary>
-public sealed class Passwords(IOptions<PasswordHasherOptions> options, TimeProvider clock)
+public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQueue queue, DeviceTokens devices, TimeProvider clock)
 {
     /// <summary>Rounds of PBKDF2 with SHA-512.</summary>
     public const int Rounds = 220_000;
 
     public const int MaxLength = 256;
     public const int GuessesPerAccount = 20;
+    public const int GuessesPerDevice = GuessesPerAccount;
     public const int GuessesPerAddress = 100;
     private const int NewPasswordsPerAddress = 200;
     public static readonly TimeSpan LimitWindow = TimeSpan.FromMinutes(15);
@@ -24,39 +25,50 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, TimeProvi
     // Counted across all addresses, or every further address would bring a further allowance of guesses.
     private readonly AttemptLimiter _accountGuesses = new(clock, GuessesPerAccount, LimitWindow);
     private readonly AttemptLimiter _addressGuesses = new(clock, GuessesPerAddress, LimitWindow);
+
+    // A device that signed in to the account before is counted for itself alone, so that strangers' guesses never shut it out.
+    private readonly AttemptLimiter _deviceGuesses = new(clock, GuessesPerDevice, LimitWindow);
     private readonly AttemptLimiter _newPasswords = new(clock, NewPasswordsPerAddress, LimitWindow);
 
-    public string Hash(string password, string address)
+    public async Task<string> Hash(string password, Asker asker)
     {
         if (password.Length is 0 or > MaxLength)
             throw RefusedException.Malformed("The password is empty or too long.");
 
-        _newPasswords.Spend(address);
-        return _hasher.HashPassword(this, password);
+        _newPasswords.Spend(asker.Address);
+        using (await queue.Enter(asker.SignedInUser ?? asker.Address, isKnown: asker.SignedInUser is not null, asker.Aborted))
+            return _hasher.HashPassword(this, password);
     }
 
     /// <summary>
     /// Refuses the request unless the password is right. Only wrong guesses count against the limits, and a guess
     /// beyond them is refused before any hashing.
     /// </summary>
-    public void Verify(string accountId, string hash, string password, string address)
+    public async Task Verify(string accountId, string hash, string password, Asker asker)
     {
-        _accountGuesses.Spend(accountId);
+        var device = devices.DeviceOf(asker.DeviceToken, accountId);
+        (AttemptLimiter Limiter, string Key)[] counts = device is null
+            ? [(_accountGuesses, accountId), (_addressGuesses, asker.Address)]
+            : [(_deviceGuesses, device)];
+        Spend(counts);
+
+        bool isRight;
         try
         {
-            _addressGuesses.Spend(address);
+            var (place, isKnown) = device is not null ? (accountId, true) : (asker.SignedInUser ?? asker.Address, asker.SignedInUser is not null);
+            using (await queue.Enter(place, isKnown, asker.Aborted))
+                isRight = _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed;
         }
-        catch (RefusedException)
+        catch
         {
-            _accountGuesses.Refund(accountId);
+            // Sent away unchecked: that was no guess.
+            Refund(counts);
             throw;
         }
 
-        if (_hasher.VerifyHashedPassword(this, hash, password) == PasswordVerificationResult.Failed)
+        if (!isRight)
             throw RefusedException.NotSignedIn();
-
-        _accountGuesses.Refund(accountId);
-        _addressGuesses.Refund(address);
+        Refund(counts);
     }
 
     /// <summary>Counts a guess at an account that does not exist, and gives the same refusal as a wrong password.</summary>
@@ -64,5 +76,30 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, TimeProvi
     {
         _addressGuesses.Spend(address);
         return RefusedException.NotSignedIn();
+    }
+
+    /// <summary>The owner has proved the account theirs by mail: the guesses of strangers stop holding it.</summary>
+    public void ForgetGuessesAt(string accountId) => _accountGuesses.Clear(accountId);
+
+    private static void Spend((AttemptLimiter Limiter, string Key)[] counts)
+    {
+        for (var spent = 0; spent < counts.Length; spent++)
+        {
+            try
+            {
+                counts[spent].Limiter.Spend(counts[spent].Key);
+            }
+            catch (RefusedException)
+            {
+                Refund(counts[..spent]);
+                throw;
+            }
+        }
+    }
+
+    private static void Refund((AttemptLimiter Limiter, string Key)[] counts)
+    {
+        foreach (var (limiter, key) in counts)
+            limiter.Refund(key);
     }
 }

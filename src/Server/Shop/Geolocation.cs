@@ -13,7 +13,7 @@ public static class Geolocation
     public static void MapGeolocation(this IEndpointRouteBuilder routes) => routes.MapGet("check", context =>
     {
         var country = context.Service<IOptions<GeolocationSettings>>().Value.Country ?? MachineRegion();
-        return context.Response.WriteAsJsonAsync(new { ip = context.ClientAddress(), country_code = country?.ToUpperInvariant() });
+        return context.Response.WriteAsJsonAsync(new { ip = $"{context.Connection.RemoteIpAddress}", country_code = country?.ToUpperInvariant() });
     });
 
     /// <summary>Null when the machine names no country, so that the game falls back to its default currency.</summary>

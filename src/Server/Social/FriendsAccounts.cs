@@ -15,25 +15,28 @@ public sealed class FriendsAccounts(Database database, Passwords passwords)
 
     private const int MaxFriends = 1000;
 
-    public string SignUp(string name, string password, string address)
+    /// <summary>A taken name is refused before the password is hashed.</summary>
+    public async Task<string> SignUp(string name, string password, Asker asker)
     {
         if (!SocialProtocol.IsValidName(name) || password.Length < SocialProtocol.MinPasswordLength)
             throw RefusedException.Malformed("The name or the password cannot be used.");
+        if (database.FirstOrDefault<bool>("SELECT TRUE FROM friends_accounts WHERE name_key = @key", new { key = KeyOf(name) }))
+            throw Taken();
 
-        var account = new { id = Tokens.NewId(), name, key = KeyOf(name), hash = passwords.Hash(password, address) };
+        var account = new { id = Tokens.NewId(), name, key = KeyOf(name), hash = await passwords.Hash(password, asker) };
         return database.Execute("INSERT OR IGNORE INTO friends_accounts VALUES (@id, @name, @key, @hash)", account) > 0
             ? account.id
-            : throw RefusedException.Conflict("The name is taken.");
+            : throw Taken();
     }
 
-    public string LogIn(string name, string password, string address)
+    public async Task<string> LogIn(string name, string password, Asker asker)
     {
         var (id, hash) = database.FirstOrDefault<(string?, string)>(
             "SELECT id, password_hash FROM friends_accounts WHERE name_key = @key", new { key = KeyOf(name) });
         if (id is null)
-            throw passwords.NoSuchAccount(address);
+            throw passwords.NoSuchAccount(asker.Address);
 
-        passwords.Verify(id, hash, password, address);
+        await passwords.Verify(id, hash, password, asker);
         return id;
     }
 
@@ -43,6 +46,8 @@ public sealed class FriendsAccounts(Database database, Passwords passwords)
     public List<SocialUser> FriendsOf(string id, int limit) => database.Query<SocialUser>(
         "SELECT id, name FROM friends_accounts WHERE id != @id ORDER BY name_key LIMIT @limit",
         new { id, limit = Math.Clamp(limit, 0, MaxFriends) });
+
+    private static RefusedException Taken() => RefusedException.Conflict("The name is taken.");
 
     // SQLite ignores the case of Latin letters only.
     private static string KeyOf(string name) => name.ToUpperInvariant();

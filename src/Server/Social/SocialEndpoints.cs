@@ -20,10 +20,13 @@ public static class SocialEndpoints
 
     public static void MapFriendsAccounts(this IEndpointRouteBuilder routes)
     {
-        routes.MapPasswordCall<SocialProtocol.Credentials>(SocialProtocol.SignUp, (request, context) => Tokens(context).Issue(
-            Accounts(context).SignUp(request.Name, request.Password, context.ClientAddress()), request.Permissions));
-        routes.MapPasswordCall<SocialProtocol.Credentials>(SocialProtocol.LogIn, (request, context) => Tokens(context).Issue(
-            Accounts(context).LogIn(request.Name, request.Password, context.ClientAddress()), request.Permissions));
+        routes.MapCall<SocialProtocol.Credentials>(SocialProtocol.SignUp, async (request, context) => Issue(
+            context, await Accounts(context).SignUp(request.Name, request.Password, context.Asker()), request.Permissions, deviceToken: null));
+        routes.MapCall<SocialProtocol.Credentials>(SocialProtocol.LogIn, async (request, context) => Issue(
+            context,
+            await Accounts(context).LogIn(request.Name, request.Password, context.Asker(request.DeviceToken)),
+            request.Permissions,
+            request.DeviceToken));
         routes.MapCommand<WireJson.Empty>(SocialProtocol.LogOut, (_, context) => Tokens(context).Revoke(context.BearerToken()));
         routes.MapCall<WireJson.Empty>(SocialProtocol.Activate, (_, context) => Tokens(context).Renew(context.BearerToken()));
 
@@ -37,6 +40,10 @@ public static class SocialEndpoints
         // Open to all, like any picture on the web: it is drawn from the id and tells nothing about the account.
         routes.MapGet(SocialProtocol.Root + "{id}/picture", DrawPicture);
     }
+
+    /// <summary>The token of a sign-in with a password, with the one that marks the device for the next.</summary>
+    private static SocialToken Issue(HttpContext context, string account, IReadOnlyList<string> permissions, string? deviceToken) =>
+        Tokens(context).Issue(account, permissions) with { DeviceToken = context.Service<DeviceTokens>().Confirm(deviceToken, account) };
 
     private static Task DrawPicture(HttpContext context)
     {

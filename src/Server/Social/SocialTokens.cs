@@ -11,10 +11,14 @@ public sealed class SocialTokens(Database database, TimeProvider clock) : ISocia
 {
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS social_tokens (
-            digest TEXT PRIMARY KEY, account TEXT NOT NULL, permissions TEXT NOT NULL, expires_at INTEGER NOT NULL)
+            digest TEXT PRIMARY KEY, account TEXT NOT NULL, permissions TEXT NOT NULL, expires_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS social_tokens_by_account ON social_tokens (account)
         """;
 
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(180);
+
+    /// <summary>Live tokens of one account; a further log-in ends the one least recently renewed.</summary>
+    public const int MaxPerAccount = 10;
     private static readonly string[] Permissions = [SocialProtocol.ProfilePermission, SocialProtocol.FriendsPermission];
 
     public SocialToken Issue(string account, IEnumerable<string> wantedPermissions) =>
@@ -47,15 +51,19 @@ public sealed class SocialTokens(Database database, TimeProvider clock) : ISocia
         return account is null ? null : new(account, text, DateTimeOffset.FromUnixTimeSeconds(expiresAt), permissions.Split(','));
     }
 
+    private static string Joined(IReadOnlyList<string> permissions) => string.Join(',', permissions);
+
     private SocialToken Store(string text, string account, IReadOnlyList<string> granted)
     {
         var expiresAt = clock.UnixSeconds(Lifetime);
         database.Execute(
             """
             DELETE FROM social_tokens WHERE expires_at <= @now;
-            INSERT OR REPLACE INTO social_tokens VALUES (@digest, @account, @permissions, @expiresAt)
+            INSERT OR REPLACE INTO social_tokens VALUES (@digest, @account, @permissions, @expiresAt);
+            DELETE FROM social_tokens WHERE account = @account AND digest NOT IN
+                (SELECT digest FROM social_tokens WHERE account = @account ORDER BY expires_at DESC, rowid DESC LIMIT @max)
             """,
-            new { now = clock.UnixSeconds(), digest = Tokens.Digest(text), account, permissions = string.Join(',', granted), expiresAt });
+            new { now = clock.UnixSeconds(), digest = Tokens.Digest(text), account, permissions = Joined(granted), expiresAt, max = MaxPerAccount });
         return new SocialToken(account, text, DateTimeOffset.FromUnixTimeSeconds(expiresAt), granted);
     }
 }

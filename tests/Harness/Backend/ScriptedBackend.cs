@@ -46,9 +46,9 @@ public sealed class ScriptedBackend : IBackend
 
     public Task<bool> UserExists(string userName) => Failure<bool>();
 
-    public Task SignUp(string userName, string password, string? email) => Failure<bool>();
+    public Task<string?> SignUp(string userName, string password, string? email) => Failure<string?>();
 
-    public Task LogIn(string userName, string password) => Failure<bool>();
+    public Task<string?> LogIn(string userName, string password, string? deviceToken = null) => Failure<string?>();
 
     public Task LogInWithSocialToken(string socialId, string token) => Failure<bool>();
 

@@ -89,6 +89,25 @@ public sealed class FriendsAccountTests : IDisposable
     }
 
     [Fact]
+    public async Task A_device_that_signed_in_to_a_friends_account_before_gets_in_again_however_strangers_guessed_at_it()
+    {
+        var ann = Friend("Ann");
+        ann.OpenScreen(_rig, BaseMenuView.MenuScreenName.Settings);
+        ann.Click("disconnectfriendsaccount");
+        ann.Click(ann.Text("yes"));
+        _rig.RunUntil(() => ann.Player().FacebookId.Length == 0);
+
+        // Every friends account is listed to every other, so its name is easy to come by.
+        using var stranger = new ServerClient(_rig.Server);
+        for (var guess = 0; guess <= Passwords.GuessesPerAccount; guess++)
+            await Assert.ThrowsAsync<RefusalException>(() => stranger.Social.LogIn("Ann", $"guess {guess}", []));
+
+        ann.ConnectFriendsAccount(_rig, "Ann", Password, createsAccount: false);
+        ann.WaitForLogin(_rig);
+        Assert.Equal(FacebookMaster.ConnectionState.LoggedIn, ann.Read((FacebookMaster friends) => friends.State));
+    }
+
+    [Fact]
     public void An_invitation_shows_on_the_invited_friends_badge_and_a_decline_takes_it_off_the_server()
     {
         var ann = Friend("Ann");

@@ -8,6 +8,7 @@ using Velmonda.Harness.Devices;
 using Velmonda.Platform.Services.Http;
 using Velmonda.Server.Objects;
 using Velmonda.Server.Players;
+using Velmonda.Server.Security;
 using Velmonda.Server.Storage;
 using Velmonda.Game.Screens.Popups;
 using static Velmonda.Game.Backend.DatabaseMaster;
@@ -46,6 +47,26 @@ public sealed class GuestTests : IDisposable
         using var stranger = new ServerClient(_rig.Server);
         var guess = stranger.Backend.LogIn(userName, userName);
         Assert.Equal(HttpStatusCode.Unauthorized, (await Assert.ThrowsAsync<RefusalException>(() => guess)).StatusCode);
+    }
+
+    [Fact]
+    public async Task A_stranger_who_guesses_at_a_guests_names_never_keeps_the_guests_own_device_out()
+    {
+        var ann = _rig.Guest();
+        var first = ann.Player();
+
+        // The names of the device's user and of its platform identity's follow from ids that other players see.
+        using var stranger = new ServerClient(_rig.Server);
+        foreach (var name in _rig.Server.Service<Database>().Query<string>("SELECT name FROM users"))
+        {
+            for (var guess = 0; guess <= Passwords.GuessesPerAccount; guess++)
+                await Assert.ThrowsAsync<RefusalException>(() => stranger.Backend.LogIn(name, $"guess {guess}"));
+        }
+
+        ann.Kill();
+        ann.StartAndLogIn(_rig);
+        Assert.Equal(
+            (LoginPublicStates.LoggedIn, first.DatabaseID), (ann.Read((LoginMaster login) => login.LoginPublicState), ann.Player().DatabaseID));
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Net;
 using Velmonda.Harness.Backend;
 using Velmonda.Platform.Services.Http;
+using Velmonda.Server.Http;
 using Velmonda.Server.Security;
 
 namespace Velmonda.Tests.Server.Backend;
@@ -10,6 +11,9 @@ public sealed class GuessingTests : BackendTest
 {
     private const string Email = "ann@example.com";
     private const string Password = ServerClient.Password;
+    private const string Locked = "locked@example.com";
+    private const int Targets = 4;
+    private const int FloodAddresses = 48;
 
     [Fact]
     public async Task Guesses_at_one_account_count_across_addresses_in_a_window_that_slides_and_the_refusal_says_how_long()
@@ -76,6 +80,56 @@ public sealed class GuessingTests : BackendTest
         Assert.Empty(server.Errors);
         flooders.ForEach(flooder => flooder.Dispose());
     }
+
+    [Fact]
+    public async Task Under_a_flood_of_guesses_from_many_addresses_cheap_refusals_and_known_askers_do_not_wait_for_it()
+    {
+        using var server = new TestServer(Clock, hashRounds: 20_000);
+        using var ann = new ServerClient(server, Loopback(100));
+        using var cleo = new ServerClient(server, Loopback(101));
+        using var stranger = new ServerClient(server, Loopback(102));
+        var annsToken = await ann.Backend.SignUp(Email, Password, Email);
+        await cleo.Backend.SignUp("cleo", Password, email: null);
+        using (var maker = new ServerClient(server, Loopback(103)))
+        {
+            foreach (var target in Enumerable.Range(0, Targets).Select(FlooderEmail).Append(Locked))
+                await maker.Backend.SignUp(target, Password, target);
+            for (var guess = 0; guess < Passwords.GuessesPerAccount; guess++)
+                Assert.Equal(HttpStatusCode.Unauthorized, await Outcome(maker.Backend.LogIn(Locked, $"guess {guess}")));
+        }
+
+        // One guess from each address, so that no address waits behind another and the honest ones could come last.
+        var flooders = Enumerable.Range(0, FloodAddresses).Select(index => new ServerClient(server, Loopback(2 + index))).ToList();
+        var flood = flooders.Select((flooder, index) => Outcome(flooder.Backend.LogIn(FlooderEmail(index % Targets), "guess"))).ToList();
+        await Task.WhenAny(flood);
+
+        (string Case, Func<Task> Request, HttpStatusCode Expected)[] askers =
+        [
+            ("a taken name", () => stranger.Backend.SignUp(Email, Password, Email), HttpStatusCode.Conflict),
+            ("an account with its allowance spent", () => stranger.Backend.LogIn(Locked, Password), HttpStatusCode.TooManyRequests),
+            ("a returning device", () => ann.Backend.LogIn(Email, Password, annsToken), HttpStatusCode.OK),
+            ("a signed-in player", () => cleo.Backend.SignUp("cleo@example.com", Password, "cleo@example.com"), HttpStatusCode.OK),
+        ];
+        foreach (var (name, request, expected) in askers)
+        {
+            Assert.Equal((name, expected), (name, await Outcome(request())));
+            var answeredBefore = flood.Count(guess => guess.IsCompleted);
+            Assert.True(answeredBefore < flood.Count / 2, $"{name}: {answeredBefore} of {flood.Count} guesses were answered first.");
+        }
+
+        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.Unauthorized, outcome));
+        Assert.Empty(server.Errors);
+        flooders.ForEach(flooder => flooder.Dispose());
+    }
+
+    [Theory]
+    [InlineData("127.0.0.9", "127.0.0.9")]
+    [InlineData("::ffff:127.0.0.9", "127.0.0.9")]
+    [InlineData("2001:db8:1:2:aaaa:bbbb:cccc:dddd", "2001:db8:1:2::/64")]
+    [InlineData("2001:db8:1:2::1", "2001:db8:1:2::/64")]
+    [InlineData("2001:db8:1:3::1", "2001:db8:1:3::/64")]
+    public void An_IPv6_network_counts_as_one_address(string address, string counted) =>
+        Assert.Equal(counted, CountedAddress.Of(IPAddress.Parse(address)));
 
     private static string FlooderEmail(int index) => $"player{index}@example.com";
 

@@ -40,7 +40,7 @@ public sealed partial class UserTests : BackendTest
     {
         await using var app = VelmondaServer.Build([$"--data-dir={Server.DataDirectory}"]);
 
-        var hash = Convert.FromBase64String(app.Services.GetRequiredService<Passwords>().Hash(Password, "here"));
+        var hash = Convert.FromBase64String(await app.Services.GetRequiredService<Passwords>().Hash(Password, new Asker("here", null, null, default)));
 
         Assert.Equal(KeyDerivationPrf.HMACSHA512, (KeyDerivationPrf)BinaryPrimitives.ReadInt32BigEndian(hash.AsSpan(1)));
         Assert.Equal(220_000, BinaryPrimitives.ReadInt32BigEndian(hash.AsSpan(5)));
@@ -143,6 +143,22 @@ public sealed partial class UserTests : BackendTest
         await AssertRefused(HttpStatusCode.Unauthorized, ann.Backend.Save(ann.Record));
         await AssertRefused(HttpStatusCode.Unauthorized, ann.Backend.LogIn(Email, Password));
         await ann.Backend.LogIn(Email, "new one");
+    }
+
+    [Fact]
+    public async Task A_completed_reset_lets_the_owner_in_from_a_new_device_however_strangers_guessed_before()
+    {
+        using var owner = new ServerClient(Server);
+        await owner.Backend.SignUp(Email, Password, Email);
+        using var stranger = new ServerClient(Server, new IPAddress([127, 0, 0, 2]));
+        for (var guess = 0; guess < Passwords.GuessesPerAccount; guess++)
+            await AssertRefused(HttpStatusCode.Unauthorized, stranger.Backend.LogIn(Email, $"guess {guess}"));
+        using var newDevice = new ServerClient(Server, new IPAddress([127, 0, 0, 3]));
+        await AssertRefused(HttpStatusCode.TooManyRequests, newDevice.Backend.LogIn(Email, Password));
+
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(await RequestResetLink(newDevice), "new one"));
+
+        await newDevice.Backend.LogIn(Email, "new one");
     }
 
     [Fact]

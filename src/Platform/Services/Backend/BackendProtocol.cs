@@ -21,11 +21,16 @@ public static class BackendProtocol
 
     public sealed record UserName(string Name);
 
-    public sealed record Credentials(string Name, string Password, string? Email = null);
+    /// <param name="DeviceToken">What the device holds from its last sign-in to this user, if any.</param>
+    public sealed record Credentials(string Name, string Password, string? Email = null, string? DeviceToken = null);
 
     public sealed record SocialProof(string SocialId, string Token);
 
-    public sealed record Session(string Token, Row User);
+    /// <param name="DeviceToken">
+    /// Given on a sign-in with a password: the device sends it on its next sign-ins to the user, which are then counted
+    /// apart from strangers' guesses. A secret, kept as the session is.
+    /// </param>
+    public sealed record Session(string Token, Row User, string? DeviceToken = null);
 
     /// <summary>Names one object. Also the form of a pointer among an object's values.</summary>
     public sealed record Pointer(string ClassName, string ObjectId);

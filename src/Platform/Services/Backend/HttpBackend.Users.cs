@@ -32,11 +32,11 @@ public sealed partial class HttpBackend
     public Task<bool> UserExists(string userName) =>
         api.Run(() => Post<bool>(BackendProtocol.UserExists, new BackendProtocol.UserName(userName)));
 
-    public Task SignUp(string userName, string password, string? email) =>
+    public Task<string?> SignUp(string userName, string password, string? email) =>
         SignIn(BackendProtocol.SignUp, new BackendProtocol.Credentials(userName, password, email));
 
-    public Task LogIn(string userName, string password) =>
-        SignIn(BackendProtocol.LogIn, new BackendProtocol.Credentials(userName, password));
+    public Task<string?> LogIn(string userName, string password, string? deviceToken = null) =>
+        SignIn(BackendProtocol.LogIn, new BackendProtocol.Credentials(userName, password, DeviceToken: deviceToken));
 
     public Task LogInWithSocialToken(string socialId, string token) =>
         SignIn(BackendProtocol.SocialLogIn, new BackendProtocol.SocialProof(socialId, token));
@@ -83,15 +83,20 @@ public sealed partial class HttpBackend
         }
     }
 
-    private Task SignIn(string path, object proof)
+    /// <summary>Completes with the device token of the answer, if any. The player's live sessions go along, to show who asks.</summary>
+    private Task<string?> SignIn(string path, object proof)
     {
         int number;
+        List<string> proofs;
         lock (_sessionLock)
+        {
             number = ++_signInNumber;
+            proofs = ProofsBeside(token: null);
+        }
 
         return api.Run(async () =>
         {
-            var answer = await Post<BackendProtocol.Session>(path, proof);
+            var answer = await Post<BackendProtocol.Session>(path, proof, proofs: proofs);
             Session? session = new Session(answer.Token, Fill(new BackendObject(BackendProtocol.UserClass), answer.User));
             lock (_sessionLock)
             {
@@ -103,6 +108,7 @@ public sealed partial class HttpBackend
                 End(ref _session);
                 _session = session;
             }
+            return answer.DeviceToken;
         });
     }
 

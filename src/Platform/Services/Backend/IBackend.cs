@@ -18,9 +18,12 @@ public interface IBackend
 
     Task<bool> UserExists(string userName);
 
-    Task SignUp(string userName, string password, string? email);
+    /// <summary>Completes with the token that marks this device for the user's next sign-ins, to be kept as a secret.</summary>
+    Task<string?> SignUp(string userName, string password, string? email);
 
-    Task LogIn(string userName, string password);
+    /// <param name="deviceToken">What the last sign-in to this user gave the device: its sign-ins are then counted apart from strangers' guesses.</param>
+    /// <returns>The token to send next time.</returns>
+    Task<string?> LogIn(string userName, string password, string? deviceToken = null);
 
     /// <summary>Signs in as the user of a friends account, who is created on first use.</summary>
     Task LogInWithSocialToken(string socialId, string token);

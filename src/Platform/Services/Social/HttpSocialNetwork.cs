@@ -10,8 +10,8 @@ public sealed class HttpSocialNetwork(ServerApi api) : ISocialNetwork
     public Task<SocialToken> SignUp(string name, string password, IReadOnlyList<string> permissions) =>
         Call<SocialToken>(SocialProtocol.SignUp, new SocialProtocol.Credentials(name, password, permissions), null);
 
-    public Task<SocialToken> LogIn(string name, string password, IReadOnlyList<string> permissions) =>
-        Call<SocialToken>(SocialProtocol.LogIn, new SocialProtocol.Credentials(name, password, permissions), null);
+    public Task<SocialToken> LogIn(string name, string password, IReadOnlyList<string> permissions, string? deviceToken = null) =>
+        Call<SocialToken>(SocialProtocol.LogIn, new SocialProtocol.Credentials(name, password, permissions, deviceToken), null);
 
     public Task LogOut(SocialToken token) => Call<WireJson.Empty>(SocialProtocol.LogOut, new WireJson.Empty(), token);
 

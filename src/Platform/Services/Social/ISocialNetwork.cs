@@ -11,7 +11,8 @@ public interface ISocialNetwork
 
     Task<SocialToken> SignUp(string name, string password, IReadOnlyList<string> permissions);
 
-    Task<SocialToken> LogIn(string name, string password, IReadOnlyList<string> permissions);
+    /// <param name="deviceToken">What the last sign-in to this account gave the device: its sign-ins are then counted apart from strangers' guesses.</param>
+    Task<SocialToken> LogIn(string name, string password, IReadOnlyList<string> permissions, string? deviceToken = null);
 
     Task LogOut(SocialToken token);
 

@@ -22,7 +22,8 @@ public static class SocialProtocol
     public static bool IsValidName(string name) =>
         name.Length is > 0 and <= MaxNameLength && name == name.Trim() && !name.Any(char.IsControl);
 
-    public sealed record Credentials(string Name, string Password, IReadOnlyList<string> Permissions);
+    /// <param name="DeviceToken">What the device holds from its last sign-in to this account, if any.</param>
+    public sealed record Credentials(string Name, string Password, IReadOnlyList<string> Permissions, string? DeviceToken = null);
 
     public sealed record Page(int Limit);
 

@@ -1,0 +1,43 @@
+using Dapper;
+using Velmonda.Server.Storage;
+
+namespace Velmonda.Server.Security;
+
+/// <summary>
+/// Marks the devices that have signed in to an account, so that their later sign-ins there are counted apart from
+/// strangers' guesses. A token signs no one in and is good for its own account only; the database keeps its digest.
+/// </summary>
+public sealed class DeviceTokens(Database database, TimeProvider clock)
+{
+    public const string Schema = """
+        CREATE TABLE IF NOT EXISTS device_tokens (digest TEXT PRIMARY KEY, account TEXT NOT NULL, used_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS device_tokens_by_account ON device_tokens (account, used_at)
+        """;
+
+    /// <summary>Devices of one account that are told apart; a further one ends the least recently used.</summary>
+    public const int MaxPerAccount = 20;
+
+    /// <summary>How long a device that stops signing in stays known.</summary>
+    public static readonly TimeSpan Lifetime = TimeSpan.FromDays(365);
+
+    /// <summary>The device that the token names, if it is one of the account's; anything else names no device.</summary>
+    public string? DeviceOf(string? token, string account) => token is null ? null : database.FirstOrDefault<string>(
+        "SELECT digest FROM device_tokens WHERE digest = @digest AND account = @account AND used_at > @oldest",
+        new { digest = Tokens.Digest(token), account, oldest = clock.UnixSeconds(-Lifetime) });
+
+    /// <summary>After a sign-in to the account: the token that the device keeps, its own if it held one of the account's.</summary>
+    public string Confirm(string? token, string account) => database.Transact(db =>
+    {
+        var known = DeviceOf(token, account) is not null;
+        var kept = known ? token! : Tokens.NewSecret();
+        db.Execute(
+            """
+            DELETE FROM device_tokens WHERE used_at <= @oldest;
+            INSERT OR REPLACE INTO device_tokens VALUES (@digest, @account, @now);
+            DELETE FROM device_tokens WHERE account = @account AND digest NOT IN
+                (SELECT digest FROM device_tokens WHERE account = @account ORDER BY used_at DESC, rowid DESC LIMIT @max)
+            """,
+            new { oldest = clock.UnixSeconds(-Lifetime), digest = Tokens.Digest(kept), account, now = clock.UnixSeconds(), max = MaxPerAccount });
+        return kept;
+    });
+}
