@@ -23,11 +23,14 @@ public sealed class AddressLimitTests : IDisposable
 
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
 
+    /// <summary>The operator's, shorter than the default, so that it shows the setting is read.</summary>
+    private static readonly TimeSpan SeatedRoomStay = TimeSpan.FromMinutes(2);
+
     private readonly SteppedClock _clock = new();
     private readonly TestServer _server;
     private readonly List<RoomClient> _clients = [];
 
-    public AddressLimitTests() => _server = new TestServer(_clock);
+    public AddressLimitTests() => _server = new TestServer(_clock, $"--Rooms:SeatedRoomStaySeconds={SeatedRoomStay.TotalSeconds}");
 
     public void Dispose()
     {
@@ -129,6 +132,47 @@ public sealed class AddressLimitTests : IDisposable
         Assert.Equal(RoomError.RoomNotFound, refusals[^1].Error);
         returning.CreateRoom("hidden again", hidden);
         PumpUntil(() => returning.Room is not null);
+    }
+
+    [Fact]
+    public void Rooms_left_with_seated_players_count_against_their_maker_for_as_long_as_they_wait_for_them()
+    {
+        var maker = Connect(Attacker, "maker");
+        var seated = new RoomOptions(4) { IsVisible = false, EmptyLifetime = Limits.EmptyRoomLifetime, SeatKeys = ["seat 0", "seat 1"] };
+        var limit = new AddressLimits().RoomsPerAddress;
+        for (var index = 0; index < limit; index++)
+        {
+            maker.CreateRoom($"seated {index}", seated);
+            PumpUntil(() => maker.Room is not null);
+            maker.SetRoomProperties(new Dictionary<string, string?> { ["seat 0"] = maker.Room!.LocalPlayer.PlayerId, ["seat 1"] = "nobody" });
+            maker.LeaveRoom();
+            PumpUntil(() => maker.IsInLobby);
+        }
+
+        // Past the minute in which a room that seats no game closes, the address holds them all; their seated player gets in.
+        _clock.Advance(Limits.EmptyRoomStay + TimeSpan.FromSeconds(1));
+        PumpUntil(() => maker.State == ConnectionState.Disconnected);
+        var returning = Connect(Attacker, "maker");
+        List<RoomRefusal> refusals = [];
+        returning.RoomRefused += refusals.Add;
+        returning.CreateRoom("one more", seated);
+        PumpUntil(() => refusals.Count == 1);
+        Assert.Equal(RoomError.ServerFull, refusals[0].Error);
+        returning.JoinRoom("seated 0");
+        PumpUntil(() => returning.Room is not null);
+        returning.LeaveRoom();
+        StartGame();
+
+        // Once the operator's stay has passed, they close and free their places.
+        _clock.Advance(SeatedRoomStay + TimeSpan.FromSeconds(1));
+        PumpUntil(() => returning.State == ConnectionState.Disconnected);
+        var later = Connect(Attacker, "maker");
+        later.RoomRefused += refusals.Add;
+        later.JoinRoom("seated 1");
+        PumpUntil(() => refusals.Count == 2);
+        Assert.Equal(RoomError.RoomNotFound, refusals[1].Error);
+        later.CreateRoom("after the stay", seated);
+        PumpUntil(() => later.Room is not null);
     }
 
     [Fact]
