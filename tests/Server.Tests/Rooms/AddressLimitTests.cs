@@ -137,28 +137,38 @@ public sealed class AddressLimitTests : IDisposable
     [Fact]
     public void Rooms_left_with_seated_players_count_against_their_maker_for_as_long_as_they_wait_for_them()
     {
+        // The first room seats only its maker, as a table does before anyone joins it; the others seat two.
         var maker = Connect(Attacker, "maker");
-        var seated = new RoomOptions(4) { IsVisible = false, EmptyLifetime = Limits.EmptyRoomLifetime, SeatKeys = ["seat 0", "seat 1"] };
+        var options = new RoomOptions(4) { IsVisible = false, EmptyLifetime = Limits.EmptyRoomLifetime, SeatKeys = ["seat 0", "seat 1"] };
         var limit = new AddressLimits().RoomsPerAddress;
         for (var index = 0; index < limit; index++)
         {
-            maker.CreateRoom($"seated {index}", seated);
+            maker.CreateRoom($"room {index}", options);
             PumpUntil(() => maker.Room is not null);
-            maker.SetRoomProperties(new Dictionary<string, string?> { ["seat 0"] = maker.Room!.LocalPlayer.PlayerId, ["seat 1"] = "nobody" });
+            maker.SetRoomProperties(new Dictionary<string, string?>
+            {
+                ["seat 0"] = maker.Room!.LocalPlayer.PlayerId,
+                ["seat 1"] = index == 0 ? null : "a player of another address",
+            });
             maker.LeaveRoom();
             PumpUntil(() => maker.IsInLobby);
         }
 
-        // Past the minute in which a room that seats no game closes, the address holds them all; their seated player gets in.
+        // Past a minute, the room that seated no game has closed and freed its place; the others are held for their players.
         _clock.Advance(Limits.EmptyRoomStay + TimeSpan.FromSeconds(1));
         PumpUntil(() => maker.State == ConnectionState.Disconnected);
         var returning = Connect(Attacker, "maker");
         List<RoomRefusal> refusals = [];
         returning.RoomRefused += refusals.Add;
-        returning.CreateRoom("one more", seated);
+        returning.JoinRoom("room 0");
         PumpUntil(() => refusals.Count == 1);
-        Assert.Equal(RoomError.ServerFull, refusals[0].Error);
-        returning.JoinRoom("seated 0");
+        returning.CreateRoom("in its place", options);
+        PumpUntil(() => returning.Room is not null);
+        returning.LeaveRoom();
+        returning.CreateRoom("one more", options);
+        PumpUntil(() => refusals.Count == 2);
+        Assert.Equal([RoomError.RoomNotFound, RoomError.ServerFull], refusals.ConvertAll(refusal => refusal.Error));
+        returning.JoinRoom("room 1");
         PumpUntil(() => returning.Room is not null);
         returning.LeaveRoom();
         StartGame();
@@ -168,10 +178,10 @@ public sealed class AddressLimitTests : IDisposable
         PumpUntil(() => returning.State == ConnectionState.Disconnected);
         var later = Connect(Attacker, "maker");
         later.RoomRefused += refusals.Add;
-        later.JoinRoom("seated 1");
-        PumpUntil(() => refusals.Count == 2);
-        Assert.Equal(RoomError.RoomNotFound, refusals[1].Error);
-        later.CreateRoom("after the stay", seated);
+        later.JoinRoom("room 2");
+        PumpUntil(() => refusals.Count == 3);
+        Assert.Equal(RoomError.RoomNotFound, refusals[2].Error);
+        later.CreateRoom("after the stay", options);
         PumpUntil(() => later.Room is not null);
     }
 
