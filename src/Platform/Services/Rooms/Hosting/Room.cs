@@ -54,17 +54,6 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
     /// <summary>Whether the room's game gives this device a seat, as its master last wrote.</summary>
     public bool IsSeated(Peer peer) => options.SeatKeys.Any(key => _properties.GetValueOrDefault(key) == peer.PlayerId);
 
-    /// <summary>
-    /// How long the room waits once empty: as long as its creator asked, and no longer than the service keeps a room for the
-    /// players that its game seats, or, when it seats none to come back, than it keeps any room.
-    /// </summary>
-    private double EmptyStaySec => Math.Min(
-        options.EmptyLifetime.TotalSeconds, (IsSeatingAGame ? seatedStay : Limits.EmptyRoomStay).TotalSeconds);
-
-    private bool IsSeatingAGame =>
-        options.SeatKeys.Select(key => _properties.GetValueOrDefault(key)).Where(id => !string.IsNullOrEmpty(id)).Distinct().Count()
-        >= FewestSeatedInAGame;
-
     /// <summary>Whether the same user or the same device is here already, perhaps over a link that has just died.</summary>
     public bool Holds(Peer peer) => _members.Exists(member => member.UserId == peer.UserId || member.PlayerId == peer.PlayerId);
 
@@ -157,6 +146,17 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
             Broadcast(notice, except: call.Target == CallTarget.Others ? sender : null);
         return Outcome.Done;
     }
+
+    /// <summary>
+    /// How long the room waits once empty: as long as its creator asked, but no longer than the service waits for the players
+    /// whom its game seats, or, while it seats no game, than it keeps a room at all.
+    /// </summary>
+    private double EmptyStaySec => Math.Min(
+        options.EmptyLifetime.TotalSeconds, (IsSeatingAGame ? seatedStay : Limits.EmptyRoomStay).TotalSeconds);
+
+    private bool IsSeatingAGame =>
+        options.SeatKeys.Select(key => _properties.GetValueOrDefault(key)).Where(id => !string.IsNullOrEmpty(id)).Distinct().Count()
+        >= FewestSeatedInAGame;
 
     private bool IsMaster(Peer peer) => peer.ActorNumber == _master.ActorNumber;
 
