@@ -75,7 +75,11 @@ public static class BackendEndpoints
         routes.MapCall<TRequest>(path, (request, context) =>
         {
             var (service, sessions) = (context.Service<TService>(), context.Service<Sessions>());
-            return context.Service<Database>().Transact(_ => answer(service, sessions.CallerOf(context.BearerToken(), context.ProofTokens()), request));
+            return context.Service<Database>().Transact(_ =>
+            {
+                var caller = sessions.CallerOf(context.BearerToken(), context.ProofTokens()) with { Address = context.ClientAddress() };
+                return answer(service, caller, request);
+            });
         });
 
     private static object RunFunction(IEnumerable<ICloudFunction> functions, Caller caller, BackendProtocol.FunctionCall call) =>

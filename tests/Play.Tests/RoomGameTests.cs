@@ -181,6 +181,29 @@ public sealed class RoomGameTests
     }
 
     [Fact]
+    public void Both_players_gone_for_three_minutes_come_back_to_their_seats_and_racks()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var (ann, bob) = MeetByQuickMatch(rig);
+        var (annsID, bobsID) = (ann.PlayerID, bob.PlayerID);
+        var (annsRack, bobsRack) = (Rack(ann, annsID), Rack(bob, bobsID));
+
+        // The network that both share drops, and both restart once it is back.
+        ann.Kill();
+        bob.Kill();
+        rig.Run(180);
+        ann.Start();
+        bob.Start();
+        rig.RunUntil(() => IsBackAtSeat(ann, annsID) && IsBackAtSeat(bob, bobsID), 90, "both players back at their seats");
+
+        // A turn that ran out as they came back may have given one of them a tile, and took none.
+        Assert.Subset(Rack(ann, annsID).ToHashSet(), annsRack.ToHashSet());
+        Assert.Subset(Rack(bob, bobsID).ToHashSet(), bobsRack.ToHashSet());
+        Assert.Equal(ann.Tiles(), bob.Tiles());
+        PlayTurns(rig, ann, turns: 2, bob);
+    }
+
+    [Fact]
     public void A_player_who_quits_a_game_comes_back_to_the_same_tiles()
     {
         using var rig = new Rig { FrameSeconds = 0.1 };
@@ -312,6 +335,10 @@ public sealed class RoomGameTests
         device.Pump();
         return condition();
     }
+
+    private static bool IsBackAtSeat(TestDevice device, string playerID) =>
+        device.GameData is { State: GameState.Ongoing } game && game.ClientsByIDs[playerID].ActivityState == ClientState.ActiveHuman
+        && device.Read((BaseMultiplayerMaster rooms) => rooms.RoomState) == RoomConnectionState.InRoom;
 
     private static int Coins(TestDevice device) => device.Read((DatabaseMaster database) => database.Player.GoldCoins);
 

@@ -13,6 +13,9 @@ public abstract partial class BaseParseManager
     /// <summary>The coin packs, or null when every attempt failed. The flag is always false.</summary>
     public event Action<List<ProductDesc>?, bool>? EProductDatasReceived;
 
+    /// <summary>The key that opens the checkout page for this player's own record, or null when none was given.</summary>
+    public event Action<string?>? EPaypalOffered;
+
     /// <summary>The name of the product that was paid for, or null.</summary>
     public event Action<string?>? EPaypalConfirmed;
 
@@ -45,6 +48,8 @@ public abstract partial class BaseParseManager
             StartTask(SaveShopEvent(shopEvent, isRetry: true));
     }
 
+    public void CallPaypalOffer() => StartTask(ReportOffer(Backend.CallFunction("paypal_offer", new Dictionary<string, object?>())));
+
     public void CallPaypalConfirm(IReadOnlyDictionary<string, object?> request) =>
         StartTask(ReportPayment(Backend.CallFunction("paypal_confirm", request)));
 
@@ -75,6 +80,13 @@ public abstract partial class BaseParseManager
         return local.Count > 0 ? local : inDollars;
     }
 
+    private IEnumerable<Wait> ReportOffer(Task<string> call)
+    {
+        yield return Completion(call);
+        yield return Wait.Frame;
+        EPaypalOffered?.Invoke(Answer<CheckoutOffer>(call, "fail to open a checkout: ")?.offer);
+    }
+
     private IEnumerable<Wait> ReportPayment(Task<string> call)
     {
         yield return Completion(call);
@@ -82,6 +94,8 @@ public abstract partial class BaseParseManager
         var productName = Answer<PaymentConfirmation>(call, "fail to confirm payment: ")?.productName;
         EPaypalConfirmed?.Invoke(productName);
     }
+
+    private sealed record CheckoutOffer(string? offer);
 
     private sealed record PaymentConfirmation(string? productName);
 }

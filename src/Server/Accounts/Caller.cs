@@ -10,4 +10,7 @@ public sealed record Caller(string UserId, string? RecordId, string? SocialId)
     /// the first one proves that the record is theirs.
     /// </summary>
     public IReadOnlyList<string> ProvingUserIds { get; init; } = [];
+
+    /// <summary>Where the request came from, as the limits per address count it.</summary>
+    public string Address { get; init; } = "";
 }

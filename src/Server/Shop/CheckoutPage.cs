@@ -5,14 +5,13 @@ using Velmonda.Platform.Services.Backend;
 using Velmonda.Server.Http;
 using Velmonda.Server.Objects;
 using Velmonda.Server.Pages;
-using Velmonda.Server.Players;
 using Velmonda.Server.Security;
 
 namespace Velmonda.Server.Shop;
 
 /// <summary>
-/// The window that a web page hosting the game opens for a purchase. The address names buyer, pack and currency; the
-/// price comes from the catalogue alone.
+/// The window that a web page hosting the game opens for a purchase. The address holds the offer that the buyer's own
+/// session was made, and names pack and currency; the buyer is the offer's alone, and the price comes from the catalogue.
 /// </summary>
 public static class CheckoutPage
 {
@@ -46,9 +45,21 @@ public static class CheckoutPage
         if (FindOrder(context) is not { } order)
             await WriteNotFound(context);
         else if (form["choice"] == "buy")
-            await TellOpener(context, "Success: " + context.Service<Checkouts>().Issue(order.RecordId, order.ProductId));
+            await Buy(context, order);
         else
-            await TellOpener(context, "Cancel");
+            await Cancel(context, order);
+    }
+
+    // Of two buys on one offer, the second finds it used up.
+    private static Task Buy(HttpContext context, Order order) =>
+        context.Service<Checkouts>().Accept(order.Offer, order.ProductId) is { } token
+            ? TellOpener(context, "Success: " + token)
+            : WriteNotFound(context);
+
+    private static Task Cancel(HttpContext context, Order order)
+    {
+        context.Service<Checkouts>().Withdraw(order.Offer);
+        return TellOpener(context, "Cancel");
     }
 
     // Any opener may hear the result: a token is of use only to the buyer's own session.
@@ -69,14 +80,16 @@ public static class CheckoutPage
     private static Task WriteNotFound(HttpContext context) =>
         WebPage.Write(context, Title, "<p>This offer does not exist.</p>", StatusCodes.Status404NotFound);
 
+    // The address still names the buyer's record, for the page that opened it; only the offer says who buys.
     private static Order? FindOrder(HttpContext context)
     {
         var query = context.Request.Query;
-        var productId = query["skuName"].ToString();
+        var (offer, productId) = (query["offer"].ToString(), query["skuName"].ToString());
+        if (context.Service<Checkouts>().BuyerOf(offer) is null)
+            return null;
+
         var packs = context.Service<ObjectStore>().Find(ProductClass.ClassName, new Filter { [ProductClass.ProductIdKey] = productId });
-        return context.Service<PlayerRecords>().Get(query["user"]) is { } buyer && packs is [var pack, ..]
-            ? new Order(buyer.Id, productId, pack, query["currency"].ToString())
-            : null;
+        return packs is [var pack, ..] ? new Order(offer, productId, pack, query["currency"].ToString()) : null;
     }
 
     private static string PriceOf(Order order)
@@ -90,5 +103,5 @@ public static class CheckoutPage
         double? Number(string key) => order.Pack.Values[key] is JsonValue value && value.TryGetValue(out double number) ? number : null;
     }
 
-    private sealed record Order(string RecordId, string ProductId, StoredObject Pack, string Currency);
+    private sealed record Order(string Offer, string ProductId, StoredObject Pack, string Currency);
 }

@@ -11,6 +11,7 @@ public static class ShopFeature
         .AddObjectClass<CurrencySymbolClass>()
         .AddObjectClass<PurchaseRecordClass>()
         .AddSingleton<Checkouts>().AddTables(Checkouts.Schema)
+        .AddCloudFunction<OfferCheckout>()
         .AddCloudFunction<ConfirmCheckout>();
 
     public static void MapShop(this IEndpointRouteBuilder routes)

@@ -33,19 +33,34 @@ public sealed class WebCheckoutTests : IDisposable
         _shop.EPurchaseFailed += (_, product) => _outcomes.Add($"failed {product?.ProductID}");
         _shop.EPurchaseCancelled += product => _outcomes.Add($"cancelled {product?.ProductID}");
         _shop.Initialize([Small, Large]);
+        _scene.Backend.Function("paypal_offer", new { offer = "offer-1" });
     }
 
     public void Dispose() => _scene.Dispose();
 
     [Fact]
-    public void The_checkout_address_keeps_each_value_in_its_own_parameter()
+    public void The_checkout_opens_on_the_offer_made_to_the_players_session_with_each_value_in_its_own_parameter()
     {
         _shop.BuyOneProduct(Small);
+        _scene.Host.Run(0.5);
 
         var (function, arguments) = Assert.Single(_page.Calls, call => call.Function == "startPurchase");
         var query = new Uri(Assert.Single(arguments)).Query.TrimStart('?').Split('&');
-        Assert.Equal(["user=", "skuName=Coins1000%26cost%3D0.01", "currency=EUR", "cost=0.99", "origHostName="], query);
+        Assert.Equal(["user=", "skuName=Coins1000%26cost%3D0.01", "currency=EUR", "cost=0.99", "origHostName=", "offer=offer-1"], query);
         Assert.Contains(PopupName.Purchasing, _scene.Popups.OpenPopups);
+    }
+
+    [Fact]
+    public void Without_an_offer_the_purchase_fails_and_no_checkout_opens()
+    {
+        _scene.Backend.Function("paypal_offer", _ => ScriptedBackend.Failure<string>());
+
+        _shop.BuyOneProduct(Small);
+        _scene.Host.Run(0.5);
+
+        Assert.DoesNotContain(_page.Calls, call => call.Function == "startPurchase");
+        Assert.Equal(["failed Coins1000&cost=0.01"], _outcomes);
+        Assert.DoesNotContain(PopupName.Purchasing, _scene.Popups.OpenPopups);
     }
 
     [Theory]
@@ -59,6 +74,7 @@ public sealed class WebCheckoutTests : IDisposable
     {
         _scene.Backend.Function("paypal_confirm", _ => confirmation is null ? ScriptedBackend.Failure<string>() : Task.FromResult(confirmation));
         _shop.BuyOneProduct(Small);
+        _scene.Host.Run(0.5);
 
         _page.Handlers["PopupClosed"]("");
         Assert.DoesNotContain(PopupName.Purchasing, _scene.Popups.OpenPopups);
@@ -68,7 +84,7 @@ public sealed class WebCheckoutTests : IDisposable
         Assert.Equal([outcome], _outcomes);
         Assert.DoesNotContain(PopupName.Purchasing, _scene.Popups.OpenPopups);
         if (pageResult.StartsWith("Success", StringComparison.Ordinal))
-            Assert.Equal("token-1", Assert.Single(_scene.Backend.FunctionCalls).Parameters["token"]);
+            Assert.Equal("token-1", Assert.Single(_scene.Backend.FunctionCalls, call => call.Function == "paypal_confirm").Parameters["token"]);
     }
 
     private sealed class HostPage : IHostPage

@@ -52,9 +52,10 @@ public sealed class ServerClient : IDisposable
     public string SocialId => Token.UserId;
 
     /// <summary>A player with a private record and no friends account.</summary>
-    public static async Task<ServerClient> Guest(TestServer server, string name)
+    /// <param name="from">The loopback address that the player's requests come from; 127.0.0.1 by default.</param>
+    public static async Task<ServerClient> Guest(TestServer server, string name, IPAddress? from = null)
     {
-        var client = new ServerClient(server);
+        var client = new ServerClient(server, from);
         await client.Backend.SignUp(name, Password, email: null);
         await client.CreateRecord(name);
         return client;

@@ -193,4 +193,30 @@ public sealed class RoomTests : ServiceFixture
         Assert.Equal(isKept ? [] : ["RoomNotFound"], device.Heard);
         Assert.Equal(isKept, device.Rooms.Room is { IsLocalPlayerMaster: true, Properties.Count: 1 });
     }
+
+    [Theory]
+    [InlineData("", 55, true)]
+    [InlineData("", 65, false)]
+    [InlineData("a", 65, false)]
+    [InlineData("aa", 65, false)]
+    [InlineData("ab", 65, true)]
+    [InlineData("ab", 295, true)]
+    [InlineData("ab", 305, false)]
+    public void An_empty_room_waits_five_minutes_for_the_players_its_game_seats_and_one_when_it_seats_nobody_but_its_maker(
+        string seated, int awaySeconds, bool isKept)
+    {
+        var options = new RoomOptions(4) { EmptyLifetime = TimeSpan.FromMinutes(10), SeatKeys = ["seat 0", "seat 1"] };
+        var devices = Gather(2, options: options);
+        var ids = seated.Select(holder => devices[holder - 'a'].Room.LocalPlayer.PlayerId);
+        devices[0].Rooms.SetRoomProperties(Table([.. ids.Select((id, seat) => ($"seat {seat}", (string?)id))]));
+        Run();
+        Array.ForEach(devices, device => device.Rooms.LeaveRoom());
+        Run(awaySeconds);
+        devices[1].Heard.Clear();
+
+        devices[1].Rooms.JoinRoom("room");
+        Run();
+
+        Assert.Equal(isKept ? [] : ["RoomNotFound"], devices[1].Heard);
+    }
 }

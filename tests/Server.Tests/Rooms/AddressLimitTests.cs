@@ -23,11 +23,14 @@ public sealed class AddressLimitTests : IDisposable
 
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(20);
 
+    /// <summary>The operator's, shorter than the default, so that it shows the setting is read.</summary>
+    private static readonly TimeSpan SeatedRoomStay = TimeSpan.FromMinutes(2);
+
     private readonly SteppedClock _clock = new();
     private readonly TestServer _server;
     private readonly List<RoomClient> _clients = [];
 
-    public AddressLimitTests() => _server = new TestServer(_clock);
+    public AddressLimitTests() => _server = new TestServer(_clock, $"--Rooms:SeatedRoomStaySeconds={SeatedRoomStay.TotalSeconds}");
 
     public void Dispose()
     {
@@ -129,6 +132,57 @@ public sealed class AddressLimitTests : IDisposable
         Assert.Equal(RoomError.RoomNotFound, refusals[^1].Error);
         returning.CreateRoom("hidden again", hidden);
         PumpUntil(() => returning.Room is not null);
+    }
+
+    [Fact]
+    public void Rooms_left_with_seated_players_count_against_their_maker_for_as_long_as_they_wait_for_them()
+    {
+        // The first room seats only its maker, as a table does before anyone joins it; the others seat two.
+        var maker = Connect(Attacker, "maker");
+        var options = new RoomOptions(4) { IsVisible = false, EmptyLifetime = Limits.EmptyRoomLifetime, SeatKeys = ["seat 0", "seat 1"] };
+        var limit = new AddressLimits().RoomsPerAddress;
+        for (var index = 0; index < limit; index++)
+        {
+            maker.CreateRoom($"room {index}", options);
+            PumpUntil(() => maker.Room is not null);
+            maker.SetRoomProperties(new Dictionary<string, string?>
+            {
+                ["seat 0"] = maker.Room!.LocalPlayer.PlayerId,
+                ["seat 1"] = index == 0 ? null : "a player of another address",
+            });
+            maker.LeaveRoom();
+            PumpUntil(() => maker.IsInLobby);
+        }
+
+        // Past a minute, the room that seated no game has closed and freed its place; the others are held for their players.
+        _clock.Advance(Limits.EmptyRoomStay + TimeSpan.FromSeconds(1));
+        PumpUntil(() => maker.State == ConnectionState.Disconnected);
+        var returning = Connect(Attacker, "maker");
+        List<RoomRefusal> refusals = [];
+        returning.RoomRefused += refusals.Add;
+        returning.JoinRoom("room 0");
+        PumpUntil(() => refusals.Count == 1);
+        returning.CreateRoom("in its place", options);
+        PumpUntil(() => returning.Room is not null);
+        returning.LeaveRoom();
+        returning.CreateRoom("one more", options);
+        PumpUntil(() => refusals.Count == 2);
+        Assert.Equal([RoomError.RoomNotFound, RoomError.ServerFull], refusals.ConvertAll(refusal => refusal.Error));
+        returning.JoinRoom("room 1");
+        PumpUntil(() => returning.Room is not null);
+        returning.LeaveRoom();
+        StartGame();
+
+        // Once the operator's stay has passed, they close and free their places.
+        _clock.Advance(SeatedRoomStay + TimeSpan.FromSeconds(1));
+        PumpUntil(() => returning.State == ConnectionState.Disconnected);
+        var later = Connect(Attacker, "maker");
+        later.RoomRefused += refusals.Add;
+        later.JoinRoom("room 2");
+        PumpUntil(() => refusals.Count == 3);
+        Assert.Equal(RoomError.RoomNotFound, refusals[2].Error);
+        later.CreateRoom("after the stay", options);
+        PumpUntil(() => later.Room is not null);
     }
 
     [Fact]

@@ -7,7 +7,10 @@ using static Velmonda.Game.Screens.Popups.BasePopupView;
 
 namespace Velmonda.Game.Commerce.Stores;
 
-/// <summary>Pays on a checkout page that the hosting web page opens; the backend confirms the token it returns.</summary>
+/// <summary>
+/// Pays on a checkout page that the hosting web page opens, with an offer that the backend made this player's session; the
+/// backend confirms the token that the page returns.
+/// </summary>
 public sealed class WebPayPalShop : BaseShop
 {
     public const string PAYPAL_START_URL = "/paypal_start";
@@ -28,16 +31,28 @@ public sealed class WebPayPalShop : BaseShop
         Page.Expose(Node.Name, nameof(OnPayPalReturn), OnPayPalReturn);
         Page.CallScript("initPaypalUtility", Node.Name);
         _products = products;
+        ParseManagerRef.EPaypalOffered += PayPalOffered;
         ParseManagerRef.EPaypalConfirmed += PayPalConfirmed;
     }
 
     public override void BuyOneProduct(ProductDesc product)
     {
         base.BuyOneProduct(product);
-        Page.CallScript("startPurchase", CheckoutAddress(product));
+        ParseManagerRef.CallPaypalOffer();
     }
 
-    private string CheckoutAddress(ProductDesc product)
+    private void PayPalOffered(string? offer)
+    {
+        if (CurrentProduct is not { } product)
+            return;
+
+        if (offer is null)
+            PurchaseFailed(nameof(PurchaseFailureReason.Unknown), product);
+        else
+            Page.CallScript("startPurchase", CheckoutAddress(product, offer));
+    }
+
+    private string CheckoutAddress(ProductDesc product, string offer)
     {
         (string Name, string? Value)[] query =
         [
@@ -46,6 +61,7 @@ public sealed class WebPayPalShop : BaseShop
             ("currency", product.Currency),
             ("cost", CostText(product)),
             ("origHostName", BaseGameSettings.Instance.SiteURL),
+            ("offer", offer),
         ];
         var pairs = query.Select(pair => $"{pair.Name}={Uri.EscapeDataString(pair.Value ?? "")}");
         return $"{new Uri(ServerAddress, PAYPAL_START_URL)}?{string.Join('&', pairs)}";

@@ -10,4 +10,10 @@ public sealed class AddressLimits
 
     /// <summary>Every room that devices of the address made counts, hidden or empty, until it closes.</summary>
     public int RoomsPerAddress { get; set; } = 16;
+
+    /// <summary>
+    /// How long an empty room waits, at most, for the players whom its game seats, counting against its maker's address all
+    /// the while. A room whose game seats nobody but its maker closes within <see cref="Protocol.Limits.EmptyRoomStay"/>.
+    /// </summary>
+    public int SeatedRoomStaySeconds { get; set; } = 300;
 }

@@ -75,7 +75,7 @@ public sealed partial class RealtimeService
             return;
 
         if (!_lobbiesByVersion.TryGetValue(hello.Version, out var lobby))
-            _lobbiesByVersion[hello.Version] = lobby = new Lobby(_nowSec, _roomsByAddress, _finished);
+            _lobbiesByVersion[hello.Version] = lobby = new Lobby(_nowSec, _roomsByAddress, _finished, _seatedRoomStay);
         connection.Lobby = lobby;
         lobby.Add(connection.Peer);
     }

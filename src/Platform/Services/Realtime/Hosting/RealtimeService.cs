@@ -24,6 +24,7 @@ public sealed partial class RealtimeService
     private readonly Func<double> _nowSec;
     private readonly AddressQuota _connectionsByAddress;
     private readonly AddressQuota _roomsByAddress;
+    private readonly TimeSpan _seatedRoomStay;
     private (Notice? Notice, byte[] Frame) _lastEncoded = (null, []);
 
     /// <param name="tokens">Without one, nobody can connect under a friends account.</param>
@@ -38,6 +39,7 @@ public sealed partial class RealtimeService
         limits ??= new AddressLimits();
         _connectionsByAddress = new AddressQuota(limits.ConnectionsPerAddress);
         _roomsByAddress = new AddressQuota(limits.RoomsPerAddress);
+        _seatedRoomStay = TimeSpan.FromSeconds(limits.SeatedRoomStaySeconds);
 
         // Turn deadlines are written in this time, so it must not jump when the machine's clock is set.
         var (startSec, start) = (clock.UnixSeconds(), clock.GetTimestamp());

@@ -16,10 +16,13 @@ public static class Limits
     /// <summary>What the lobby may show of one room, names and values together: a table's pre-game data is a fraction of it.</summary>
     public const int ListingCharacters = 4 * 1024;
 
-    /// <summary>The longest stay that a new room may ask for once empty. The room service keeps it no longer than <see cref="EmptyRoomStay"/>.</summary>
+    /// <summary>
+    /// The longest stay that a new room may ask for once empty. The room service keeps it no longer than <see cref="EmptyRoomStay"/>,
+    /// or, while its game seats players, than <see cref="Hosting.AddressLimits.SeatedRoomStaySeconds"/>.
+    /// </summary>
     public static readonly TimeSpan EmptyRoomLifetime = TimeSpan.FromHours(1);
 
-    /// <summary>However long its creator asked, an empty room closes after this, so that abandoned rooms cannot pile up.</summary>
+    /// <summary>However long its creator asked, an empty room whose game seats nobody closes after this, so that abandoned rooms cannot pile up.</summary>
     public static readonly TimeSpan EmptyRoomStay = TimeSpan.FromMinutes(1);
 
     /// <summary>Whether a room may hold these properties.</summary>

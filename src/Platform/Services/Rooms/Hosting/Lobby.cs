@@ -10,7 +10,9 @@ namespace Velmonda.Platform.Services.Rooms.Hosting;
 /// </summary>
 /// <param name="roomsByAddress">Shared by the lobbies of every version. Without it, nobody's rooms are counted.</param>
 /// <param name="finished">Hears how the games in the rooms end.</param>
-internal sealed class Lobby(Func<double> nowSec, AddressQuota? roomsByAddress = null, IFinishedGames? finished = null)
+/// <param name="seatedRoomStay">The longest that an empty room waits for the players whom its game seats. Default: as in <see cref="AddressLimits"/>.</param>
+internal sealed class Lobby(
+    Func<double> nowSec, AddressQuota? roomsByAddress = null, IFinishedGames? finished = null, TimeSpan? seatedRoomStay = null)
 {
     private const int MaxRooms = 20_000;
 
@@ -20,6 +22,7 @@ internal sealed class Lobby(Func<double> nowSec, AddressQuota? roomsByAddress = 
     /// <summary>What the JSON of a listing adds to its names and values, roughly.</summary>
     private const int ListingOverhead = 48;
 
+    private readonly TimeSpan _seatedRoomStay = seatedRoomStay ?? TimeSpan.FromSeconds(new AddressLimits().SeatedRoomStaySeconds);
     private readonly HashSet<Peer> _peers = [];
     private readonly Dictionary<string, Room> _rooms = [];
     private readonly Dictionary<Room, string> _creators = [];
@@ -142,7 +145,7 @@ internal sealed class Lobby(Func<double> nowSec, AddressQuota? roomsByAddress = 
         if (creator is not null && !roomsByAddress!.TryTake(creator))
             return RoomError.ServerFull;
 
-        var room = _rooms[name] = new Room(name, options, nowSec, finished);
+        var room = _rooms[name] = new Room(name, options, nowSec, _seatedRoomStay, finished);
         if (creator is not null)
             _creators[room] = creator;
         return Enter(peer, room, isCreator: true);

@@ -3,10 +3,14 @@ using Velmonda.Platform.Services.Realtime.Protocol;
 namespace Velmonda.Platform.Services.Rooms.Hosting;
 
 /// <summary>The logic of one room: its members, its master, its properties and the calls between its members.</summary>
-internal sealed class Room(string name, RoomOptions options, Func<double> nowSec, IFinishedGames? finished = null)
+/// <param name="seatedStay">The longest that the room waits once empty while its game seats players.</param>
+internal sealed class Room(string name, RoomOptions options, Func<double> nowSec, TimeSpan seatedStay, IFinishedGames? finished = null)
 {
     /// <summary>A master shows that it is alive by calling the others. This long after that, one of them may take over.</summary>
     private const double MasterSilenceSec = 2.5;
+
+    /// <summary>A game is dealt to two players at least; a table at which its maker alone sits has no game to come back to.</summary>
+    private const int FewestSeatedInAGame = 2;
 
     private readonly List<Peer> _members = [];
     private readonly Dictionary<string, string?> _properties = options.Properties.ToDictionary();
@@ -29,8 +33,7 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
 
     public bool IsFull => _members.Count >= options.MaxPlayers;
 
-    public bool HasExpired =>
-        IsEmpty && nowSec() - _emptiedSec >= Math.Min(options.EmptyLifetime.TotalSeconds, Limits.EmptyRoomStay.TotalSeconds);
+    public bool HasExpired => IsEmpty && nowSec() - _emptiedSec >= EmptyStaySec;
 
     /// <summary>What the lobby shows of the room has changed. The lobby clears it.</summary>
     public bool IsListingStale { get; set; }
@@ -143,6 +146,17 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
             Broadcast(notice, except: call.Target == CallTarget.Others ? sender : null);
         return Outcome.Done;
     }
+
+    /// <summary>
+    /// How long the room waits once empty: as long as its creator asked, but no longer than the service waits for the players
+    /// whom its game seats, or, while it seats no game, than it keeps a room at all.
+    /// </summary>
+    private double EmptyStaySec => Math.Min(
+        options.EmptyLifetime.TotalSeconds, (IsSeatingAGame ? seatedStay : Limits.EmptyRoomStay).TotalSeconds);
+
+    private bool IsSeatingAGame =>
+        options.SeatKeys.Select(key => _properties.GetValueOrDefault(key)).Where(id => !string.IsNullOrEmpty(id)).Distinct().Count()
+        >= FewestSeatedInAGame;
 
     private bool IsMaster(Peer peer) => peer.ActorNumber == _master.ActorNumber;
 
