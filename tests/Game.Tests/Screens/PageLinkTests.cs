@@ -43,7 +43,7 @@ public sealed class PageLinkTests : IDisposable
     }
 
     [Fact]
-    public void An_opened_browser_needs_no_popup_and_the_shared_text_leads_to_the_games_server()
+    public void An_opened_browser_needs_no_popup_and_a_server_without_a_public_address_is_shared_without_a_link()
     {
         _scene.Menu.SetCurrentScreen(Settings);
         _scene.Host.RunFrame();
@@ -51,11 +51,31 @@ public sealed class PageLinkTests : IDisposable
         _scene.Menu.SetCurrentScreen(About);
         _scene.Host.RunFrame();
         _scene.Host.Click("share");
+        _scene.Host.RunFrame();
 
         Assert.Single(_scene.Host.Shell.OpenedUrls);
         Assert.DoesNotContain(BasePopupView.PopupName.AddressToOpen, _scene.Popups.OpenPopups);
-        Assert.Equal(
-            $"Let's play Velmonda!\n\nAndroid: {TestServer.Address}get/android\n\niOS: {TestServer.Address}get/ios",
-            _scene.Host.Shell.Clipboard);
+        Assert.Equal("Let's play Velmonda!", _scene.Host.Shell.Clipboard);
+    }
+
+    [Theory]
+    [InlineData("share", "Let's play Velmonda!\n\nhttps://tiles.example/club/get/")]
+    [InlineData("Star5", "https://tiles.example/club/get/")]
+    [InlineData("Star2", "https://tiles.example/club/contact/?")]
+    public void Where_the_server_has_a_public_address_the_links_that_leave_the_machine_name_it(string control, string link)
+    {
+        _scene.Host.Web.Answer = url => Task.FromResult(url == $"{TestServer.Address}address"
+            ? new WebResponse("""{"publicUrl":"https://tiles.example/club"}"""u8.ToArray())
+            : WebResponse.Failure("No such page."));
+        _scene.Menu.SetCurrentScreen(control == "share" ? About : RateUs);
+        _scene.Host.RunFrame();
+
+        _scene.Host.Click(control);
+        if (control != "share")
+            _scene.Host.Click("rate");
+        _scene.Host.RunFrame();
+
+        var shared = control == "share" ? _scene.Host.Shell.Clipboard : Assert.Single(_scene.Host.Shell.OpenedUrls);
+        Assert.StartsWith(link, shared, StringComparison.Ordinal);
     }
 }
