@@ -3,6 +3,7 @@ using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
+using Velmonda.Game.Table;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Devices;
 using Velmonda.Platform.Services.Http;
@@ -203,6 +204,9 @@ public sealed class FriendsAccountTests : IDisposable
         _rig.RunUntil(() => ann.GameData?.Clients.Count == 2 && bob.GameData?.Clients.Count == 2, 60);
         Assert.Equal(BaseGameData.GamePlayersType.Private, ann.GameData!.PlayersType);
         Assert.Empty(Invitations.GamesOf(bob.Player().FacebookId));
+
+        // The table's prize is what two stakes of 100 pay, after the house's share.
+        _rig.RunUntil(() => new[] { ann, bob }.All(device => device.Read((BaseGameView2D view) => view.GameValueText.Text) == "180"), 10);
     }
 
     [Fact]
