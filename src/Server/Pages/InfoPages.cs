@@ -44,12 +44,19 @@ public static class InfoPages
         routes.MapPublicAddress();
     }
 
-    /// <summary>How to play on this server, where others can reach it.</summary>
+    /// <summary>How to play on this server, where others can reach it; else how to run a server that they can.</summary>
     private static string WithFriends(HttpContext context) => PublicAddress.Of(context) is { } address
-        ? $"<p>To play here with your friends, start it with <code>./play.sh --server {WebUtility.HtmlEncode(address.AbsoluteUri)}</code> " +
-          "and sign in to a friends account: everyone with one on this server is a friend.</p>"
-        : "<p>Without <code>--server</code>, the game plays on a server of its own on your computer. To play with friends on other " +
-          "computers, one of you runs the server and tells the others its address.</p>";
+        ? $"""
+
+            <p>To play here with your friends, start it with <code>./play.sh --server {WebUtility.HtmlEncode(address.AbsoluteUri)}</code>
+            and sign in to a friends account: everyone with one on this server is a friend.</p>
+            """
+        : """
+
+            <p>Without <code>--server</code>, the game plays on a server of its own, on your computer alone. To play across computers,
+            one of you runs the server with <code>dotnet run -c Release --project src/Server -- --urls http://0.0.0.0:5000</code>,
+            and everyone starts the game with <code>./play.sh --server http://that-computer:5000</code>.</p>
+            """;
 
     /// <summary>The game sends its description of the device as the whole query string.</summary>
     private static string Contact(HttpContext context)

@@ -25,7 +25,7 @@ public sealed class PublicAddressTests : IDisposable
         Assert.Contains("./play.sh", page, StringComparison.Ordinal);
         Assert.Contains("dotnet run --project src/Desktop", page, StringComparison.Ordinal);
         Assert.DoesNotContain("stranger.example", page, StringComparison.Ordinal);
-        Assert.Equal(publicUrl is not null, page.Contains($"./play.sh --server {publicUrl}", StringComparison.Ordinal));
+        Assert.Contains(publicUrl is null ? "--project src/Server" : $"./play.sh --server {publicUrl}", page, StringComparison.Ordinal);
     }
 
     public void Dispose()
