@@ -1,3 +1,4 @@
+using System.Text;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
 using Velmonda.Harness.Backend;
@@ -58,14 +59,17 @@ public sealed class PageLinkTests : IDisposable
         Assert.Equal("Let's play Velmonda!", _scene.Host.Shell.Clipboard);
     }
 
+    // Only a web address is passed on; whatever else a server answers counts as none.
     [Theory]
-    [InlineData("share", "Let's play Velmonda!\n\nhttps://tiles.example/club/get/")]
-    [InlineData("Star5", "https://tiles.example/club/get/")]
-    [InlineData("Star2", "https://tiles.example/club/contact/?")]
-    public void Where_the_server_has_a_public_address_the_links_that_leave_the_machine_name_it(string control, string link)
+    [InlineData("https://tiles.example/club", "share", "Let's play Velmonda!\n\nhttps://tiles.example/club/get/")]
+    [InlineData("https://tiles.example/club", "Star5", "https://tiles.example/club/get/")]
+    [InlineData("https://tiles.example/club", "Star2", "https://tiles.example/club/contact/?")]
+    [InlineData("file:///home/", "share", "Let's play Velmonda!")]
+    [InlineData("file:///home/", "Star5", "http://velmonda.test/get/")]
+    public void Where_the_server_has_a_public_address_the_links_that_leave_the_machine_name_it(string publicUrl, string control, string link)
     {
         _scene.Host.Web.Answer = url => Task.FromResult(url == $"{TestServer.Address}address"
-            ? new WebResponse("""{"publicUrl":"https://tiles.example/club"}"""u8.ToArray())
+            ? new WebResponse(Encoding.UTF8.GetBytes($$"""{"publicUrl":"{{publicUrl}}"}"""))
             : WebResponse.Failure("No such page."));
         _scene.Menu.SetCurrentScreen(control == "share" ? About : RateUs);
         _scene.Host.RunFrame();
@@ -75,7 +79,9 @@ public sealed class PageLinkTests : IDisposable
             _scene.Host.Click("rate");
         _scene.Host.RunFrame();
 
-        var shared = control == "share" ? _scene.Host.Shell.Clipboard : Assert.Single(_scene.Host.Shell.OpenedUrls);
-        Assert.StartsWith(link, shared, StringComparison.Ordinal);
+        if (control == "share")
+            Assert.Equal(link, _scene.Host.Shell.Clipboard);
+        else
+            Assert.StartsWith(link, Assert.Single(_scene.Host.Shell.OpenedUrls), StringComparison.Ordinal);
     }
 }
