@@ -147,6 +147,7 @@ public sealed partial class DatabaseMaster
             // Others know the player by that account's name: it invites them, and they find it in their lists.
             if (!HasOwnName && _recordOnOffer is null && FacebookMasterRef.UserName is { Length: > 0 } friendsName)
                 Modify(player => player.FullName = friendsName);
+
             if (GameSettingsRef.AllowPrivateGame)
                 RegisterForPush();
         }
