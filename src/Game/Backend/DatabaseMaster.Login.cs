@@ -24,6 +24,9 @@ public sealed partial class DatabaseMaster
     /// <summary>False in an edition without a server: the player is kept on this device alone, and no login is ever tried.</summary>
     public bool HasAccounts { get; init; } = true;
 
+    /// <summary>False while the player goes by the name that every new player starts with.</summary>
+    public bool HasOwnName => Player.FullName is { Length: > 0 } name && name != NewPlayerName;
+
     private bool IsFriendsLoginForced => GameSettingsRef.TypeOfLogin == BaseGameSettings.LoginType.ForceFacebook;
 
     /// <summary>Takes the stored player, or makes one, and starts the automatic login. True when the first login is to be awaited.</summary>
@@ -140,6 +143,11 @@ public sealed partial class DatabaseMaster
             // An account that was linked after the record was delivered would be unlinked again by the next push.
             if (Player.FacebookId != socialId && _recordOnOffer is null)
                 Modify(player => player.FacebookId = socialId);
+
+            // Others know the player by that account's name: it invites them, and they find it in their lists.
+            if (!HasOwnName && _recordOnOffer is null && FacebookMasterRef.UserName is { Length: > 0 } friendsName)
+                Modify(player => player.FullName = friendsName);
+
             if (GameSettingsRef.AllowPrivateGame)
                 RegisterForPush();
         }

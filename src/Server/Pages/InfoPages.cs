@@ -28,16 +28,35 @@ public static class InfoPages
     private const string Download = """
         <p>Velmonda is played on a computer, with Windows, macOS or Linux. There is the full game with coins, a premium edition
         without them, an offline one for a single player, and a junior edition with fewer numbers and smaller sets.</p>
-        <p>Whoever runs this server can give you the game, and the address to play on it with your friends.</p>
+        <p>The game comes as a folder of its own code, which whoever runs this server can give you. It needs only the .NET 10
+        SDK. In that folder, <code>./play.sh</code> builds the game and opens it in a window; on Debian and Ubuntu it installs
+        the system libraries and fonts that it misses. On Windows and macOS, <code>dotnet run --project src/Desktop</code>
+        starts it.</p>
+        <p><code>./play.sh --help</code> lists the other editions and options.</p>
         """;
 
     public static void MapInfoPages(this IEndpointRouteBuilder routes)
     {
-        routes.MapGet("get/{platform?}", context => WebPage.Write(context, "Get Velmonda", Download));
+        routes.MapGet("get/{platform?}", context => WebPage.Write(context, "Get Velmonda", Download + WithFriends(context)));
         routes.MapGet("terms.html", context => WebPage.Write(context, "Terms of use", Terms));
         routes.MapGet("privacy.html", context => WebPage.Write(context, "Privacy", Privacy));
         routes.MapGet("contact", context => WebPage.Write(context, "Contact", Contact(context)));
+        routes.MapPublicAddress();
     }
+
+    /// <summary>How to play on this server, where others can reach it; else how to run a server that they can.</summary>
+    private static string WithFriends(HttpContext context) => PublicAddress.Of(context) is { } address
+        ? $"""
+
+            <p>To play here with your friends, start it with <code>./play.sh --server {WebUtility.HtmlEncode(address.AbsoluteUri)}</code>
+            and sign in to a friends account: everyone with one on this server is a friend.</p>
+            """
+        : """
+
+            <p>Without <code>--server</code>, the game plays on a server of its own, on your computer alone. To play across computers,
+            one of you runs the server with <code>dotnet run -c Release --project src/Server -- --urls http://0.0.0.0:5000</code>,
+            and everyone starts the game with <code>./play.sh --server http://that-computer:5000</code>.</p>
+            """;
 
     /// <summary>The game sends its description of the device as the whole query string.</summary>
     private static string Contact(HttpContext context)

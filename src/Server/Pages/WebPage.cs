@@ -21,6 +21,7 @@ public static class WebPage
             <style>
               body { background: #0B1B29; color: #F1E6CC; font: 18px/1.5 sans-serif; max-width: 38em; margin: 3em auto; padding: 0 1em }
               h1, a { color: #F4B942 }
+              code { background: #16384D; padding: 0 .3em; border-radius: .3em }
               pre { white-space: pre-wrap; background: #16384D; padding: 1em; border-radius: .5em; font-size: 15px }
               input, button { font: inherit; padding: .5em 1em; border: 0; border-radius: .5em; box-sizing: border-box }
               input { display: block; width: 100%; margin: .3em 0 1em }

@@ -1,3 +1,4 @@
+using System.Text;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
 using Velmonda.Harness.Backend;
@@ -43,7 +44,7 @@ public sealed class PageLinkTests : IDisposable
     }
 
     [Fact]
-    public void An_opened_browser_needs_no_popup_and_the_shared_text_leads_to_the_games_server()
+    public void An_opened_browser_needs_no_popup_and_a_server_without_a_public_address_is_shared_without_a_link()
     {
         _scene.Menu.SetCurrentScreen(Settings);
         _scene.Host.RunFrame();
@@ -51,11 +52,36 @@ public sealed class PageLinkTests : IDisposable
         _scene.Menu.SetCurrentScreen(About);
         _scene.Host.RunFrame();
         _scene.Host.Click("share");
+        _scene.Host.RunFrame();
 
         Assert.Single(_scene.Host.Shell.OpenedUrls);
         Assert.DoesNotContain(BasePopupView.PopupName.AddressToOpen, _scene.Popups.OpenPopups);
-        Assert.Equal(
-            $"Let's play Velmonda!\n\nAndroid: {TestServer.Address}get/android\n\niOS: {TestServer.Address}get/ios",
-            _scene.Host.Shell.Clipboard);
+        Assert.Equal("Let's play Velmonda!", _scene.Host.Shell.Clipboard);
+    }
+
+    // Only a web address is passed on; whatever else a server answers counts as none.
+    [Theory]
+    [InlineData("https://tiles.example/club", "share", "Let's play Velmonda!\n\nhttps://tiles.example/club/get/")]
+    [InlineData("https://tiles.example/club", "Star5", "https://tiles.example/club/get/")]
+    [InlineData("https://tiles.example/club", "Star2", "https://tiles.example/club/contact/?")]
+    [InlineData("file:///home/", "share", "Let's play Velmonda!")]
+    [InlineData("file:///home/", "Star5", "http://velmonda.test/get/")]
+    public void Where_the_server_has_a_public_address_the_links_that_leave_the_machine_name_it(string publicUrl, string control, string link)
+    {
+        _scene.Host.Web.Answer = url => Task.FromResult(url == $"{TestServer.Address}address"
+            ? new WebResponse(Encoding.UTF8.GetBytes($$"""{"publicUrl":"{{publicUrl}}"}"""))
+            : WebResponse.Failure("No such page."));
+        _scene.Menu.SetCurrentScreen(control == "share" ? About : RateUs);
+        _scene.Host.RunFrame();
+
+        _scene.Host.Click(control);
+        if (control != "share")
+            _scene.Host.Click("rate");
+        _scene.Host.RunFrame();
+
+        if (control == "share")
+            Assert.Equal(link, _scene.Host.Shell.Clipboard);
+        else
+            Assert.StartsWith(link, Assert.Single(_scene.Host.Shell.OpenedUrls), StringComparison.Ordinal);
     }
 }

@@ -3,6 +3,7 @@ using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
+using Velmonda.Game.Table;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Devices;
 using Velmonda.Platform.Services.Http;
@@ -50,6 +51,43 @@ public sealed class FriendsAccountTests : IDisposable
         laptop.StartAndLogIn(_rig);
         Assert.Equal((desktopRecord, 5000), (laptop.Player().DatabaseID, laptop.Player().GoldCoins));
     }
+
+    [Fact]
+    public void A_new_player_who_leaves_the_name_question_for_a_friends_account_goes_by_its_name_or_is_asked_again()
+    {
+        // Bob closes the friends dialog unused: the name question comes back.
+        var bob = Welcomed("Bob");
+        bob.Click("connectfriendsaccount");
+        bob.WaitFor("FriendsPassword");
+        bob.Host.Press(Key.Escape);
+        bob.WaitForLogin(_rig);
+        _rig.RunUntil(() => WelcomeIsOpen(bob), 10, "Bob's name question");
+        Assert.Equal("NewPlayer", bob.Player().FullName);
+
+        // Ann makes an account and goes by its name, on her device and in the record that others see.
+        var ann = Welcomed("Ann");
+        ann.Click("connectfriendsaccount");
+        ann.Host.Type("FriendsName", "Ann");
+        ann.Host.Type("FriendsPassword", Password);
+        ann.Click("FriendsCreate");
+        _rig.RunUntil(() => ann.Player().FacebookId.Length > 0, 30, "Ann's friends account");
+        ann.WaitForLogin(_rig);
+        _rig.RunUntil(() => _rig.Server.Service<PlayerRecords>().Get(ann.Player().DatabaseID)?.Text("PlayerName") == "Ann", 10);
+        _rig.Run(TestDevice.GreetingSeconds);
+        Assert.Equal("Ann", ann.Player().FullName);
+        Assert.False(WelcomeIsOpen(ann));
+    }
+
+    private TestDevice Welcomed(string name)
+    {
+        var device = Guest(name);
+        _rig.RunUntil(() => WelcomeIsOpen(device), 10, $"{name}'s welcome");
+        device.WaitFor("connectfriendsaccount");
+        return device;
+    }
+
+    private static bool WelcomeIsOpen(TestDevice device) =>
+        device.Read((BasePopupView popups) => popups.OpenPopups.Contains(PopupName.SignUpBonus));
 
     [Fact]
     public void The_friends_picture_chosen_in_the_profile_comes_back_when_the_account_is_connected_again()
@@ -185,6 +223,9 @@ public sealed class FriendsAccountTests : IDisposable
         _rig.RunUntil(() => ann.GameData?.Clients.Count == 2 && bob.GameData?.Clients.Count == 2, 60);
         Assert.Equal(BaseGameData.GamePlayersType.Private, ann.GameData!.PlayersType);
         Assert.Empty(Invitations.GamesOf(bob.Player().FacebookId));
+
+        // The table's prize is what two stakes of 100 pay, after the house's share.
+        _rig.RunUntil(() => new[] { ann, bob }.All(device => device.Read((BaseGameView2D view) => view.GameValueText.Text) == "180"), 10);
     }
 
     [Fact]

@@ -71,10 +71,8 @@ public sealed class VelmGameRulesProxy : BaseGameRulesProxy
         if (gameData.PlayersType == BaseGameData.GamePlayersType.Single || IsCompetitionGame(gameData))
             return NoWinningSum;
 
-        var settings = BaseGameSettings.Instance;
         var players = gameData.State == BaseGameData.GameState.Ended ? gameData.TargetPlayersNum : gameData.Clients.Count;
-        var pot = players * settings.GetGameValue(gameData.GameValueIndex);
-        return (int)MathF.Floor((1 - settings.HouseCommission) * pot);
+        return BaseGameSettings.Instance.GetPrize(gameData.GameValueIndex, players);
     }
 
     private bool IsCompetitionGame(BaseGameData gameData) =>

@@ -34,6 +34,9 @@ public abstract partial class BaseGameSettings : Component
     /// <summary>The stake in coins. An index outside the table gives the lowest.</summary>
     public int GetGameValue(int gameValueIndex) => EntryOrFirst(GameValuesLowToHigh, gameValueIndex);
 
+    /// <summary>What the winners of a game of that many players share: all the stakes, less the house's share.</summary>
+    public int GetPrize(int gameValueIndex, int players) => (int)MathF.Floor((1 - HouseCommission) * (players * GetGameValue(gameValueIndex)));
+
     /// <summary>The turn time. An index outside the table gives the first, which means no limit.</summary>
     public int GetGameTimeSec(int turnTimeIndex) => EntryOrFirst(GameTimesLowToHigh, turnTimeIndex);
 

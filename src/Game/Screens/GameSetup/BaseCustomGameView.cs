@@ -61,6 +61,8 @@ public abstract class BaseCustomGameView : Component
         TranslateUtil.ELanguageChanged += UpdateCoinTextsAndSprites;
     }
 
+    protected override void OnDestroyed() => TranslateUtil.ELanguageChanged -= UpdateCoinTextsAndSprites;
+
     protected virtual void UpdateButtonTexts()
     {
         TimeLimitButtonText.Text = TurnTimeText;

@@ -43,7 +43,7 @@ public abstract class BaseCustomGameViewMultiplayer : BaseCustomGameView
     {
         base.UpdateButtonTexts();
         var players = GameSettingsRef.MultiPlayersNum;
-        TablePrizeText.Text = Amounts.Format(Stake * players);
+        TablePrizeText.Text = Amounts.Format(GameSettingsRef.GetPrize(GameValueIndex, players));
         TableEntryFeeText.Text = Amounts.Format(Stake);
         TableTurnTimeText.Text = TurnTimeText;
         PlayerAmountButtonText.Text = Amounts.Format(players);

@@ -14,6 +14,8 @@ public class VelmMenuView : BaseMenuView, IRTLSensitive
 
     [Wired] public GameOptions Options { get; set; } = null!;
 
+    [Wired] public PublicAddressMaster PublicAddressMasterRef { get; set; } = null!;
+
     public SceneObject? InviteFriendsButton { get; init; }
 
     public EllipsisAnimation? ConnectingText { get; init; }
@@ -48,12 +50,13 @@ public class VelmMenuView : BaseMenuView, IRTLSensitive
 
     public void InviteFriendsClicked() => SocialMasterRef?.StartTask(SocialMasterRef.GetFriendsForAppInvite());
 
-    public override void ShareClicked()
+    /// <summary>The game's page goes along only where others can reach the server.</summary>
+    public override void ShareClicked() => PublicAddressMasterRef.AfterLearning(() =>
     {
-        var settings = BaseGameSettings.Instance;
-        Engine.Shell.Share($"Let's play Velmonda!\n\nAndroid: {Options.Resolve(settings.GoogleStoreURL)}\n\niOS: {Options.Resolve(settings.iOSStoreURL)}");
+        var page = PublicAddressMasterRef.Resolve(BaseGameSettings.Instance.ActiveBuildStoreURL);
+        Engine.Shell.Share(page.Length == 0 ? "Let's play Velmonda!" : $"Let's play Velmonda!\n\n{page}");
         BasePopupView.Instance.ShowNotification(TranslateUtil.Translate("linkcopied"));
-    }
+    });
 
     protected override void SetCurrentScreenLocal(MenuScreenName screenName)
     {

@@ -11,6 +11,9 @@ public abstract partial class BasePopupView
 {
     private string _playerName = "";
 
+    // The player left the name question for a friends account; without a name from it, the question comes back.
+    private bool _nameQuestionLeft;
+
     public event Action? ELoginEmailRequested;
 
     /// <summary>Carries the name and a picture's address; null keeps the player's picture.</summary>
@@ -48,8 +51,21 @@ public abstract partial class BasePopupView
 
     public void FacebookLoginFromGuestPopup() => LoginWithFacebook(LoginStartSource.GuestPopup, UINavigationEventType.FacebookLoginGuestPopup);
 
-    public void FacebookLoginFromSignupBonusPopup() =>
+    public void FacebookLoginFromSignupBonusPopup()
+    {
+        _nameQuestionLeft = true;
         LoginWithFacebook(LoginStartSource.SignUpBonusPopup, UINavigationEventType.FacebookLoginSignUpBonusPopup);
+    }
+
+    public override void LoginRequestFinished(bool success)
+    {
+        if (!_nameQuestionLeft)
+            return;
+
+        _nameQuestionLeft = false;
+        if (!DatabaseMasterRef.HasOwnName)
+            ShowPopup(PopupName.SignUpBonus);
+    }
 
     public void EmailLoginFromGuestPopup()
     {

@@ -29,6 +29,8 @@ public sealed class RateUsView : Component
 
     [Wired] public GameOptions Options { get; set; } = null!;
 
+    [Wired] public PublicAddressMaster PublicAddressMasterRef { get; set; } = null!;
+
     /// <summary>The filled picture of each star, first star first.</summary>
     public required IReadOnlyList<SceneObject> FilledStars { get; init; }
 
@@ -62,9 +64,9 @@ public sealed class RateUsView : Component
         if (stars < 1)
             return;
 
-        BasePopupView.Instance.OpenInBrowser(
-            stars >= StarsOfAGoodRating ? Options.Resolve(VelmGameSettingsRef.ActiveBuildStoreURL) : FeedbackAddress(stars));
         PlayerRatedGame = true;
+        PublicAddressMasterRef.AfterLearning(() => BasePopupView.Instance.OpenInBrowser(
+            stars >= StarsOfAGoodRating ? PageAddress(VelmGameSettingsRef.ActiveBuildStoreURL) : FeedbackAddress(stars)));
     }
 
     protected override void OnEnabled()
@@ -94,6 +96,10 @@ public sealed class RateUsView : Component
         var verdict = $"User rated: {stars} {(stars == 1 ? "star" : "stars")}";
         var feedback = SupportRequest.From(DatabaseMasterRef, verdict);
         feedback.ExtraData = verdict;
-        return $"{Options.Resolve(VelmGameSettingsRef.RateBaseURL)}?{Uri.EscapeDataString(feedback.ToString())}&r={stars}";
+        return $"{PageAddress(VelmGameSettingsRef.RateBaseURL)}?{Uri.EscapeDataString(feedback.ToString())}&r={stars}";
     }
+
+    // The player opens the page on this machine, where the game's own server serves it too if it has no public address.
+    private string PageAddress(string address) =>
+        PublicAddressMasterRef.Resolve(address) is { Length: > 0 } shared ? shared : Options.Resolve(address);
 }
