@@ -15,7 +15,7 @@ public sealed class CompetitionTests : IDisposable
     private static readonly string[] SeatKeys = ["c.[0]i", "c.[1]i", "c.[2]i", "c.[3]i"];
 
     /// <summary>Longer than any game needs to be for its results to count.</summary>
-    private static readonly TimeSpan GameLength = TimeSpan.FromMinutes(5);
+    private static readonly TimeSpan GameLength = TimeSpan.FromMinutes(1);
 
     private readonly SteppedClock _clock = new();
     private readonly TestServer _server;
@@ -80,7 +80,7 @@ public sealed class CompetitionTests : IDisposable
         using (var room = Meet((ann, 20), (bob, 30)))
         {
             room.Deal();
-            _clock.Advance(GameLength);
+            Play(room, GameLength);
             room.End(room.Results);
             room.End(GameResults.Format([new(room.Master.Room!.LocalPlayer.PlayerId, 4_000, true)]));
             room.ConfirmAll(room.Results);
@@ -152,7 +152,7 @@ public sealed class CompetitionTests : IDisposable
         {
             using var room = Meet((ann, 40), (bob, -40));
             room.Deal();
-            _clock.Advance(fault == "too short" ? TimeSpan.FromSeconds(2) : GameLength);
+            Play(room, fault == "too short" ? TimeSpan.FromSeconds(2) : GameLength);
             if (fault == "left")
             {
                 room.Clients[1].LeaveRoom();
@@ -267,7 +267,7 @@ public sealed class CompetitionTests : IDisposable
         using var room = Meet(server, new RoomOptions(4) { SeatKeys = SeatKeys }, seats);
         var results = GameResults.Format([.. GameResults.Parse(room.Results)!, .. absent.Select(id => new GameResult(id, -10, false))]);
         room.Deal();
-        _clock.Advance(GameLength);
+        Play(room, GameLength);
         room.End(results);
         room.ConfirmAll(results);
         room.WaitForAgreement();
@@ -298,6 +298,17 @@ public sealed class CompetitionTests : IDisposable
         PumpUntil(() => clients[0].Room!.Players.Count == seats.Length, [.. clients]);
         var results = GameResults.Format(seats.Select((seat, i) => new GameResult(clients[i].Room!.LocalPlayer.PlayerId, seat.Score, seat.Score > 0)));
         return new Room(clients, results);
+    }
+
+    /// <summary>Lets the time of a game pass, with every device heard from often enough that the server keeps its link.</summary>
+    private void Play(Room room, TimeSpan length)
+    {
+        var step = TimeSpan.FromSeconds(2);
+        for (var played = TimeSpan.Zero; played < length; played += step)
+        {
+            _clock.Advance(step);
+            room.Clients.Where(device => device.Room is not null).ToList().ForEach(Settle);
+        }
     }
 
     /// <summary>Waits until the server has handled all that the client sent: a call to everyone comes back to it after the rest.</summary>
