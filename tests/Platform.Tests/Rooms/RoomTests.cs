@@ -122,6 +122,37 @@ public sealed class RoomTests : ServiceFixture
     }
 
     [Fact]
+    public void A_games_end_is_agreed_when_every_seated_device_confirms_it_and_only_the_service_writes_the_games_marks()
+    {
+        var devices = Gather(3, options: new RoomOptions(3) { SeatKeys = ["seat 0", "seat 1"] });
+        var (ann, bob, eve) = (devices[0], devices[1], devices[2]);
+        ann.Rooms.SetRoomProperties(Table(
+            ("seat 0", ann.Room.LocalPlayer.PlayerId), ("seat 1", bob.Room.LocalPlayer.PlayerId), (GameMark.Key, GameMark.Dealt)));
+        Run();
+        var id = bob.Room.Properties[GameMark.Key]!;
+        Assert.NotEqual(GameMark.Dealt, id);
+        Assert.Equal(id, ann.Room.Properties[GameMark.Key]);
+
+        // Eve has no seat, so her word does not count; one of the two seated devices is not enough.
+        List<GameResult> results = [new(ann.Room.LocalPlayer.PlayerId, 30, true), new(bob.Room.LocalPlayer.PlayerId, -30, false)];
+        ann.Rooms.SetRoomProperties(Table((GameResults.Key, GameResults.Format(results))));
+        Run();
+        eve.Rooms.PlayerProperties = Table((GameResults.Key, GameResults.Confirmation(id, results)));
+        ann.Rooms.PlayerProperties = Table((GameResults.Key, GameResults.Confirmation(id, results)));
+        Run();
+        Assert.False(GameMark.IsAgreed(eve.Room.Properties));
+        bob.Rooms.PlayerProperties = Table((GameResults.Key, GameResults.Confirmation(id, [.. results.AsEnumerable().Reverse()])));
+        Run();
+        Assert.All(devices, device => Assert.True(GameMark.IsAgreed(device.Room.Properties)));
+
+        // A master's own id, agreement or removal of the mark never reaches the room.
+        ann.Rooms.SetRoomProperties(Table((GameMark.Key, "chosen"), (GameMark.AgreedKey, "chosen")));
+        ann.Rooms.SetRoomProperties(Table((GameMark.Key, null), (GameMark.AgreedKey, null)));
+        Run();
+        Assert.Equal((id, id), (bob.Room.Properties[GameMark.Key], bob.Room.Properties[GameMark.AgreedKey]));
+    }
+
+    [Fact]
     public void Of_two_claims_on_a_silent_master_one_wins_and_its_late_writes_are_undone()
     {
         var devices = Gather(3);
