@@ -6,9 +6,9 @@ public sealed class CompetitionSettings
     public const string Limits = "A game lasts a second or more, and a player enters one championship result a day or more.";
 
     /// <summary>
-    /// No real game ends sooner. The deal takes 3 s and its grace 1 s; then the first player would have to lay all fourteen
-    /// tiles of the rack in the first turn, set after set, and confirm: a computer player waits 1 s into its turn and 0.7 s
-    /// before each move, and a person drags every set.
+    /// No real game ends sooner. The first turn begins 4 s after the deal (the deal's 3 s and the grace of 1 s); to end the
+    /// game in it, the first player lays all fourteen tiles of the rack and confirms: a computer player's moves take 3 s
+    /// at the least, and a person drags every set.
     /// </summary>
     public TimeSpan ShortestGame { get; set; } = TimeSpan.FromSeconds(6);
 

@@ -39,7 +39,8 @@ public sealed class Standings(Database database)
             new { heat.Id, heat.Day, recordId, score, wins }) > 0;
         if (isSeated)
             db.Execute("INSERT INTO results_entered (record_id, at) VALUES (@recordId, @at)", new { recordId, at });
-        return db.Execute("DELETE FROM results_entered WHERE at <= @dayBefore", new { dayBefore = at - DaySeconds });
+        db.Execute("DELETE FROM results_entered WHERE at <= @dayBefore", new { dayBefore = at - DaySeconds });
+        return isSeated;
     });
 
     /// <summary>How many results the player entered in the day before that moment, in Unix seconds.</summary>
