@@ -6,6 +6,7 @@ using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
 using Velmonda.Game.Table;
 using Velmonda.Harness.Devices;
+using Velmonda.Server.Competitions;
 using Velmonda.Server.PrivateGames;
 using Velmonda.Tests.Play.Accounts;
 using static Velmonda.Game.Model.BaseGameData;
@@ -37,6 +38,7 @@ public sealed class PrivateRematchTests : IDisposable
         ann.Click("StartGame");
 
         var first = PlayToTheEnd([ann, bob], handsOver: ann);
+        Assert.True(IsCountedOnceForEach(first, ann, bob), "The server does not count the game that both devices saw end.");
         Assert.True(((VelmGameClient)first.ClientsByIDs[ann.PlayerID]).FirstMeldPlaced, "Ann's turns laid no tiles.");
         var stake = ann.Read((BaseGameSettings settings) => settings.GetGameValue(first.GameValueIndex));
         Assert.True(stake > 0, "A private game at the first stake still costs coins.");
@@ -62,6 +64,7 @@ public sealed class PrivateRematchTests : IDisposable
         Assert.Equal(coins.Bob - stake, Coins(bob));
 
         var second = PlayToTheEnd([ann, bob]);
+        Assert.True(IsCountedOnceForEach(second, ann, bob), "The server does not count the rematch.");
         Assert.Equal(coins.Ann - stake + EarnedBy(ann, second), Coins(ann));
         Assert.Equal(coins.Bob - stake + EarnedBy(bob, second), Coins(bob));
 
@@ -134,6 +137,15 @@ public sealed class PrivateRematchTests : IDisposable
         Assert.All(players, device => Assert.Equal(players[0].Tiles(), device.Tiles()));
         Assert.All(players, device => Assert.Equal(Results(players[0]), Results(device)));
         return ended;
+    }
+
+    /// <summary>Whether the server holds the game, as both devices confirmed it, with each player's result to enter once.</summary>
+    private bool IsCountedOnceForEach(BaseGameData game, params TestDevice[] players)
+    {
+        var finished = _rig.Server.Service<FinishedGames>();
+        bool Take(TestDevice device) =>
+            finished.TakeChampionshipResult(device.Player().FacebookId!, game.ClientsByIDs[device.PlayerID].EndOfGameScore);
+        return players.All(Take) && !players.Any(Take);
     }
 
     private static bool SeesResults(TestDevice device) => device.Host.CanClick("playagain");

@@ -12,6 +12,10 @@ public static class CompetitionsFeature
             .Bind(configuration.GetSection("Championship"))
             .Validate(settings => settings.IsUsable, ChampionshipSettings.Limits)
             .ValidateOnStart();
+        services.AddOptions<CompetitionSettings>()
+            .Bind(configuration.GetSection("Competitions"))
+            .Validate(settings => settings.IsUsable, CompetitionSettings.Limits)
+            .ValidateOnStart();
 
         return services
             .AddSingleton<ChampionshipCalendar>()

@@ -1,12 +1,14 @@
+using Microsoft.Extensions.Options;
 using Velmonda.Platform.Services.Rooms.Hosting;
 
 namespace Velmonda.Server.Competitions;
 
 /// <summary>
-/// The games that ended in the server's rooms, kept for a while so that their players can enter the results in the
-/// competitions. Each result enters the championship once, and each game between two players counts once for the pair.
+/// The games that ended in the server's rooms, on whose results the players' devices agreed, kept for a while so that the
+/// players can enter them in the competitions. Each result enters the championship once, and each game between two players
+/// counts once for the pair. A game that ended sooner than a real game can is not kept.
 /// </summary>
-public sealed class FinishedGames(TimeProvider clock) : IFinishedGames
+public sealed class FinishedGames(TimeProvider clock, IOptions<CompetitionSettings> settings) : IFinishedGames
 {
     /// <summary>Far longer than a device takes to report a game that has just ended.</summary>
     private static readonly TimeSpan KeptFor = TimeSpan.FromHours(1);
@@ -19,20 +21,20 @@ public sealed class FinishedGames(TimeProvider clock) : IFinishedGames
 
     public void Add(FinishedGame game)
     {
+        if (game.Players.Count == 0 || game.Duration < settings.Value.ShortestGame)
+            return;
+
         lock (_lock)
         {
             ForgetOld();
-            if (game.Players.Count > 0)
-                _games.AddLast(new Ended(game, clock.GetUtcNow()));
+            _games.AddLast(new Ended(game, clock.GetUtcNow()));
             if (_games.Count > MaxKept)
                 _games.RemoveFirst();
         }
     }
 
-    /// <summary>
-    /// Takes the latest result of that score, of a game that the player saw end, that the player has not yet entered.
-    /// False when there is none.
-    /// </summary>
+    /// <summary>Takes the latest result of that score, of a game that the player played, that the player has not yet entered.</summary>
+    /// <returns>False when there is none.</returns>
     public bool TakeChampionshipResult(string userId, int score)
     {
         lock (_lock)
@@ -41,7 +43,7 @@ public sealed class FinishedGames(TimeProvider clock) : IFinishedGames
             for (var node = _games.Last; node is not null; node = node.Previous)
             {
                 var ended = node.Value;
-                if (ended.Game.Players.Any(player => player.IsPresent && player.UserId == userId && player.Score == score) && ended.Entered.Add(userId))
+                if (ended.Game.Players.Any(player => player.UserId == userId && player.Score == score) && ended.Entered.Add(userId))
                     return true;
             }
 
@@ -49,18 +51,16 @@ public sealed class FinishedGames(TimeProvider clock) : IFinishedGames
         }
     }
 
-    /// <summary>
-    /// Takes a game of those two alone that the winner saw end and won, and that the pair has not yet counted; the loser
-    /// may have left before the end. False when there is none.
-    /// </summary>
+    /// <summary>Takes a game of those two alone that the winner won, and that the pair has not yet counted.</summary>
+    /// <returns>False when there is none.</returns>
     public bool TakeVictory(string winnerId, string loserId)
     {
         lock (_lock)
         {
             ForgetOld();
             var won = _games.FirstOrDefault(ended => !ended.IsCountedForPair && ended.Game is { SeatCount: 2, Players: var players }
-                && players.Any(player => player is { IsPresent: true, IsWin: true } && player.UserId == winnerId)
-                && players.Any(player => player.UserId == loserId));
+                && players.Any(player => player is { IsWin: true } && player.UserId == winnerId)
+                && players.Any(player => player is { IsWin: false } && player.UserId == loserId));
             won?.IsCountedForPair = true;
             return won is not null;
         }

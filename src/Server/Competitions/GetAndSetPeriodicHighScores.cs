@@ -1,16 +1,23 @@
+using Microsoft.Extensions.Options;
 using Velmonda.Server.Functions;
 using Velmonda.Server.Http;
 using Velmonda.Server.Players;
+using Velmonda.Server.Storage;
 
 namespace Velmonda.Server.Competitions;
 
 /// <summary>
 /// Adds a game's result to the caller's seat and answers with that seat and, on request, the boards. The server's clock
 /// decides the phases, not the numbers that the game sends, and a result counts only when the server saw a game that the
-/// caller played in one of its rooms end with it, once.
+/// caller played in one of its rooms end with it, once, and only so many a day.
 /// </summary>
 public sealed class GetAndSetPeriodicHighScores(
-    ChampionshipCalendar calendar, Standings standings, PlayerRecords players, FinishedGames finished) : ICloudFunction
+    ChampionshipCalendar calendar,
+    Standings standings,
+    PlayerRecords players,
+    FinishedGames finished,
+    TimeProvider clock,
+    IOptions<CompetitionSettings> settings) : ICloudFunction
 {
     /// <summary>More than any one game can win or lose.</summary>
     private const int LargestScore = 5_000;
@@ -30,11 +37,14 @@ public sealed class GetAndSetPeriodicHighScores(
 
         if (heat.IsRunning && score != 0)
         {
+            var now = clock.UnixSeconds();
+            if (standings.ResultsEnteredInDayBefore(recordId, now) >= settings.Value.ResultsPerDay)
+                throw RefusedException.Conflict("You have entered as many results as a day allows.");
             if (call.Caller.SocialId is not { } socialId || !finished.TakeChampionshipResult(socialId, score))
                 throw RefusedException.Conflict("No game of yours ended with that result.");
 
             // A game won is one that ended with points gained.
-            standings.AddResult(heat, recordId, score, score > 0 ? 1 : 0);
+            standings.AddResult(heat, recordId, score, score > 0 ? 1 : 0, now);
         }
 
         var own = standings.Of(heat, recordId) is { } seat ? Describe(seat) : null;

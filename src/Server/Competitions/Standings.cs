@@ -1,3 +1,4 @@
+using Dapper;
 using Velmonda.Server.Storage;
 
 namespace Velmonda.Server.Competitions;
@@ -8,10 +9,14 @@ public sealed class Standings(Database database)
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS seats (
             heat INTEGER NOT NULL, record_id TEXT NOT NULL, wins INTEGER NOT NULL DEFAULT 0, score INTEGER NOT NULL DEFAULT 0,
-            day INTEGER NOT NULL DEFAULT 0, day_score INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (heat, record_id))
+            day INTEGER NOT NULL DEFAULT 0, day_score INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (heat, record_id));
+        CREATE TABLE IF NOT EXISTS results_entered (record_id TEXT NOT NULL, at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS results_entered_by_record ON results_entered (record_id, at)
         """;
 
     public const int BoardLength = 50;
+
+    private const long DaySeconds = 24 * 60 * 60;
 
     private const string SeatsOfHeat = """
         SELECT record_id AS RecordId, wins AS Wins, score AS Score, IIF(day = @Day, day_score, 0) AS DayScore
@@ -23,12 +28,25 @@ public sealed class Standings(Database database)
         database.Execute("INSERT OR IGNORE INTO seats (heat, record_id) VALUES (@Id, @recordId)", new { heat.Id, recordId }) > 0;
 
     /// <summary>Does nothing for a player without a seat.</summary>
-    public void AddResult(Heat heat, string recordId, int score, int wins) => database.Execute(
-        """
-        UPDATE seats SET wins = wins + @wins, score = score + @score, day_score = IIF(day = @Day, day_score, 0) + @score, day = @Day
-        WHERE heat = @Id AND record_id = @recordId
-        """,
-        new { heat.Id, heat.Day, recordId, score, wins });
+    /// <param name="at">When the result is entered, in Unix seconds; what was entered a day before is forgotten.</param>
+    public void AddResult(Heat heat, string recordId, int score, int wins, long at) => database.Transact(db =>
+    {
+        var isSeated = db.Execute(
+            """
+            UPDATE seats SET wins = wins + @wins, score = score + @score, day_score = IIF(day = @Day, day_score, 0) + @score, day = @Day
+            WHERE heat = @Id AND record_id = @recordId
+            """,
+            new { heat.Id, heat.Day, recordId, score, wins }) > 0;
+        if (isSeated)
+            db.Execute("INSERT INTO results_entered (record_id, at) VALUES (@recordId, @at)", new { recordId, at });
+        db.Execute("DELETE FROM results_entered WHERE at <= @dayBefore", new { dayBefore = at - DaySeconds });
+        return isSeated;
+    });
+
+    /// <summary>How many results the player entered in the day before that moment, in Unix seconds.</summary>
+    public int ResultsEnteredInDayBefore(string recordId, long at) => database.FirstOrDefault<int>(
+        "SELECT COUNT(*) FROM results_entered WHERE record_id = @recordId AND at > @dayBefore",
+        new { recordId, dayBefore = at - DaySeconds });
 
     public Row? Of(Heat heat, string recordId) =>
         database.FirstOrDefault<Row>($"{SeatsOfHeat} AND record_id = @recordId", new { heat.Id, heat.Day, recordId });

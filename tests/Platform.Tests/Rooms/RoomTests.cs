@@ -122,6 +122,37 @@ public sealed class RoomTests : ServiceFixture
     }
 
     [Fact]
+    public void A_games_end_is_agreed_when_every_seated_device_confirms_it_and_only_the_service_writes_the_games_marks()
+    {
+        var devices = Gather(3, options: new RoomOptions(3) { SeatKeys = ["seat 0", "seat 1"] });
+        var (ann, bob, eve) = (devices[0], devices[1], devices[2]);
+        ann.Rooms.SetRoomProperties(Table(
+            ("seat 0", ann.Room.LocalPlayer.PlayerId), ("seat 1", bob.Room.LocalPlayer.PlayerId), (GameMark.Key, GameMark.Dealt)));
+        Run();
+        var id = bob.Room.Properties[GameMark.Key]!;
+        Assert.NotEqual(GameMark.Dealt, id);
+        Assert.Equal(id, ann.Room.Properties[GameMark.Key]);
+
+        // Eve has no seat, so her word does not count; one of the two seated devices is not enough.
+        List<GameResult> results = [new(ann.Room.LocalPlayer.PlayerId, 30, true), new(bob.Room.LocalPlayer.PlayerId, -30, false)];
+        ann.Rooms.SetRoomProperties(Table((GameResults.Key, GameResults.Format(results))));
+        Run();
+        eve.Rooms.PlayerProperties = Table((GameResults.Key, GameResults.Confirmation(id, results)));
+        ann.Rooms.PlayerProperties = Table((GameResults.Key, GameResults.Confirmation(id, results)));
+        Run();
+        Assert.False(GameMark.IsAgreed(eve.Room.Properties));
+        bob.Rooms.PlayerProperties = Table((GameResults.Key, GameResults.Confirmation(id, [.. results.AsEnumerable().Reverse()])));
+        Run();
+        Assert.All(devices, device => Assert.True(GameMark.IsAgreed(device.Room.Properties)));
+
+        // A master's own id, agreement or removal of the mark never reaches the room.
+        ann.Rooms.SetRoomProperties(Table((GameMark.Key, "chosen"), (GameMark.AgreedKey, "chosen")));
+        ann.Rooms.SetRoomProperties(Table((GameMark.Key, null), (GameMark.AgreedKey, null)));
+        Run();
+        Assert.Equal((id, id), (bob.Room.Properties[GameMark.Key], bob.Room.Properties[GameMark.AgreedKey]));
+    }
+
+    [Fact]
     public void Of_two_claims_on_a_silent_master_one_wins_and_its_late_writes_are_undone()
     {
         var devices = Gather(3);
@@ -195,20 +226,23 @@ public sealed class RoomTests : ServiceFixture
     }
 
     [Theory]
-    [InlineData("", 55, true)]
-    [InlineData("", 65, false)]
-    [InlineData("a", 65, false)]
-    [InlineData("aa", 65, false)]
-    [InlineData("ab", 65, true)]
-    [InlineData("ab", 295, true)]
-    [InlineData("ab", 305, false)]
-    public void An_empty_room_waits_five_minutes_for_the_players_its_game_seats_and_one_when_it_seats_nobody_but_its_maker(
-        string seated, int awaySeconds, bool isKept)
+    [InlineData("", false, 55, true)]
+    [InlineData("", false, 65, false)]
+    [InlineData("ab", false, 65, false)]
+    [InlineData("a", true, 65, true)]
+    [InlineData("ab", true, 65, true)]
+    [InlineData("ab", true, 295, true)]
+    [InlineData("ab", true, 305, false)]
+    public void An_empty_room_waits_five_minutes_for_the_players_its_dealt_game_seats_and_one_when_it_dealt_none(
+        string seated, bool isDealt, int awaySeconds, bool isKept)
     {
         var options = new RoomOptions(4) { EmptyLifetime = TimeSpan.FromMinutes(10), SeatKeys = ["seat 0", "seat 1"] };
         var devices = Gather(2, options: options);
         var ids = seated.Select(holder => devices[holder - 'a'].Room.LocalPlayer.PlayerId);
-        devices[0].Rooms.SetRoomProperties(Table([.. ids.Select((id, seat) => ($"seat {seat}", (string?)id))]));
+        var table = Table([.. ids.Select((id, seat) => ($"seat {seat}", (string?)id))]);
+        if (isDealt)
+            table[GameMark.Key] = GameMark.Dealt;
+        devices[0].Rooms.SetRoomProperties(table);
         Run();
         Array.ForEach(devices, device => device.Rooms.LeaveRoom());
         Run(awaySeconds);

@@ -1,7 +1,9 @@
+using System.Net;
 using System.Text.Json.Nodes;
 using Velmonda.Game.Competitions.HeadToHead;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Hosting;
+using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Rooms;
 
@@ -9,11 +11,17 @@ namespace Velmonda.Server.Tests.Competitions;
 
 public sealed class CompetitionTests : IDisposable
 {
+    /// <summary>What the master's seat properties are called in the game's rooms.</summary>
+    private static readonly string[] SeatKeys = ["c.[0]i", "c.[1]i", "c.[2]i", "c.[3]i"];
+
+    /// <summary>Longer than any game needs to be for its results to count.</summary>
+    private static readonly TimeSpan GameLength = TimeSpan.FromMinutes(1);
+
     private readonly SteppedClock _clock = new();
     private readonly TestServer _server;
     private int _rooms;
 
-    public CompetitionTests() => _server = new TestServer(_clock, $"--Championship:Start={_clock.GetUtcNow().AddDays(1):O}");
+    public CompetitionTests() => _server = Server();
 
     public void Dispose() => _server.Dispose();
 
@@ -69,16 +77,128 @@ public sealed class CompetitionTests : IDisposable
         await Assert.ThrowsAnyAsync<Exception>(() => Report(ann, 100));
 
         // While the results stand, writing others over them ends no second game.
-        using var room = Meet((ann, 20), (bob, 30));
-        room.Master.SetRoomProperties(new Dictionary<string, string?> { [GameResults.Key] = room.Results });
-        var inflated = GameResults.Format([new(room.Master.Room!.LocalPlayer.PlayerId, 4_000, true)]);
-        room.Master.SetRoomProperties(new Dictionary<string, string?> { [GameResults.Key] = inflated });
-        Settle(room.Master);
+        using (var room = Meet((ann, 20), (bob, 30)))
+        {
+            room.Deal();
+            Play(room, GameLength);
+            room.End(room.Results);
+            room.End(GameResults.Format([new(room.Master.Room!.LocalPlayer.PlayerId, 4_000, true)]));
+            room.ConfirmAll(room.Results);
+            room.WaitForAgreement();
+        }
+
         await Report(bob, 30);
         await Assert.ThrowsAnyAsync<Exception>(() => Report(bob, 30));
         await Assert.ThrowsAnyAsync<Exception>(() => Report(ann, 4_000));
 
         Assert.Equal(["Ann 1 100", "Bob 1 30"], Board(await Report(ann, 0), "Weekly"));
+    }
+
+    [Fact]
+    public async Task Results_written_and_cleared_in_a_hidden_room_that_a_second_account_once_entered_count_for_nothing()
+    {
+        using var ann = await ServerClient.Friend(_server, "Ann");
+        using var bob = await ServerClient.Friend(_server, "Bob");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+        using var room = Meet(new RoomOptions(4) { IsVisible = false, Members = [ann.SocialId, bob.SocialId], SeatKeys = SeatKeys }, (ann, 5_000), (bob, -5_000));
+        room.Clients[1].LeaveRoom();
+        PumpUntil(() => room.Master.Room!.Players.Count == 1, room.Clients);
+
+        // The results appear and go a hundred times in 3.5 s; then come a hundred deals, each ended at once and confirmed by
+        // Ann's own device.
+        for (var farmed = 0; farmed < 100; farmed++)
+        {
+            room.End(room.Results);
+            room.Master.SetRoomProperties(new Dictionary<string, string?> { [GameResults.Key] = null });
+            _clock.Advance(TimeSpan.FromSeconds(0.035));
+        }
+
+        for (var farmed = 0; farmed < 100; farmed++)
+        {
+            room.Deal();
+            room.End(room.Results);
+            room.Confirm(room.Master, room.Results);
+            room.Master.SetRoomProperties(new Dictionary<string, string?> { [GameResults.Key] = null });
+            _clock.Advance(TimeSpan.FromSeconds(0.1));
+        }
+
+        Settle(room.Master);
+        var accepted = 0;
+        for (var attempt = 0; attempt < 100; attempt++)
+            accepted += await IsAccepted(Report(ann, 5_000)) ? 1 : 0;
+        var victory = NewPairRecord(ann, bob);
+        victory.AddVictory(ann.SocialId);
+
+        Assert.Equal(0, accepted);
+        Assert.False(await IsAccepted(ann.Backend.Save(victory)));
+        Assert.Equal(["Ann 0 0"], Board(await Report(ann, 0), "Weekly"));
+    }
+
+    [Fact]
+    public async Task A_game_counts_only_when_it_lasted_and_the_device_of_every_player_seated_to_its_end_confirmed_the_same_results()
+    {
+        using var ann = await ServerClient.Friend(_server, "Ann");
+        using var bob = await ServerClient.Friend(_server, "Bob");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+        await Book(bob);
+        var victory = NewPairRecord(ann, bob);
+        victory.AddVictory(ann.SocialId);
+
+        // Bob's device stays silent; then it sees Bob winning; then Bob leaves before the end; then the game is over in 2 s.
+        string[] faults = ["silent", "disputed", "left", "too short"];
+        foreach (var fault in faults)
+        {
+            using var room = Meet((ann, 40), (bob, -40));
+            room.Deal();
+            Play(room, fault == "too short" ? TimeSpan.FromSeconds(2) : GameLength);
+            if (fault == "left")
+            {
+                room.Clients[1].LeaveRoom();
+                PumpUntil(() => room.Master.Room!.Players.Count == 1, room.Clients);
+            }
+
+            room.End(room.Results);
+            room.Confirm(room.Master, room.Results);
+            if (fault == "disputed")
+                room.Confirm(room.Clients[1], GameResults.Format([new(room.Master.Room!.LocalPlayer.PlayerId, -40, false), new(room.Clients[1].Room!.LocalPlayer.PlayerId, 40, true)]));
+            else if (fault == "too short")
+                room.Confirm(room.Clients[1], room.Results);
+            room.Clients.Where(device => device.Room is not null).ToList().ForEach(Settle);
+
+            Assert.False(await IsAccepted(ann.Backend.Save(victory)), fault);
+            Assert.Equal(fault == "left", await IsAccepted(Report(ann, 40)));
+            Assert.False(await IsAccepted(Report(bob, -40)), fault);
+        }
+
+        EndGame((ann, 40), (bob, -40));
+        await ann.Backend.Save(victory);
+        await Report(bob, -40);
+        Assert.Equal(["Ann 2 80", "Bob 0 -40"], Board(await Report(ann, 40), "Weekly"));
+    }
+
+    [Fact]
+    public async Task A_player_enters_no_more_championship_results_than_a_day_allows()
+    {
+        using var server = Server("--Competitions:ResultsPerDay=3");
+        using var ann = await ServerClient.Friend(server, "Ann");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+
+        List<bool> accepted = [];
+        for (var game = 0; game < 5; game++)
+        {
+            EndGame(server, [], (ann, 10));
+            accepted.Add(await IsAccepted(Report(ann, 10)));
+        }
+
+        _clock.Advance(TimeSpan.FromDays(1));
+        EndGame(server, [], (ann, 10));
+        accepted.Add(await IsAccepted(Report(ann, 10)));
+
+        Assert.Equal([true, true, true, false, false, true], accepted);
+        Assert.Equal(["Ann 4 40"], Board(await Report(ann, 0), "Weekly"));
     }
 
     [Fact]
@@ -103,8 +223,7 @@ public sealed class CompetitionTests : IDisposable
         using var ann = await ServerClient.Friend(_server, "Ann");
         using var bob = await ServerClient.Friend(_server, "Bob");
         using var eve = await ServerClient.Friend(_server, "Eve");
-        var ids = new[] { ann.SocialId, bob.SocialId }.Order(StringComparer.OrdinalIgnoreCase).ToList();
-        PvPCompetitionDBEntry NewRecord() => new() { Player1fbid = ids[0], Player2fbid = ids[1] };
+        PvPCompetitionDBEntry NewRecord() => NewPairRecord(ann, bob);
 
         await Assert.ThrowsAnyAsync<Exception>(() => eve.Backend.Save(NewRecord()));
         var record = NewRecord();
@@ -127,46 +246,50 @@ public sealed class CompetitionTests : IDisposable
         record.AddVictory(ann.SocialId);
         await Assert.ThrowsAnyAsync<Exception>(() => ann.Backend.Save(record));
 
-        // Bob gives up and leaves before the end: Ann's victory counts all the same.
-        using (var room = Meet((ann, 40), (bob, -40)))
-        {
-            room.Clients[1].LeaveRoom();
-            PumpUntil(() => room.Master.Room!.Players.Count == 1, room.Clients);
-            room.Master.SetRoomProperties(new Dictionary<string, string?> { [GameResults.Key] = room.Results });
-            Settle(room.Master);
-        }
-
+        EndGame((ann, 40), (bob, -40));
         await ann.Backend.Save(record);
         var stored = Assert.Single(await ann.Backend.Find<PvPCompetitionDBEntry>());
         Assert.Equal((2, 1), stored.Player1fbid == ann.SocialId ? (stored.Player1score, stored.Player2score) : (stored.Player2score, stored.Player1score));
         Assert.Empty(await eve.Backend.Find<PvPCompetitionDBEntry>());
     }
 
-    /// <summary>The players meet in a room of the server, and the first, as its master, ends a game with these scores.</summary>
-    private void EndGame(params (ServerClient Player, int Score)[] seats) => EndGame([], seats);
+    private TestServer Server(params string[] settings) =>
+        new(_clock, [$"--Championship:Start={_clock.GetUtcNow().AddDays(1):O}", .. settings]);
+
+    /// <summary>The players meet in a room of the server and play a game out, with these scores, which every device confirms.</summary>
+    private void EndGame(params (ServerClient Player, int Score)[] seats) => EndGame(_server, [], seats);
 
     /// <param name="absent">The player ids of others whom the results name, who are not in the room.</param>
-    private void EndGame(string[] absent, params (ServerClient Player, int Score)[] seats)
+    private void EndGame(string[] absent, params (ServerClient Player, int Score)[] seats) => EndGame(_server, absent, seats);
+
+    private void EndGame(TestServer server, string[] absent, params (ServerClient Player, int Score)[] seats)
     {
-        using var room = Meet(seats);
+        using var room = Meet(server, new RoomOptions(4) { SeatKeys = SeatKeys }, seats);
         var results = GameResults.Format([.. GameResults.Parse(room.Results)!, .. absent.Select(id => new GameResult(id, -10, false))]);
-        room.Master.SetRoomProperties(new Dictionary<string, string?> { [GameResults.Key] = results });
-        Settle(room.Master);
+        room.Deal();
+        Play(room, GameLength);
+        room.End(results);
+        room.ConfirmAll(results);
+        room.WaitForAgreement();
     }
 
+    private Room Meet(params (ServerClient Player, int Score)[] seats) => Meet(_server, new RoomOptions(4) { SeatKeys = SeatKeys }, seats);
+
+    private Room Meet(RoomOptions options, params (ServerClient Player, int Score)[] seats) => Meet(_server, options, seats);
+
     /// <summary>The players in a room of their own, on real links, and the results that their game could end with.</summary>
-    private Room Meet(params (ServerClient Player, int Score)[] seats)
+    private Room Meet(TestServer server, RoomOptions options, params (ServerClient Player, int Score)[] seats)
     {
         var name = $"room {++_rooms}";
         List<RoomClient> clients = [];
         foreach (var (player, _) in seats)
         {
-            var client = new RoomClient(new SignalRNetwork(_server.Loopback), $"{player.Record.PlayerName}'s secret", TimeProvider.System);
+            var client = new RoomClient(new SignalRNetwork(server.Loopback), $"{player.Record.PlayerName}'s secret", TimeProvider.System);
             clients.Add(client);
             client.Connect("1", new SocialIdentity(player.SocialId, player.Token.Text));
             PumpUntil(() => client.IsInLobby, client);
             if (clients.Count == 1)
-                client.CreateRoom(name, new RoomOptions(4));
+                client.CreateRoom(name, options);
             else
                 client.JoinRoom(name);
             PumpUntil(() => client.Room is not null, [.. clients]);
@@ -175,6 +298,17 @@ public sealed class CompetitionTests : IDisposable
         PumpUntil(() => clients[0].Room!.Players.Count == seats.Length, [.. clients]);
         var results = GameResults.Format(seats.Select((seat, i) => new GameResult(clients[i].Room!.LocalPlayer.PlayerId, seat.Score, seat.Score > 0)));
         return new Room(clients, results);
+    }
+
+    /// <summary>Lets the time of a game pass, with every device heard from often enough that the server keeps its link.</summary>
+    private void Play(Room room, TimeSpan length)
+    {
+        var step = TimeSpan.FromSeconds(2);
+        for (var played = TimeSpan.Zero; played < length; played += step)
+        {
+            _clock.Advance(step);
+            room.Clients.Where(device => device.Room is not null).ToList().ForEach(Settle);
+        }
     }
 
     /// <summary>Waits until the server has handled all that the client sent: a call to everyone comes back to it after the rest.</summary>
@@ -199,11 +333,54 @@ public sealed class CompetitionTests : IDisposable
 
     private static void PumpUntil(Func<bool> condition, RoomClient client) => PumpUntil(condition, [client]);
 
+    /// <summary>A room whose first client is its master, and what each of its devices does at a game's deal and end.</summary>
     private sealed record Room(List<RoomClient> Clients, string Results) : IDisposable
     {
         public RoomClient Master => Clients[0];
 
+        /// <summary>Seats everyone in the room and marks the deal, and waits for the service's id of the game.</summary>
+        public void Deal()
+        {
+            var seats = Master.Room!.Players.Select((player, i) => (SeatKeys[i], (string?)player.PlayerId)).ToDictionary();
+            Master.SetRoomProperties(new Dictionary<string, string?>(seats) { [GameMark.Key] = GameMark.Dealt });
+            PumpUntil(() => Master.Room!.Properties.GetValueOrDefault(GameMark.Key) is { } id && id != GameMark.Dealt, Master);
+            Settle(Master);
+        }
+
+        public void End(string results) => Master.SetRoomProperties(new Dictionary<string, string?> { [GameResults.Key] = results });
+
+        public void Confirm(RoomClient device, string results)
+        {
+            PumpUntil(() => device.Room!.Properties.ContainsKey(GameResults.Key), device);
+            var gameId = device.Room!.Properties[GameMark.Key]!;
+            device.PlayerProperties = new Dictionary<string, string?> { [GameResults.Key] = GameResults.Confirmation(gameId, GameResults.Parse(results)!) };
+        }
+
+        public void ConfirmAll(string results) => Clients.ForEach(device => Confirm(device, results));
+
+        public void WaitForAgreement() => PumpUntil(() => GameMark.IsAgreed(Master.Room!.Properties), Clients);
+
         public void Dispose() => Clients.ForEach(client => client.Dispose());
+    }
+
+    private static PvPCompetitionDBEntry NewPairRecord(ServerClient one, ServerClient other)
+    {
+        var ids = new[] { one.SocialId, other.SocialId }.Order(StringComparer.OrdinalIgnoreCase).ToList();
+        return new() { Player1fbid = ids[0], Player2fbid = ids[1] };
+    }
+
+    /// <summary>False when the server turns the call away as a refusal of what it asks.</summary>
+    private static async Task<bool> IsAccepted(Task call)
+    {
+        try
+        {
+            await call;
+            return true;
+        }
+        catch (RefusalException refusal) when (refusal.StatusCode is HttpStatusCode.Conflict or HttpStatusCode.Forbidden)
+        {
+            return false;
+        }
     }
 
     private static Task<JsonNode> Book(ServerClient player) =>

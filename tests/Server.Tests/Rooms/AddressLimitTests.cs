@@ -137,7 +137,7 @@ public sealed class AddressLimitTests : IDisposable
     [Fact]
     public void Rooms_left_with_seated_players_count_against_their_maker_for_as_long_as_they_wait_for_them()
     {
-        // The first room seats only its maker, as a table does before anyone joins it; the others seat two.
+        // The first room seats its maker and a second player, as a table does before its deal; the others were dealt.
         var maker = Connect(Attacker, "maker");
         var options = new RoomOptions(4) { IsVisible = false, EmptyLifetime = Limits.EmptyRoomLifetime, SeatKeys = ["seat 0", "seat 1"] };
         var limit = new AddressLimits().RoomsPerAddress;
@@ -148,13 +148,14 @@ public sealed class AddressLimitTests : IDisposable
             maker.SetRoomProperties(new Dictionary<string, string?>
             {
                 ["seat 0"] = maker.Room!.LocalPlayer.PlayerId,
-                ["seat 1"] = index == 0 ? null : "a player of another address",
+                ["seat 1"] = "a player of another address",
+                [GameMark.Key] = index == 0 ? null : GameMark.Dealt,
             });
             maker.LeaveRoom();
             PumpUntil(() => maker.IsInLobby);
         }
 
-        // Past a minute, the room that seated no game has closed and freed its place; the others are held for their players.
+        // Past a minute, the room that dealt no game has closed and freed its place; the others are held for their players.
         _clock.Advance(Limits.EmptyRoomStay + TimeSpan.FromSeconds(1));
         PumpUntil(() => maker.State == ConnectionState.Disconnected);
         var returning = Connect(Attacker, "maker");

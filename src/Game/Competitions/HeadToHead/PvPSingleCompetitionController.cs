@@ -1,6 +1,7 @@
 using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
+using Velmonda.Game.Rooms;
 
 namespace Velmonda.Game.Competitions.HeadToHead;
 
@@ -11,6 +12,7 @@ public sealed class PvPSingleCompetitionController : BaseSingleCompetitionContro
 
     [Wired] public DatabaseMaster DatabaseMasterRef { get; set; } = null!;
     [Wired] public SocialMaster SocialMasterRef { get; set; } = null!;
+    [Wired] public BaseMultiplayerMaster MultiplayerMasterRef { get; set; } = null!;
     [Wired] public BaseLocalStorage LocalStorageRef { get; set; } = null!;
     [Wired] public PvPCompetitionView ViewRef { get; set; } = null!;
     [Wired] public PvPSingleCompetitionParseManager CompDBRef { get; set; } = null!;
@@ -50,9 +52,16 @@ public sealed class PvPSingleCompetitionController : BaseSingleCompetitionContro
             return true;
 
         if (gameData.Clients.Count == 2)
-            CompDBRef.UpdateEndGame(MyFBID, OpponentFBID, won: gameData.ClientsByIDs.GetValueOrDefault(playerID)?.EndOfGameRank == 0);
+            StartTask(CountOnceCounted(MyFBID, OpponentFBID, won: gameData.ClientsByIDs.GetValueOrDefault(playerID)?.EndOfGameRank == 0));
         else
             Engine.Log.Info("cant register tounament result, more than 2 players in room!");
         return true;
+    }
+
+    // The server takes a victory only once the room service has counted the game, which the loser's device confirmed.
+    private IEnumerable<Wait> CountOnceCounted(string myFBID, string opponentFBID, bool won)
+    {
+        yield return MultiplayerMasterRef.UntilEndCounted();
+        CompDBRef.UpdateEndGame(myFBID, opponentFBID, won);
     }
 }

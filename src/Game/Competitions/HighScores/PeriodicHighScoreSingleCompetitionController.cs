@@ -1,5 +1,6 @@
 using Velmonda.Game.Backend;
 using Velmonda.Game.Model;
+using Velmonda.Game.Rooms;
 
 namespace Velmonda.Game.Competitions.HighScores;
 
@@ -9,6 +10,7 @@ public abstract class PeriodicHighScoreSingleCompetitionController : BaseSingleC
     private PeriodicHighScoreCompetitionStatus? _status;
 
     [Wired] public DatabaseMaster DatabaseMasterRef { get; set; } = null!;
+    [Wired] public BaseMultiplayerMaster MultiplayerMasterRef { get; set; } = null!;
 
     public required PeriodicHighScoreView PeriodicHighScoreCompetitionViewRef { get; init; }
     public required PeriodicHighScoreSingleCompetitionParseManager PeriodicHighScoreSingleCompetitionParseManagerRef { get; init; }
@@ -29,7 +31,7 @@ public abstract class PeriodicHighScoreSingleCompetitionController : BaseSingleC
     public override bool GameEnded(BaseGameData gameData, string playerID)
     {
         if (ShouldCallHighscoreUpdate(gameData, playerID) && gameData.ClientsByIDs.GetValueOrDefault(playerID) is { } client)
-            Refresh(client.EndOfGameScore, doGetAllHighScores: false);
+            StartTask(AddOnceCounted(client.EndOfGameScore));
         return true;
     }
 
@@ -48,6 +50,13 @@ public abstract class PeriodicHighScoreSingleCompetitionController : BaseSingleC
     {
         if (_status is not null)
             Refresh(scoreDelta: 0, doGetAllHighScores: true);
+    }
+
+    // The server takes a game's score only once the room service has counted the game.
+    private IEnumerable<Wait> AddOnceCounted(int score)
+    {
+        yield return MultiplayerMasterRef.UntilEndCounted();
+        Refresh(score, doGetAllHighScores: false);
     }
 
     private void Refresh(int scoreDelta, bool doGetAllHighScores)

@@ -29,6 +29,7 @@ public abstract partial class BaseMasterClient
         }
 
         StartTheGame();
+        _isDealUnpublished = true;
         PublishAndGoOn(isNewTurn: true);
     }
 

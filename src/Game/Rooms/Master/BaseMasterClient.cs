@@ -20,6 +20,9 @@ public abstract partial class BaseMasterClient : Component
     private BaseGameData? _gameData;
     private bool _stopAllTimers;
 
+    // The room service follows a game from the publication of its deal, which it is told of once.
+    private bool _isDealUnpublished;
+
     [Wired] public NonHumanPlayerInfoGenerator NonHumanPlayerInfoGeneratorRef { get; set; } = null!;
     [Wired] public BaseLocalStorage LocalStorageRef { get; set; } = null!;
     [Wired] public SocialMaster SocialMasterRef { get; set; } = null!;
@@ -89,7 +92,11 @@ public abstract partial class BaseMasterClient : Component
             StartTurnTimerAndAI();
     }
 
-    private void Publish() => MultiplayerMasterRef.UpdateGameDataInRoom(GameData, ResultsOf(GameData));
+    private void Publish()
+    {
+        MultiplayerMasterRef.UpdateGameDataInRoom(GameData, ResultsOf(GameData), _isDealUnpublished);
+        _isDealUnpublished = false;
+    }
 
     /// <summary>How each player came out of an ended game, scored as every device scores it, for the server's competitions.</summary>
     private List<GameResult>? ResultsOf(BaseGameData gameData)
@@ -97,12 +104,9 @@ public abstract partial class BaseMasterClient : Component
         if (gameData.State != GameState.Ended)
             return null;
 
-        // Only the players still in the game are scored; one who left won nothing.
         var scored = gameData.Clone();
         BaseGameDataManipulatorRef.CalculateGameEndingScoring(scored);
-        return scored.Clients.ConvertAll(client => client.IsActive
-            ? new GameResult(client.ID, client.EndOfGameScore, client.EndOfGameRank == 0)
-            : new GameResult(client.ID, 0, false));
+        return ScoredResults.Of(scored);
     }
 
     private void SendKeepAliveToOthers()

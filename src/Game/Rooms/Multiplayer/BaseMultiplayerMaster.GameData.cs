@@ -41,7 +41,8 @@ public abstract partial class BaseMultiplayerMaster
 
     /// <summary>Sends the entries that changed. Even when none did, every device reads the game again.</summary>
     /// <param name="results">The players' results when the game has ended; they stay in the room until the next game.</param>
-    public void UpdateGameDataInRoom(BaseGameData gameData, IEnumerable<GameResult>? results = null)
+    /// <param name="isDealt">The game has just been dealt: the room service follows it from here.</param>
+    public void UpdateGameDataInRoom(BaseGameData gameData, IEnumerable<GameResult>? results = null, bool isDealt = false)
     {
         if (Room is not { IsLocalPlayerMaster: true } room)
             return;
@@ -49,6 +50,10 @@ public abstract partial class BaseMultiplayerMaster
         var properties = gameData.Serialize();
         if (results is not null)
             properties[GameResults.Key] = GameResults.Format(results);
+        foreach (var (key, value) in room.Properties.Where(entry => GameMark.IsServiceOwned(entry.Key)))
+            properties[key] = value;
+        if (isDealt)
+            properties[GameMark.Key] = GameMark.Dealt;
         RoomClientRef.SetRoomProperties(room.Properties.ChangesTo(properties));
     }
 

@@ -35,7 +35,14 @@ public abstract partial class BaseMultiplayerMaster
         return client;
     }
 
-    public void SetMyClientToCP(BaseGameClient client) => RoomClientRef.PlayerProperties = ToDict(client);
+    /// <summary>Publishes the record, with what this device confirmed of the last game's results.</summary>
+    public void SetMyClientToCP(BaseGameClient client)
+    {
+        var properties = ToDict(client);
+        if (RoomClientRef.PlayerProperties.GetValueOrDefault(GameResults.Key) is { } confirmation)
+            properties[GameResults.Key] = confirmation;
+        RoomClientRef.PlayerProperties = properties;
+    }
 
     /// <summary>Everyone in the room who is not on their way out.</summary>
     public List<BaseGameClient> GetAllConnectedClients() => [.. ClientsInRoom().Where(client => !client.IsPendingToLeave)];

@@ -39,6 +39,8 @@ public abstract partial class BaseSlaveClient
         }
 
         AnnounceLeavers(previous, received);
+        if (!isLocalMove)
+            ConfirmResults(received);
         SettleAccount(received, me);
         var shouldStart = UpdateViews(previous, received, me);
         Keep(received);

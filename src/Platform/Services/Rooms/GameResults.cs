@@ -3,8 +3,10 @@ using System.Globalization;
 namespace Velmonda.Platform.Services.Rooms;
 
 /// <summary>
-/// The room property in which a master announces that a game has ended, with each seated player's result. The service
-/// reads it to learn how a game that it relayed ended; it means nothing to the room's own logic.
+/// The room property in which a master announces that a game has ended, with each seated player's result, and the player
+/// property of the same name in which each device confirms the results that it scored itself, for the game of that id
+/// (<see cref="GameMark"/>). The service reads them to learn how a game that it relayed ended; they mean nothing to the
+/// room's own logic.
 /// </summary>
 public static class GameResults
 {
@@ -12,6 +14,7 @@ public static class GameResults
 
     private const char Between = ',';
     private const char Within = ':';
+    private const char AfterGameId = ';';
 
     public static string Format(IEnumerable<GameResult> results) => string.Join(Between, results.Select(result =>
         string.Create(CultureInfo.InvariantCulture, $"{result.PlayerId}{Within}{result.Score}{Within}{(result.IsWin ? 1 : 0)}")));
@@ -33,6 +36,16 @@ public static class GameResults
 
         return results;
     }
+
+    public static string Confirmation(string gameId, IEnumerable<GameResult> results) => gameId + AfterGameId + Format(results);
+
+    /// <summary>Null when the text is not a confirmation.</summary>
+    public static (string GameId, List<GameResult> Results)? ParseConfirmation(string? text) =>
+        text?.Split(AfterGameId, 2) is [{ Length: > 0 } gameId, var results] && Parse(results) is { } parsed ? (gameId, parsed) : null;
+
+    /// <summary>Whether two lists name the same results, in whatever order.</summary>
+    public static bool Agree(IReadOnlyList<GameResult> some, IReadOnlyList<GameResult> others) =>
+        some.Count == others.Count && some.All(others.Contains);
 
     private static GameResult? Read(string entry) =>
         entry.Split(Within) is [{ Length: > 0 } playerId, var score, var win]

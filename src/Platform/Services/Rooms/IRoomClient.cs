@@ -24,7 +24,7 @@ public interface IRoomClient : IDisposable
 
     event Action? MasterSwitched;
 
-    /// <summary>Raised on every device of the room, the writer's too.</summary>
+    /// <summary>Raised on every device of the room, the writer's too; not for a change of the service's own marks alone.</summary>
     event Action? RoomPropertiesChanged;
 
     event Action<RemoteCall>? CallReceived;

@@ -64,11 +64,14 @@ public sealed class JoinedRoom
         Revision++;
     }
 
-    // The master's copy is already ahead of its own echoes; applying one would undo its later writes.
+    // The master's copy is already ahead of its own echoes; applying one would undo its later writes. What the service
+    // writes itself is news to the master too.
     internal void Confirm(IReadOnlyDictionary<string, string?> changes)
     {
         _confirmed.Apply(changes);
-        if (_written is null)
+        var stamped = changes.Where(change => GameMark.IsServiceOwned(change.Key)).ToDictionary();
+        _written?.Apply(stamped);
+        if (_written is null || stamped.Count > 0)
             Revision++;
     }
 

@@ -90,7 +90,10 @@ public sealed partial class RoomClient
                 break;
             case Notice.RoomPropertiesChanged changed:
                 room.Confirm(changed.Changes);
-                RoomPropertiesChanged?.Invoke();
+
+                // The service's own marks alone change nothing of what the devices read of the room.
+                if (changed.Changes.Count == 0 || !changed.Changes.Keys.All(GameMark.IsServiceOwned))
+                    RoomPropertiesChanged?.Invoke();
                 break;
             case Notice.Called call when room.Find(call.Sender) is { } sender:
                 CallReceived?.Invoke(new RemoteCall(sender, call.Name, call.Arguments));

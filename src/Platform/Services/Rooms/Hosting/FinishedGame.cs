@@ -1,13 +1,18 @@
 namespace Velmonda.Platform.Services.Rooms.Hosting;
 
-/// <summary>A game that a room's master declared over, with the results of the players who have been in the room.</summary>
-/// <param name="Id">Unique to this one end of a game, across rooms and rounds.</param>
-/// <param name="Players">Each by the user id that its link proved.</param>
+/// <summary>
+/// A game that the service saw dealt and end in a room, on whose results the devices of all its seated players agreed.
+/// </summary>
+/// <param name="Id">The id that the service gave the game at its deal.</param>
+/// <param name="Players">
+/// The players who held their seats from the deal to the end, each by the user id that its link proved. Computer players,
+/// and players who were not in the room at the deal or at the end, are not among them.
+/// </param>
 /// <param name="SeatCount">How many players the game's results name, computer players included.</param>
-public sealed record FinishedGame(string Id, IReadOnlyList<FinishedGame.Player> Players, int SeatCount)
+/// <param name="Duration">From the deal to the end.</param>
+public sealed record FinishedGame(string Id, IReadOnlyList<FinishedGame.Player> Players, int SeatCount, TimeSpan Duration)
 {
-    /// <param name="IsPresent">The player was in the room to see the game end.</param>
-    public sealed record Player(string UserId, int Score, bool IsWin, bool IsPresent);
+    public sealed record Player(string UserId, int Score, bool IsWin);
 }
 
 /// <summary>Hears of every game that ends in a room. Called under the service's lock, from any thread: it must be quick.</summary>

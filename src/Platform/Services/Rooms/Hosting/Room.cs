@@ -4,19 +4,13 @@ namespace Velmonda.Platform.Services.Rooms.Hosting;
 
 /// <summary>The logic of one room: its members, its master, its properties and the calls between its members.</summary>
 /// <param name="seatedStay">The longest that the room waits once empty while its game seats players.</param>
-internal sealed class Room(string name, RoomOptions options, Func<double> nowSec, TimeSpan seatedStay, IFinishedGames? finished = null)
+internal sealed partial class Room(string name, RoomOptions options, Func<double> nowSec, TimeSpan seatedStay, IFinishedGames? finished = null)
 {
     /// <summary>A master shows that it is alive by calling the others. This long after that, one of them may take over.</summary>
     private const double MasterSilenceSec = 2.5;
 
-    /// <summary>A game is dealt to two players at least; a table at which its maker alone sits has no game to come back to.</summary>
-    private const int FewestSeatedInAGame = 2;
-
     private readonly List<Peer> _members = [];
-    private readonly Dictionary<string, string?> _properties = options.Properties.ToDictionary();
-
-    // Everyone who has been in the room, by player id, with the user id that their link proved.
-    private readonly Dictionary<string, string> _entrants = [];
+    private readonly Dictionary<string, string?> _properties = options.Properties.Where(entry => !GameMark.IsServiceOwned(entry.Key)).ToDictionary();
     private MasterTerm _master = new(0, 0);
     private int _lastActorNumber;
     private double _masterHeardSec;
@@ -61,7 +55,6 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
     {
         peer.Room = this;
         peer.ActorNumber = ++_lastActorNumber;
-        _entrants[peer.PlayerId] = peer.UserId;
         var isNewTerm = !_members.Exists(IsMaster) && MayBeMaster(peer);
         if (isNewTerm)
             BeginTerm(peer);
@@ -73,6 +66,7 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
         IsListingStale = true;
         var players = _members.ConvertAll(member => member.AsPlayer());
         peer.Send(new Notice.Joined(name, peer.ActorNumber, _master, players, _properties.ToDictionary()));
+        TakeConfirmation(peer);
     }
 
     public void Leave(Peer peer)
@@ -88,7 +82,11 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
         Broadcast(new Notice.PlayerLeft(peer.ActorNumber, _master));
     }
 
-    public void AnnounceProperties(Peer peer) => Broadcast(new Notice.PlayerChanged(peer.AsPlayer()), except: peer);
+    public void AnnounceProperties(Peer peer)
+    {
+        Broadcast(new Notice.PlayerChanged(peer.AsPlayer()), except: peer);
+        TakeConfirmation(peer);
+    }
 
     /// <summary>An empty change is announced like any other: it is how a master asks everyone to read the room again.</summary>
     public Outcome SetProperties(Peer sender, Request.SetRoomProperties request)
@@ -100,19 +98,22 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
 
         _masterHeardSec = nowSec();
 
-        var undo = request.Changes.Keys.ToDictionary(key => key, _properties.GetValueOrDefault);
-        _properties.Apply(request.Changes);
+        var changes = StampDeal(request.Changes);
+        var undo = changes.Keys.ToDictionary(key => key, _properties.GetValueOrDefault);
+        _properties.Apply(changes);
         if (!Limits.FitRoom(_properties) || !Limits.FitListing(_properties, options.LobbyKeys))
         {
             _properties.Apply(undo);
             return Outcome.TooLarge;
         }
 
-        if (undo.GetValueOrDefault(GameResults.Key) is null && GameResults.Parse(request.Changes.GetValueOrDefault(GameResults.Key)) is { } results)
-            ReportEnd(results);
+        if (changes.ContainsKey(GameMark.Key))
+            FollowDeal();
+        if (undo.GetValueOrDefault(GameResults.Key) is null && GameResults.Parse(changes.GetValueOrDefault(GameResults.Key)) is { } results)
+            FollowEnd(results);
 
-        IsListingStale |= options.LobbyKeys.Any(request.Changes.ContainsKey);
-        Broadcast(new Notice.RoomPropertiesChanged(request.Changes));
+        IsListingStale |= options.LobbyKeys.Any(changes.ContainsKey);
+        Broadcast(new Notice.RoomPropertiesChanged(changes));
         return Outcome.Done;
     }
 
@@ -154,29 +155,11 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
     private double EmptyStaySec => Math.Min(
         options.EmptyLifetime.TotalSeconds, (IsSeatingAGame ? seatedStay : Limits.EmptyRoomStay).TotalSeconds);
 
+    // A table that was never dealt has no game to come back to, however many sit at it.
     private bool IsSeatingAGame =>
-        options.SeatKeys.Select(key => _properties.GetValueOrDefault(key)).Where(id => !string.IsNullOrEmpty(id)).Distinct().Count()
-        >= FewestSeatedInAGame;
+        _properties.ContainsKey(GameMark.Key) && options.SeatKeys.Any(key => !string.IsNullOrEmpty(_properties.GetValueOrDefault(key)));
 
     private bool IsMaster(Peer peer) => peer.ActorNumber == _master.ActorNumber;
-
-    // A game ends once, when its results appear; the next game's appear after they have been cleared. A player is known
-    // by the user id that their own link proved, and only if they have been in the room.
-    private void ReportEnd(List<GameResult> results)
-    {
-        if (finished is null)
-            return;
-
-        List<FinishedGame.Player> players = [];
-        foreach (var result in results)
-        {
-            var isPresent = _members.Exists(member => member.PlayerId == result.PlayerId);
-            if (_entrants.TryGetValue(result.PlayerId, out var userId))
-                players.Add(new FinishedGame.Player(userId, result.Score, result.IsWin, isPresent));
-        }
-
-        finished.Add(new FinishedGame(Guid.NewGuid().ToString("N"), players, results.Count));
-    }
 
     // Before its game seats anybody, the room has only its creator and those the creator lets in.
     private bool MayBeMaster(Peer peer) =>

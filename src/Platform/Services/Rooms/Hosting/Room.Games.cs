@@ -1,0 +1,56 @@
+using Velmonda.Platform.Services.Realtime.Protocol;
+
+namespace Velmonda.Platform.Services.Rooms.Hosting;
+
+// How the room follows its games for the competitions: it believes a master's results only where the devices of the
+// players seated from the deal to the end confirm them, each from the game that it was shown.
+internal sealed partial class Room
+{
+    private FollowedGame? _game;
+
+    /// <summary>The master's changes without what the service writes, and with a new game's id in place of a deal's mark.</summary>
+    private Dictionary<string, string?> StampDeal(IReadOnlyDictionary<string, string?> requested)
+    {
+        var changes = requested.Where(entry => !GameMark.IsServiceOwned(entry.Key)).ToDictionary();
+        if (requested.GetValueOrDefault(GameMark.Key) != GameMark.Dealt)
+            return changes;
+
+        changes[GameMark.Key] = Guid.NewGuid().ToString("N");
+        if (_properties.ContainsKey(GameMark.AgreedKey))
+            changes[GameMark.AgreedKey] = null;
+        return changes;
+    }
+
+    // The devices in the room that the deal seats are its players; a seat that names nobody here is a computer player's.
+    private void FollowDeal() => _game = new FollowedGame(
+        _properties[GameMark.Key]!,
+        nowSec(),
+        _members.Where(IsSeated).ToDictionary(member => member.PlayerId, member => member.UserId));
+
+    // A game ends once. Whoever left the room, or lost their seat, before its end has no part in it.
+    private void FollowEnd(List<GameResult> results)
+    {
+        if (_game is not { HasEnded: false } game)
+            return;
+
+        var players = game.Persons.Keys.Where(playerId => _members.Exists(member => member.PlayerId == playerId && IsSeated(member)));
+        game.End(results, nowSec(), players);
+    }
+
+    /// <summary>Takes the device's confirmation of the results, from the player properties that its own link set.</summary>
+    private void TakeConfirmation(Peer peer)
+    {
+        if (_game is not { } game
+            || GameResults.ParseConfirmation(peer.Properties.GetValueOrDefault(GameResults.Key)) is not var (gameId, results)
+            || gameId != game.Id
+            || !game.Confirm(peer.PlayerId, results))
+        {
+            return;
+        }
+
+        Dictionary<string, string?> agreed = new() { [GameMark.AgreedKey] = game.Id };
+        _properties.Apply(agreed);
+        finished?.Add(game.Describe());
+        Broadcast(new Notice.RoomPropertiesChanged(agreed));
+    }
+}
