@@ -214,7 +214,7 @@ public sealed class TableViewTests
             DragTo(ann, face, board.BoardSizeX + column + i, board.BoardSizeY + row);
 
         Assert.Equal(laid, ann.GameData!.BoardText()[row]);
-        Assert.Empty(ann.GameData!.RackOf(0));
+        Assert.Empty(ann.GameData!.CardsByPlayerID.GetValueOrDefault(ann.PlayerID, []));
     }
 
     /// <summary>Presses a tile, moves the pointer onto a cell of the board in a few steps and lets go there, as the mouse does.</summary>
