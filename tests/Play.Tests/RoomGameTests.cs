@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Reflection;
 using Velmonda.Game.Backend;
+using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Table;
@@ -58,6 +60,46 @@ public sealed class RoomGameTests
 
         rig.RunUntil(() => bob.Shows(bob.Text("singleplayer")), 30, "Bob back in the menu");
         Assert.Equal(GameState.Ongoing, ann.GameData!.State);
+
+        // The notice waits for him, after a restart too, until he closes it.
+        var notice = bob.Text("disconnectedafter2turns");
+        rig.Run(60);
+        Assert.True(bob.Shows(notice));
+        bob.Restart();
+        rig.RunUntil(() => bob.Shows(bob.Text("singleplayer")) && bob.Shows(notice), 30, "the notice after a restart");
+        bob.Host.Press(Key.Escape);
+        rig.Run(1);
+        Assert.False(bob.Shows(notice));
+        bob.Restart();
+        rig.RunUntil(() => bob.Shows(bob.Text("singleplayer")), 30, "Bob's menu");
+        rig.Run(2);
+        Assert.False(bob.Shows(notice));
+    }
+
+    [Fact]
+    public void A_player_who_comes_back_long_after_the_computer_took_his_seat_is_told_why()
+    {
+        using var rig = new Rig { FrameSeconds = 0.1 };
+        var (ann, bob) = MeetByQuickMatch(rig);
+        var bobsID = bob.PlayerID;
+
+        // Bob's window goes with his last update of two hours ago.
+        var twoHoursAgo = rig.Clock.GetLocalNow().AddHours(-2).Ticks.ToString(CultureInfo.InvariantCulture);
+        bob.Do((BaseLocalStorage storage) => storage.AbsoluteTimeOnQuitTicks = twoHoursAgo);
+        bob.Kill();
+        rig.RunUntil(
+            () =>
+            {
+                if (ann.Host.CanClick("TakeTile"))
+                    ann.Click("TakeTile");
+                return ann.GameData?.ClientsByIDs[bobsID].ActivityState == ClientState.ActiveAI;
+            },
+            400,
+            "Bob's seat to pass to the computer");
+
+        bob.Start();
+        rig.RunUntil(() => bob.Shows(bob.Text("singleplayer")) && bob.Shows(bob.Text("disconnectedafter2turns")), 60, "Bob in the menu, told why");
+        Assert.Null(bob.Read((BaseLocalStorage storage) => storage.SavedGameData));
     }
 
     [Fact]

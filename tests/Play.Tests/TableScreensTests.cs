@@ -95,6 +95,27 @@ public sealed class TableScreensTests
     }
 
     [Fact]
+    public void Escape_with_the_menu_open_closes_the_menu_and_nothing_more()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        var before = ann.Read((Velmonda.Game.Screens.Popups.BasePopupView popups) => popups.OpenPopups.ToList());
+        ann.Click("OpenMenu");
+        rig.Run(0.5);
+
+        ann.Host.Press(Key.Escape);
+        rig.Run(0.5);
+        Assert.False(ann.Read((VelmGameView2D view) => view.IsMenuOpen));
+        Assert.Equal(before, ann.Read((Velmonda.Game.Screens.Popups.BasePopupView popups) => popups.OpenPopups.ToList()));
+        Assert.True(ann.Host.CanClick("OpenMenu") && ann.Host.CanClick("TakeTile"));
+
+        // With nothing open over the table, the next press asks to leave.
+        ann.Host.Press(Key.Escape);
+        rig.Run(0.5);
+        Assert.Single(ann.Read((Velmonda.Game.Screens.Popups.BasePopupView popups) => popups.OpenPopups.Except(before).ToList()));
+    }
+
+    [Fact]
     public void The_fees_coin_stands_where_its_marker_was()
     {
         using var rig = new Rig { FrameSeconds = 0.05 };

@@ -179,16 +179,7 @@ public sealed class TableViewTests
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = StartGame(rig);
-        ann.Do((BaseMasterClient master) =>
-        {
-            var game = (VelmGameData)typeof(BaseMasterClient)
-                .GetProperty("GameData", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(master)!;
-            foreach (var card in game.CardsByPlayerID[BaseMultiplayerMaster.PlayerInGameID])
-                (card.Location, card.LocationAtStart, card.OwnerPlayerID) = (Card.CardLocation.Stack, Card.CardLocation.Stack, "");
-            game.WithRack(game.CurrentSeat, "L10 L11 L12 B4").WithBoard("Y11 B11 R11").FinalizeAction();
-            game.ClientBySeat(game.CurrentSeat).CurrentMoveNum++;
-            master.MultiplayerMasterRef.UpdateGameDataInRoom(game);
-        });
+        Deal(ann, "L10 L11 L12 B4", ["Y11 B11 R11"]);
         rig.Run(2);
 
         // The orange 11 goes from the group's left end to its right end; the rack's run is laid on a row of its own.
@@ -207,21 +198,50 @@ public sealed class TableViewTests
         Assert.Equal("B4", ann.GameData!.RackOf(0).Faces());
     }
 
-    /// <summary>Drags a tile of the rack or the board with the pointer so that it lands on a cell of the board.</summary>
+    [Theory]
+    [InlineData("L11 B11 Y11", 3, 2, ". . . L11 B11 Y11")]
+    [InlineData("R8", 1, 0, ". R8 R9 R10 R11")]
+    public void A_dragged_tile_lands_on_the_cell_under_the_pointer(string rack, int column, int row, string laid)
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        Deal(ann, rack, [". . R9 R10 R11"], firstMeldPlaced: true);
+        rig.Run(2);
+
+        // Each tile is drawn lifted above the pointer; the row aimed at is the row it lands on, however many follow.
+        var board = ann.GameData!;
+        foreach (var (i, face) in rack.Split(' ').Index())
+            DragTo(ann, face, board.BoardSizeX + column + i, board.BoardSizeY + row);
+
+        Assert.Equal(laid, ann.GameData!.BoardText()[row]);
+        Assert.Empty(ann.GameData!.CardsByPlayerID.GetValueOrDefault(ann.PlayerID, []));
+    }
+
+    /// <summary>Presses a tile, moves the pointer onto a cell of the board in a few steps and lets go there, as the mouse does.</summary>
     private static void DragTo(TestDevice device, string face, int x, int y)
     {
         device.Host.PressAt(device.Read((VelmGameView3D view) => view.GameCamera.WorldToScreen(TileOf(view, face).TileObject.Position)));
         device.Host.MoveTo(CellOnScreen(device, x, y), frames: 3);
-
-        // The tile rides a little above the pointer, and lands on the cell under itself.
-        var landing = device.Read((VelmGameView3D view) => view.GetBoardGridPosition(TileOf(view, face))!);
-        device.Host.MoveTo(2 * CellOnScreen(device, x, y) - CellOnScreen(device, landing.PosX, landing.PosY));
         device.Host.Release();
         device.Host.Run(0.5);
     }
 
+    /// <summary>Gives the player whose turn it is these tiles alone, and the board these rows alone.</summary>
+    private static void Deal(TestDevice device, string rack, string[] board, bool firstMeldPlaced = false) => device.Do((BaseMasterClient master) =>
+    {
+        var game = (VelmGameData)typeof(BaseMasterClient)
+            .GetProperty("GameData", BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(master)!;
+        foreach (var card in game.CardsByPlayerID[BaseMultiplayerMaster.PlayerInGameID].Concat(game.BoardCards))
+            (card.Location, card.LocationAtStart, card.OwnerPlayerID) = (Card.CardLocation.Stack, Card.CardLocation.Stack, "");
+        game.WithRack(game.CurrentSeat, rack).WithBoard(board).FinalizeAction();
+        ((VelmGameClient)game.ClientBySeat(game.CurrentSeat)).FirstMeldPlaced = firstMeldPlaced;
+        game.ClientBySeat(game.CurrentSeat).CurrentMoveNum++;
+        master.MultiplayerMasterRef.UpdateGameDataInRoom(game);
+    });
+
+    // Each face is there twice: the one the player can see, on the board or in their rack.
     private static TileContainer TileOf(VelmGameView3D view, string face) =>
-        view.Tiles.First(tile => tile.CardData.Face() == face && tile.CardData.Location != Card.CardLocation.Stack);
+        view.Tiles.First(tile => tile.CardData.Face() == face && tile.CardData.Location != Card.CardLocation.Stack && tile.IsFaceUp);
 
     private static Vector2 CellOnScreen(TestDevice device, int x, int y)
     {

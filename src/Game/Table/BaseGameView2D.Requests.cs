@@ -35,7 +35,8 @@ public abstract partial class BaseGameView2D
 
     /// <summary>
     /// The first press asks to leave; the second closes the question. A sheet over the table, such as the results,
-    /// takes the key first, and so does any other open dialog.
+    /// takes the key first, and so does any other open dialog, and then what the view has dropped open over the table.
+    /// Each press does one of these things only.
     /// </summary>
     public virtual void BackButtonClicked()
     {
@@ -45,11 +46,14 @@ public abstract partial class BaseGameView2D
             foreach (var popup in LeaveGamePopups)
                 BasePopupView.Instance.HidePopup(popup);
         }
-        else if (!DialogView.DismissTopmost(Engine))
+        else if (!DialogView.DismissTopmost(Engine) && !CloseWhatIsOpenOverTheTable())
         {
             LeaveHandle();
         }
     }
+
+    /// <summary>Closes what the view itself has open over the table, such as a menu. False when nothing was open.</summary>
+    protected virtual bool CloseWhatIsOpenOverTheTable() => false;
 
     public void PauseHandle() => EPauseClicked?.Invoke(true);
 

@@ -65,6 +65,15 @@ public partial class VelmGameView2D
 
     public virtual void PrivateGameInviteNotificationCountUpdated(int inviteCount) => SlidingButtonRef.PlaySlideAnimation(inviteCount > 0);
 
+    protected override bool CloseWhatIsOpenOverTheTable()
+    {
+        if (!IsMenuOpen)
+            return false;
+
+        CloseMenu(animate: true);
+        return true;
+    }
+
     public override void LeaveHandle()
     {
         CloseMenu(animate: false);

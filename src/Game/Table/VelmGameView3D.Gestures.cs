@@ -81,10 +81,11 @@ public partial class VelmGameView3D
         });
     }
 
-    // On the board it is the first tile that counts, not the pointer, so that tiles land where the gap has opened.
+    // The cell under the pointer, where the gap opens and the first tile lands. The tiles are drawn lifted above it: a
+    // player aims with the pointer, not with the picture.
     private PositionLocation? DropTarget()
     {
-        var target = GetMouseGridPositionAndLocation(_selectedTiles[0], checkBoard: true);
+        var target = GetMouseGridPositionAndLocation(null, checkBoard: true);
         return target?.Location == CardLocation.Board && !IsPointerOver(Layout.BoardDropArea) ? null : target;
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using static Velmonda.Game.Screens.Popups.BasePopupView;
 using static Velmonda.Game.Table.BaseGameView2D;
 
@@ -19,16 +18,10 @@ public partial class BaseFlowMaster
             return;
         }
 
+        // The room has shown that the game went on without this player's seat: they are told however long ago they left.
         ResetFlow(leaveActiveGame: true, deleteLastGameData: true, goToMainMenu: true);
-        if (SecondsSinceQuit() < GameSettingsRef.TimeToNotifyTimeoutOfRestartFullyDisconnectedGame)
-            PopupViewRef.ShowPopup(PopupName.DisconnectedAfter2UnplayedTurns);
+        PopupViewRef.ShowPopup(PopupName.DisconnectedAfter2UnplayedTurns);
     }
-
-    // Unknown when the game was never quit in the middle of a turn.
-    private double SecondsSinceQuit() =>
-        long.TryParse(LocalStorageRef.AbsoluteTimeOnQuitTicks, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)
-            ? (Engine.Clock.GetLocalNow().Ticks - ticks) / (double)TimeSpan.TicksPerSecond
-            : double.PositiveInfinity;
 
     private void UnableToConnectToRoom(bool isPrivate)
     {

@@ -70,6 +70,10 @@ public partial class BaseFlowMaster
                 ProfileStripRef.Activate();
                 StopFailSafeMenuReturn();
                 PopupViewRef.ShowPopup(PopupName.SyncFirstLoginUserDelayedEnabler);
+
+                // Also after a restart: the player who was away when it came learns why their stake is gone.
+                if (LocalStorageRef.MissedTurnsNoticeIsUnread)
+                    PopupViewRef.ShowPopup(PopupName.DisconnectedAfter2UnplayedTurns);
                 break;
             case FlowState.Game:
                 MenuViewRef.Deactivate();

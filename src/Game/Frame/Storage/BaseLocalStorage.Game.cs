@@ -12,6 +12,7 @@ public sealed partial class BaseLocalStorage
     private const string LAST_ROOM = "LastRoom";
     private const string TIMER_ON_QUIT = "TimerOnQuit";
     private const string ABSOLUTE_TIME_ON_QUIT = "AbsoluteTimeOnQuit";
+    private const string MISSED_TURNS_NOTICE = "MissedTurnsNotice";
 
     /// <summary>A new object on every read; null when there is none, or it cannot be read.</summary>
     public BaseGameData? SavedGameData
@@ -82,6 +83,13 @@ public sealed partial class BaseLocalStorage
     {
         get => GetSetting(ABSOLUTE_TIME_ON_QUIT, "0");
         set => SetSetting(ABSOLUTE_TIME_ON_QUIT, value);
+    }
+
+    /// <summary>The player was taken out of a game after their turns ran out, and has not yet closed the notice that says so.</summary>
+    public bool MissedTurnsNoticeIsUnread
+    {
+        get => GetSetting(MISSED_TURNS_NOTICE, 0) > 0;
+        set => SetSetting(MISSED_TURNS_NOTICE, value ? 1 : 0);
     }
 
     private static string ChunkKey(int index) => $"{GAME_DATA}{index}";

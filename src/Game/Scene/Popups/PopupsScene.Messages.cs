@@ -23,11 +23,22 @@ public sealed partial class PopupsScene
                 Ui.Button("", Theme.Quiet).Named("RightButton").Keep(out Button right),
                 Ui.Spinner().Keep(out var spinner)).InReadingOrder());
         AddShared("PopupTemplate", dialog.WithEmblem(Owl(OwlArt.Mood.Awake)),
-            DisconnectedAfter2UnplayedTurns, PaypalPurchaseSucceeded, PaypalPurchaseCancelled, PaypalPurchaseFailed, Purchasing,
+            PaypalPurchaseSucceeded, PaypalPurchaseCancelled, PaypalPurchaseFailed, Purchasing,
             PurchaseFailedContactSupport, LogoutPrompt, GameAlreadyStarted, PaypalPopupBlocked, NetworkErrorInMenu, QuitGame,
             PrivateGameUnavailable, SyncToMailPrompt, SyncAccountPromptPopup, RewardedAdsCurrentlyUnavailable, RewardedAdComplete,
             DailyBonusFailedPopup, UserFriendsPermissionNotGranted, GameCouldNotBeResumed);
         return new(title, content, left, middle, right, spinner);
+    }
+
+    // A dialog of its own, which no later message takes over.
+    private void AddMissedTurns()
+    {
+        var title = Ui.Title("gamedisconnected").Keep(out TranslateText titleText);
+        titleText.TranslatableTextRef.TextStyle = TranslateUtil.TextStyleName.Title;
+        _scene.AddPopup(DisconnectedAfter2UnplayedTurns, Ui.Dialog(null,
+            title,
+            Ui.Body("disconnectedafter2turns"),
+            Ui.Button("ok", Theme.Primary, () => Manager.CloseDisconnectedAfter2UnplayedTurnsPopup())).WithEmblem(Owl(OwlArt.Mood.Sad)));
     }
 
     private LeaveGameControls AddLeaveGame()

@@ -26,6 +26,7 @@ public sealed partial class PopupsScene
         SyncAccountScene.Build(_scene);
         AddNoInternet();
         AddNotes();
+        AddMissedTurns();
         AddIntroduction();
 
         var controls = new PopupControls

@@ -6,7 +6,6 @@ namespace Velmonda.Game.Screens.Popups;
 
 public abstract partial class BasePopupView
 {
-    private const float DisconnectedCloseDelay = 6;
     private const float SlowNetworkCloseDelay = 4;
 
     public float MenuOfflinePopupCloseDelay { get; init; } = 5;
@@ -44,6 +43,10 @@ public abstract partial class BasePopupView
             case DailyBonusPopup:
                 DailyBonusPopupOpen = true;
                 break;
+            case DisconnectedAfter2UnplayedTurns:
+                // It is the player who was away who needs it: it stays, over whatever follows, until they close it.
+                LocalStorageRef.MissedTurnsNoticeIsUnread = true;
+                break;
             case OfflinePopup:
                 CloseLater(name, MenuOfflinePopupCloseDelay);
                 break;
@@ -68,11 +71,6 @@ public abstract partial class BasePopupView
         TemplateButton ok = new("ok", Closing(name)), yes = new("yes", Closing(name, confirm)), no = new("no", Closing(name));
         switch (name)
         {
-            case DisconnectedAfter2UnplayedTurns:
-                FillTemplate("gamedisconnected", "disconnectedafter2turns", ok);
-                CapitaliseTemplateTitle();
-                CloseLater(name, DisconnectedCloseDelay);
-                break;
             case PaypalPurchaseSucceeded:
                 FillTemplate("purchasesuccessful", "thankyou", ok);
                 AddLine(Controls.PopupTemplate.Content, "coinsweresuccessfullyaddedtoyouraccount", replacers);

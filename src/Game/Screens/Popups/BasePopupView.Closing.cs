@@ -8,6 +8,8 @@ public abstract partial class BasePopupView
 
     public event Action? EOfflineConfirmed;
 
+    public void CloseDisconnectedAfter2UnplayedTurnsPopup() => HidePopup(DisconnectedAfter2UnplayedTurns);
+
     public void CloseSyncAccountPromptPopup() => HidePopup(SyncAccountPromptPopup);
 
     public void CloseSlowNetworkPopup() => HidePopup(SlowNetworkPopup);

@@ -17,6 +17,8 @@ public abstract partial class BasePopupView : LoginerBase
 
     [Wired] public BackgroundBlockerView BackgroundBlockerViewRef { get; set; } = null!;
 
+    [Wired] public BaseLocalStorage LocalStorageRef { get; set; } = null!;
+
     public required PopupControls Controls { get; init; }
 
     public bool QuitGamePopupOpen { get; private set; }
@@ -59,6 +61,8 @@ public abstract partial class BasePopupView : LoginerBase
     {
         DailyBonusPopupOpen &= popupName != PopupName.DailyBonusPopup;
         QuitGamePopupOpen &= popupName != PopupName.QuitGame;
+        if (popupName == PopupName.DisconnectedAfter2UnplayedTurns)
+            LocalStorageRef.MissedTurnsNoticeIsUnread = false;
         if (_openPopups.FindLast(popup => popup.PopupNameRef == popupName) is { } open)
         {
             open.ObjectRef.IsActive = false;
