@@ -183,17 +183,17 @@ public static partial class JuniorTables
         .. Each("big note", [(1200f, 110f, 1.2f, 0x7FE0C8u), (1260, 70, 1.5f, 0xFF8AD8u), (300, 120, 1.1f, 0x7FE0C8u)], (canvas, note) =>
             DrawNote(canvas, note.Item1, note.Item2, note.Item3, Color.Hex(note.Item4)), ground: true),
 
-        // The keyboard is the floor along the bottom edge.
-        Ground(canvas =>
+        // The stage along the bottom edge, and on it a keyboard between the sorting buttons and the turn's.
+        Ground(canvas => canvas.Box(SKRect.Create(0, 196, Width, 106), 0, Color.Hex(0x1A0C36))),
+        Ground("keyboard", canvas =>
         {
-            canvas.Box(SKRect.Create(0, 196, Width, 106), 0, Color.Hex(0x1A0C36));
-            const float Key = 40;
-            for (var key = 0; key < Width / Key; key++)
-                canvas.Box(SKRect.Create((key * Key) + 2, 204, Key - 4, 100), 4, Palette.Ivory, Palette.IvoryDeep);
-            for (var key = 0; key < Width / Key; key++)
+            const float Key = 40, First = 344, Keys = 24;
+            for (var key = 0; key < Keys; key++)
+                canvas.Box(SKRect.Create(First + (key * Key) + 2, 204, Key - 4, 100), 4, Palette.Ivory, Palette.IvoryDeep);
+            for (var key = 0; key < Keys - 1; key++)
             {
                 if (key % 7 is not (2 or 6))
-                    canvas.Box(SKRect.Create((key * Key) + 28, 204, 24, 60), 3, Palette.Black, Palette.NightDeep);
+                    canvas.Box(SKRect.Create(First + (key * Key) + 28, 204, 24, 60), 3, Palette.Black, Palette.NightDeep);
             }
         }),
     ]);
