@@ -102,12 +102,15 @@ public sealed class JuniorGameTests
         Assert.True(met.Count == 0, string.Join("\n", met));
     }
 
-    /// <summary>What the player reads or presses: buttons, the players' panels, the clock; in pixels from the bottom left.</summary>
+    /// <summary>
+    /// What the player reads or presses: buttons, the players' panels, the clock, and the place of the turn's buttons, where
+    /// undo and done take the draw button's place; in pixels from the bottom left.
+    /// </summary>
     private static List<(string Name, float X, float Y, float Width, float Height)> Controls(SceneObject root) =>
     [
         .. root.SelfAndDescendants()
             .Where(node => node.IsActiveInHierarchy
-                && (node.Name == "Timer" || node.GetAll<BaseGameSeatView>().Any(seat => seat.Node == node)
+                && (node.Name is "Timer" or "TurnControls" || node.GetAll<BaseGameSeatView>().Any(seat => seat.Node == node)
                     || node.GetAll<Pressable>().Any(pressable => pressable.Node == node)))
             .Select(node => (node.Name, node.ScreenBounds.Min.X, node.ScreenBounds.Min.Y, node.ScreenBounds.Size.X, node.ScreenBounds.Size.Y)),
     ];
