@@ -1,5 +1,6 @@
 using Velmonda.Game;
 using Velmonda.Game.Frame;
+using Velmonda.Game.Model;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Harness.Devices;
 using static Velmonda.Game.Frame.TranslateUtil;
@@ -57,6 +58,33 @@ public sealed class MenuLayoutTests : IDisposable
         // The menu's strip stands aside for the championship's own card.
         Assert.False(ann.Shows("Profile"));
         Assert.True(ann.Shows(ann.Text("level")), "The championship's card has no level.");
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("https://games.example/store")]
+    public void Junior_offers_the_other_games_only_where_their_cards_lead_to_a_page(string? storeAddress)
+    {
+        var kid = InTheMenu(Edition.Junior);
+        if (storeAddress is not null)
+            kid.Do((BaseGameSettings settings) => settings.GoogleStoreURL = storeAddress);
+        var offered = storeAddress is not null;
+
+        foreach (var screen in (MenuScreenName[])[MenuScreenName.Settings, MenuScreenName.MainMenu])
+        {
+            kid.Do((BaseMenuView menu) => menu.SetCurrentScreen(screen));
+            _rig.Run(0.5);
+            Assert.Equal(offered, kid.Shows(JuniorMenuView.MoreGamesLink));
+        }
+
+        if (!offered)
+            return;
+        kid.Click(JuniorMenuView.MoreGamesLink);
+        _rig.Run(0.5);
+        Assert.All(new[] { Edition.Main, Edition.Premium, Edition.Offline }, edition => Assert.True(kid.Shows(JuniorMenuView.OtherGameCard(edition))));
+        kid.Click($"Get{Edition.Premium}");
+        _rig.Run(0.5);
+        Assert.Equal("https://games.example/store?id=velmonda.premium", Assert.Single(kid.Host.Shell.OpenedUrls));
     }
 
     private TestDevice InTheMenu(Edition edition)

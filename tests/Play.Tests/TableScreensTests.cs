@@ -1,6 +1,8 @@
+using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
 using Velmonda.Game.Table;
 using Velmonda.Harness.Devices;
+using static Velmonda.Game.Frame.TranslateUtil;
 using static Velmonda.Game.Table.BaseGameView2D;
 
 namespace Velmonda.Tests.Play;
@@ -76,6 +78,27 @@ public sealed class TableScreensTests
         rig.Run(0.5);
         Assert.True(ann.Read((VelmGameView2D view) => view.CurrentScreen == GameScreenName.NoScreens));
         Assert.True(ann.Host.CanClick("TakeTile"));
+    }
+
+    [Fact]
+    public void In_Hebrew_the_turn_alert_switch_reads_its_name_and_its_state_apart()
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        ann.Do((TranslateUtil texts) => texts.SetCurrentLanguage(LanguageName.Hebrew));
+        ann.Click("OpenMenu");
+        rig.Run(0.5);
+
+        foreach (var _ in (int[])[1, 2])
+        {
+            var (shown, expected) = ann.Read((VelmGameView2D view) => (
+                view.VibrateButtonTranslatableText!.Node.Require<Label>().Text,
+                RTLHelper.GetRTLString(TranslateByLanguageName("vibrate", LanguageName.Hebrew) + " "
+                    + TranslateByLanguageName(view.BaseGameSettingsRef.VibrateOn ? "on" : "off", LanguageName.Hebrew))));
+            Assert.Equal(expected, shown);
+            ann.Click("VibrateSwitch");
+            rig.Run(0.2);
+        }
     }
 
     [Fact]

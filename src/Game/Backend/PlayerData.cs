@@ -1,11 +1,15 @@
 using System.Text.Json.Serialization;
 using Velmonda.Game.Model;
+using Velmonda.Platform.Services.Social;
 
 namespace Velmonda.Game.Backend;
 
 /// <summary>The player as every screen and game shows them.</summary>
 public sealed class PlayerData
 {
+    /// <summary>The longest name that a player keeps, which is that of a friends account: the one may become the other.</summary>
+    public const int LongestName = SocialProtocol.MaxNameLength;
+
     /// <summary>The id of the private record; empty until the first login. It opens the record, so no peer may see it.</summary>
     public string DatabaseID { get; set; } = "";
 

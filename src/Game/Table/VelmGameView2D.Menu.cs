@@ -143,7 +143,9 @@ public partial class VelmGameView2D
         if (VibrateButtonTranslatableText?.TranslatableTextProp is not { } text)
             return;
 
-        text.After = " " + TranslateUtil.Translate(BaseGameSettingsRef.VibrateOn ? "on" : "off");
+        // Right to left the state reads after the name, so it stands on the name's left, a space between them.
+        var state = TranslateUtil.Translate(BaseGameSettingsRef.VibrateOn ? "on" : "off");
+        text.After = TranslateUtil.IsRightToLeft ? state + " " : " " + state;
         text.SetKey("vibrate");
     }
 }

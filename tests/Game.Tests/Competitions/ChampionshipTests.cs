@@ -19,6 +19,7 @@ public sealed class ChampionshipTests : IDisposable
     private readonly VelmVTC2018View _screen;
     private readonly VelmVTC2018PeriodicHighScoreView _boards;
     private bool _booked;
+    private object[] _allTime = [];
 
     public ChampionshipTests()
     {
@@ -29,7 +30,7 @@ public sealed class ChampionshipTests : IDisposable
         _scene.Backend.Function("getAndSetPeriodicHighScores", _ => Task.FromResult(JsonSerializer.Serialize(new
         {
             playerHighScore = _booked ? new { DailyHighScore = 0, WeeklyHighScore = 0, WeeklyWins = 0, PrivateData = new { PlayerName = "Ann" } } : null,
-            allHighScores = new { WeeklyHighScorePlayers = Array.Empty<object>(), AllTimeHighScorePlayers = Array.Empty<object>() },
+            allHighScores = new { WeeklyHighScorePlayers = Array.Empty<object>(), AllTimeHighScorePlayers = _allTime },
         })));
     }
 
@@ -129,6 +130,21 @@ public sealed class ChampionshipTests : IDisposable
         _scene.Host.Run(32);
         Assert.Equal(2, _scene.Backend.Calls.Count(call => call == "getCompetitionStatus"));
         Assert.True(_scene.Host.Shows(Velmonda.Game.Frame.TranslateUtil.Translate("vtcheat0", replacers: ["3"])));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_hall_of_fame_says_that_nobody_stands_on_it_until_somebody_does(bool somebody)
+    {
+        _allTime = somebody ? [new { WeeklyHighScore = 120, WeeklyWins = 3, PrivateData = new { PlayerName = "Bea" } }] : [];
+        OpenInHeat();
+        _screen.ShowPopup(VTCPopupTypes.HighScores);
+        _scene.Host.Run(1);
+
+        Assert.Equal(!somebody, _scene.Host.Shows(Translate("vtcemptyhalloffame")));
+        Assert.Equal(somebody, _boards.HallOfFameSteps.IsActiveInHierarchy);
+        Assert.Equal(somebody, _scene.Host.Shows("Bea"));
     }
 
     [Fact]

@@ -34,4 +34,29 @@ public sealed class ProfileScreenTests : IDisposable
         Assert.Equal(BaseMenuView.MenuScreenName.MainMenu, _scene.Menu.CurrentScreen);
         Assert.Equal([("Bea", "avatar:female/3")], saved);
     }
+
+    [Fact]
+    public void A_name_field_takes_no_more_letters_than_the_name_keeps_and_the_whole_of_it_is_saved()
+    {
+        const string Long = "Bartholomew Featherstonehaugh";
+        var kept = Long[..PlayerData.LongestName];
+        var view = _scene.Get<AvatarView>();
+        view.UpdatePlayerData(new PlayerData { FullName = "Ann", ImageUrl = "avatar:female/3" });
+        List<string?> saved = [];
+        view.EPlayerInfoChanged += (name, _) => saved.Add(name);
+
+        _scene.Menu.SetCurrentScreen(BaseMenuView.MenuScreenName.Avatar);
+        _scene.Host.RunFrame();
+        _scene.Host.Type("Name", Long);
+        Assert.Equal(kept, _scene.Host.FindControl("Name")!.Require<TextInput>().Text);
+        _scene.Host.Click("save");
+        Assert.Equal([kept], saved);
+
+        // The other fields that name the player stop at the same length.
+        _scene.Menu.SetCurrentScreen(BaseMenuView.MenuScreenName.EmailLogin);
+        _scene.Host.RunFrame();
+        _scene.Host.Click("SignUp");
+        _scene.Host.Type("Name", Long);
+        Assert.Equal(kept, _scene.Host.FindControl("Name")!.Require<TextInput>().Text);
+    }
 }

@@ -42,7 +42,7 @@ internal static class AccountSteps
         seconds,
         $"{device.Name}'s login");
 
-    /// <summary>Fills in the e-mail screen as the player does, says yes to linking the account, and waits for the login.</summary>
+    /// <summary>Fills in the e-mail screen as the player does and waits for the login, which asks nothing before the server answers.</summary>
     /// <param name="newAccountName">Creates an account with this name; null enters an existing one.</param>
     public static void SignInByEmail(this TestDevice device, Rig rig, string email, string password, string? newAccountName = null)
     {
@@ -56,7 +56,8 @@ internal static class AccountSteps
         device.Host.Type("Email", email);
         device.Host.Type("Password", password);
         device.Click(device.Text(newAccountName is null ? "signin" : "createaccount"));
-        device.Click(device.Text("yes"));
+        Assert.False(device.Shows(device.Text("wouldyouliketoconnectwithyouremailaccount")), "The account is linked before its password was taken.");
+        Assert.Empty(device.Read((BasePopupView popups) => popups.OpenPopups.ToList()));
         rig.RunUntil(() => device.Read((LoginMaster login) => login.LoginPublicState != LoginMaster.LoginPublicStates.LoggedIn));
     }
 

@@ -26,10 +26,9 @@ public sealed class LoginFlowTests : IDisposable
         ann.OpenScreen(_rig, BaseMenuView.MenuScreenName.EmailLogin);
         ann.Host.Type("Email", Email);
         ann.Host.Type("Password", Password);
-        ann.Click(ann.Text("signin"));
         ann.Analytics.Clear();
 
-        // A retry starts just before the player says yes. Requests in its first frame find it only just asked for.
+        // A retry starts just before the player signs in. Requests in its first frame find it only just asked for.
         ann.Do((DatabaseMaster database) => database.RetryLogin());
         var running = Describe(ann);
         ann.Do((DatabaseMaster database) => database.Login(EmailLogin(), LoginStartSource.LoginScreen));
@@ -37,7 +36,7 @@ public sealed class LoginFlowTests : IDisposable
         Assert.Equal(running, Describe(ann));
 
         _rig.Step();
-        ann.Click(ann.Text("yes"));
+        ann.Click(ann.Text("signin"));
         Assert.True(ann.Shows(ann.Text("unabletologin")));
         Assert.False(ann.Read((LoginView view) => view.EmailLoginLoadingContainer.IsActive));
         Assert.Equal(LoginData.LoginTypes.ThisDeviceOnly, ann.Read((LoginMaster login) => login.CurrentLoginData?.LoginType));

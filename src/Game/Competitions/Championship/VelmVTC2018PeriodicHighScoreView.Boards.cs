@@ -15,6 +15,8 @@ public sealed partial class VelmVTC2018PeriodicHighScoreView
     public required Board Weekly { get; init; }
     public required Board AllTime { get; init; }
     public required IReadOnlyList<VelmVTC2018LeaderBoardEntryView> TopThreeAllTimeHighScoreViews { get; init; }
+    public required SceneObject HallOfFameSteps { get; init; }
+    public required SceneObject HallOfFameEmptyNotice { get; init; }
     public required TranslateText PlayerScoreTranslateText { get; init; }
     public required TranslateText PlayerWinsTranslateText { get; init; }
 
@@ -37,6 +39,8 @@ public sealed partial class VelmVTC2018PeriodicHighScoreView
         FillRows(_weeklyHighScoreViews, weekly);
         FillRows(_alltimeHighScoreViews, allTime);
         FillRows(TopThreeAllTimeHighScoreViews, allTime);
+        HallOfFameSteps.IsActive = allTime.Count > 0;
+        HallOfFameEmptyNotice.IsActive = allTime.Count == 0;
     }
 
     protected override void Empty()

@@ -52,12 +52,13 @@ public static partial class ChampionshipScene
         });
     }
 
-    /// <summary>The steps stay while nobody stands on them.</summary>
-    private static SceneObject Podium(out List<VelmVTC2018LeaderBoardEntryView> places)
+    /// <summary>The steps, while somebody stands on them; until then, a word that nobody does yet.</summary>
+    private static SceneObject Podium(out HallOfFame hall)
     {
-        var row = Ui.Row(Theme.Tight, Step(2, 112, out var second), Step(1, 156, out var first), Step(3, 80, out var third));
-        places = [first, second, third];
-        return row.Sized(0, 370);
+        var row = Ui.Row(Theme.Tight, Step(2, 112, out var second), Step(1, 156, out var first), Step(3, 80, out var third)).Hidden();
+        var notice = Ui.Column(Ui.Picture(OwlArt.Owl(Palette.Felt), 150, 150), Ui.Body("vtcemptyhalloffame"));
+        hall = new HallOfFame([first, second, third], row, notice);
+        return Ui.Layer(row, notice).Sized(0, 370);
 
         static SceneObject Step(int rank, float height, out VelmVTC2018LeaderBoardEntryView place)
         {
@@ -69,6 +70,9 @@ public static partial class ChampionshipScene
             return Ui.Column(person, Ui.Picture(PrizeArt.PodiumStep(rank), 0, height)).Aligned(Anchor.Bottom).Flexible();
         }
     }
+
+    /// <summary>The podium of the first three of all time, and the word shown in its place while nobody stands on it.</summary>
+    private sealed record HallOfFame(List<VelmVTC2018LeaderBoardEntryView> Places, SceneObject Steps, SceneObject EmptyNotice);
 
     private static SceneObject PlayerCard()
     {

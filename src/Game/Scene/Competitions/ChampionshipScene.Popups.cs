@@ -11,7 +11,7 @@ public static partial class ChampionshipScene
 {
     private const float WideDialog = 940;
 
-    private static List<PopupByPopupType> Popups(int fee, out List<VelmVTC2018LeaderBoardEntryView> podium) =>
+    private static List<PopupByPopupType> Popups(int fee, out HallOfFame podium) =>
     [
         Popup(SpotSecured, Ui.Dialog("vtcseatreserved",
             Ui.Picture(PrizeArt.Ticket, 260, 180),

@@ -80,7 +80,9 @@ public static partial class ChampionshipScene
             LeaderBoardLoadingContainer = boardLoading,
             Weekly = weekly,
             AllTime = allTime,
-            TopThreeAllTimeHighScoreViews = podium,
+            TopThreeAllTimeHighScoreViews = podium.Places,
+            HallOfFameSteps = podium.Steps,
+            HallOfFameEmptyNotice = podium.EmptyNotice,
         });
     }
 

@@ -28,7 +28,7 @@ internal static class JuniorMenuScene
         scene.AddMenuScreen(MenuScreenName.MainMenu, Ui.Layer(
             Logo.Build(Edition.Junior, intro).At(Anchor.Centre, y: 190),
             Ui.Row(Theme.Loose, [.. levels]).InReadingOrder().Place(Anchor.Centre, new(1200, 270), new(0, -135)),
-            MainMenuScene.Links(intro, Ui.Button(Icons.Gift, "moregames", Theme.Link).Opens(MenuScreenName.MoreGames))));
+            MainMenuScene.Links(intro, Ui.Button(Icons.Gift, "moregames", Theme.Link).Opens(MenuScreenName.MoreGames).Named(JuniorMenuView.MoreGamesLink))));
 
         scene.AddMenuScreen(MenuScreenName.MoreGames, Ui.Screen("moregames", Ui.Row(Theme.Loose,
             OtherGame(menu, Edition.Main, "Velmonda", "moregamesmain", Palette.Red),
@@ -52,5 +52,5 @@ internal static class JuniorMenuScene
         Ui.Picture(OwlArt.Owl(owl), 150, 150),
         Ui.Value(Theme.Heading, name),
         Ui.Body(textKey).Flexible(),
-        Ui.Button("getit", Theme.Quiet, () => menu.OpenStorePage(edition)).Named($"Get{edition}")).Sized(440, 540);
+        Ui.Button("getit", Theme.Quiet, () => menu.OpenStorePage(edition)).Named($"Get{edition}")).Sized(440, 540).Named(JuniorMenuView.OtherGameCard(edition));
 }

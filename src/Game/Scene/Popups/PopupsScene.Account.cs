@@ -1,3 +1,4 @@
+using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Scene.Art;
 using Velmonda.Game.Screens.Popups;
@@ -9,7 +10,6 @@ namespace Velmonda.Game.Scene.Popups;
 
 public sealed partial class PopupsScene
 {
-    private const int LongestName = 20;
 
     private static readonly ButtonStyle ConnectStyle = Theme.Primary.Sized(560, 80);
 
@@ -22,7 +22,7 @@ public sealed partial class PopupsScene
             Ui.Body("gladyouarehere").Keep(out var withoutCoins),
             Ui.Column(12,
                 Ui.Text("whatisyourname", Theme.Strong),
-                Ui.Input("SignUpName", "yourname", maxLength: LongestName).Sized(480, Theme.ControlHeight).Keep(out TextInput name)),
+                Ui.Input("SignUpName", "yourname", maxLength: PlayerData.LongestName).Sized(480, Theme.ControlHeight).Keep(out TextInput name)),
             Ui.Column(
                 Ui.Button("continue", Theme.Primary.Sized(480, 80), () => Manager.SignUpBonusPopupContinuePressed()).Keep(out ButtonUtil next),
                 _scene.Edition.UsesServer()

@@ -1,3 +1,4 @@
+using Velmonda.Game.Backend;
 using Velmonda.Game.Scene.Art;
 using Velmonda.Game.Screens.Settings;
 using static Velmonda.Game.Screens.Menu.BaseMenuView;
@@ -8,7 +9,6 @@ namespace Velmonda.Game.Scene.Settings;
 internal static class AvatarScene
 {
     private const float PictureSize = 112;
-    private const int LongestName = 20;
 
     public static void Build(SceneContext scene)
     {
@@ -21,7 +21,7 @@ internal static class AvatarScene
             Ui.Card(
                 Ui.Row(Theme.Loose,
                     Ui.Text("yourname", Theme.Heading),
-                    Ui.Input("Name", "yourname", maxLength: LongestName).Sized(460, Theme.ControlHeight).Keep(out TextInput name),
+                    Ui.Input("Name", "yourname", maxLength: PlayerData.LongestName).Sized(460, Theme.ControlHeight).Keep(out TextInput name),
                     friendsPicture?.Node.Parent?.Sized(88, 88)).InReadingOrder(),
                 Ui.Divider(),
                 pictures,

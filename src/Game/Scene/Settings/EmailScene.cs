@@ -1,3 +1,4 @@
+using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Scene.Art;
 using Velmonda.Game.Screens.Settings;
@@ -9,14 +10,13 @@ namespace Velmonda.Game.Scene.Settings;
 internal static class EmailScene
 {
     private const float FormWidth = 720;
-    private const int LongestName = 20;
 
     public static void Build(SceneContext scene)
     {
         var action = Theme.Primary.Sized(0, 80);
         var form = Ui.Column(
             Ui.Body("emailkeepsyourgame"),
-            Ui.Input("Name", "yourname", maxLength: LongestName).Keep(out TextInput name).Hidden(),
+            Ui.Input("Name", "yourname", maxLength: PlayerData.LongestName).Keep(out TextInput name).Hidden(),
             Ui.Input("Email", "email").Keep(out TextInput email),
             Ui.Input("Password", "password", isPassword: true).Keep(out TextInput password),
             Ui.Setting(Icons.Plus, "createanewaccount", Ui.Toggle("SignUp").Keep(out Toggle signUp)),

@@ -1,5 +1,6 @@
 using Velmonda.Game.Frame;
 using Velmonda.Game.Scene.Art;
+using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Settings;
 using Velmonda.Game.Screens.Widgets;
 using static Velmonda.Game.Screens.Menu.BaseMenuView;
@@ -92,7 +93,8 @@ internal sealed class SettingsScene
         JuniorSettingsView Junior() => _scene.Manager<JuniorSettingsView>();
         AddChoice(_game, Icons.Star, "background", () => Junior().TableBackgroundPressed()).Keep(out TranslateText background);
         AddChoice(_game, Icons.Pencil, "rack", () => Junior().RackColorPressed(), Swatch(out var color)).Keep(out TranslateText rack);
-        _buttons.Holding(Ui.Button(Icons.Gift, "moregames", Theme.Reward.Sized(380, 76)).Opens(MenuScreenName.MoreGames).WithShine(out var shine));
+        _buttons.Holding(Ui.Button(Icons.Gift, "moregames", Theme.Reward.Sized(380, 76)).Opens(MenuScreenName.MoreGames).WithShine(out var shine)
+            .Named(JuniorMenuView.MoreGamesLink));
         return new JuniorSettingsView
         {
             Controls = controls,

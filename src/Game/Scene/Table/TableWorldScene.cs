@@ -149,19 +149,10 @@ internal static class TableWorldScene
     private static List<JuniorGameView3D.JuniorTableBackground> JuniorBackgrounds(SceneObject root)
     {
         List<JuniorGameView3D.JuniorTableBackground> backgrounds = [.. Enum.GetValues<JuniorGameView3D.JuniorTableBackgroundName>().Select(name =>
-            new JuniorGameView3D.JuniorTableBackground(Ui.Layer().With(new Image { Picture = JuniorWorld(name) }).Named(name.ToString()).Hidden(), name))];
+            new JuniorGameView3D.JuniorTableBackground(Ui.Layer().With(new Image { Picture = JuniorTables.Of(name).Picture }).Named(name.ToString()).Hidden(), name))];
         root.Holding(backgrounds.Select(background => background.Background));
         return backgrounds;
     }
-
-    private static Picture JuniorWorld(JuniorGameView3D.JuniorTableBackgroundName name) => name switch
-    {
-        JuniorGameView3D.JuniorTableBackgroundName.Space => JuniorTables.Space,
-        JuniorGameView3D.JuniorTableBackgroundName.Forest => JuniorTables.Forest,
-        JuniorGameView3D.JuniorTableBackgroundName.Desert => JuniorTables.Desert,
-        JuniorGameView3D.JuniorTableBackgroundName.Music => JuniorTables.Music,
-        _ => JuniorTables.Snow,
-    };
 
     private static readonly IReadOnlyList<JuniorGameView3D.JuniorRackColor> JuniorRacks =
     [

@@ -27,12 +27,22 @@ public sealed class JuniorMenuView : VelmMenuView
         SetCurrentScreen(MenuScreenName.MainMenu);
     }
 
-    // A link that would lead nowhere is not offered.
+    /// <summary>The name of the buttons that open the page of other games, on the main menu and in the settings.</summary>
+    public const string MoreGamesLink = "MoreGames";
+
+    /// <summary>The name of the card that offers an edition on the page of other games.</summary>
+    public static string OtherGameCard(Edition edition) => $"Other{edition}";
+
+    // A card that would lead nowhere is not offered, nor a page that would hold no card: the junior edition plays
+    // without a server, so its store pages exist only where the settings give them a full address.
     protected override void SetCurrentScreenLocal(MenuScreenName screenName)
     {
         base.SetCurrentScreenLocal(screenName);
+        var offered = OtherEditions.Where(edition => StorePages.Of(edition, Options).Length > 0).ToList();
         foreach (var edition in OtherEditions)
-            Node.Find($"Get{edition}")?.IsActive = StorePages.Of(edition, Options).Length > 0;
+            Node.Find(OtherGameCard(edition))?.IsActive = offered.Contains(edition);
+        foreach (var link in Node.SelfAndDescendants().Where(node => node.Name == MoreGamesLink))
+            link.IsActive = offered.Count > 0;
     }
 
     protected override MenuScreenName? ScreenBefore(MenuScreenName screen) =>

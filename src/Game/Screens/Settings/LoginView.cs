@@ -3,7 +3,6 @@ using System.Text.RegularExpressions;
 using Velmonda.Game.Backend;
 using Velmonda.Game.Frame;
 using Velmonda.Game.Screens.Menu;
-using Velmonda.Game.Screens.Popups;
 using Velmonda.Platform.Services.Social;
 
 namespace Velmonda.Game.Screens.Settings;
@@ -74,13 +73,12 @@ public sealed class LoginView : LoginerBase
         if (Reject(EmailLoginRejectText, Objection(loginData)))
             return;
 
-        BasePopupView.Instance.ShowPopup(BasePopupView.PopupName.SyncToMailPrompt, () =>
-        {
-            // The request may be refused on the spot, so the loading state comes first.
-            SetLoadingObjectsActiveState(isLoading: true);
-            _newAccountName = loginData.UserName;
-            RequestLogin(loginData, LoginMaster.LoginStartSource.SyncEmailFromSettingsScreen);
-        });
+        // Nothing is asked before the server has taken the password: where the account holds another record than the
+        // one in use, the login asks which of the two to keep, and otherwise the sign-in is the link that was asked for.
+        // The request may be refused on the spot, so the loading state comes first.
+        SetLoadingObjectsActiveState(isLoading: true);
+        _newAccountName = loginData.UserName;
+        RequestLogin(loginData, LoginMaster.LoginStartSource.SyncEmailFromSettingsScreen);
     }
 
     public void PasswordRecoverRequestHandle()
@@ -113,7 +111,15 @@ public sealed class LoginView : LoginerBase
             MenuViewRef.SetCurrentScreen(BaseMenuView.MenuScreenName.MainMenu);
     }
 
-    protected override void OnEnabled()
+    // Each form's word is about what was typed into it: switching between signing in and creating an account, or to
+    // and from the recovery form, which is reached from this screen alone, takes the words away.
+    protected override void OnCreated() => SignUpToggle.Changed += _ => ClearObjections();
+
+    protected override void OnEnabled() => ClearObjections();
+
+    protected override void OnDisabled() => ClearObjections();
+
+    private void ClearObjections()
     {
         EmailLoginRejectText.TranslatableTextProp.ClearText();
         EmailRecoverRejectText.TranslatableTextProp.ClearText();
