@@ -2,47 +2,52 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
 using System.Net.Sockets;
-using Velmonda.Server;
+using Velmonda.Platform.Services.Http;
 
 namespace Velmonda.Desktop.Serving;
 
 /// <summary>
 /// A window's use of the server on this machine, on loopback only. The server runs in a process of its own, which the first
 /// window starts and every window shares: closing any one of them leaves the others' games in place. While the window is
-/// open it sees that a server stays there, and starts another on the same port should it have ended.
+/// open it sees that a server stays there, starts another should it have ended, and follows it to its port and key.
 /// </summary>
-public sealed class BuiltInServer : IDisposable
+public sealed partial class BuiltInServer : IDisposable
 {
     private static readonly TimeSpan CheckInterval = TimeSpan.FromSeconds(0.2);
     private static readonly TimeSpan LongestStart = TimeSpan.FromSeconds(20);
+
+    // Where requests go while there is no server of this build to send them to: they fail at once.
+    private static readonly Uri Nowhere = new("http://127.0.0.1:0/");
 
     private readonly CancellationTokenSource _stop = new();
     private readonly string _folder;
     private readonly ILog _log;
     private Task? _keeping;
 
-    private BuiltInServer(string folder, ILog log, int port)
+    private BuiltInServer(string folder, ILog log, ServerAccess access)
     {
         (_folder, _log) = (folder, log);
-        Address = new UriBuilder(Uri.UriSchemeHttp, "127.0.0.1", port).Uri;
+        Access = access;
     }
 
-    /// <summary>Usable at once: requests made before the server is up wait for it.</summary>
-    public Uri Address { get; }
+    /// <summary>Where the server is and its key, for every request and link of the window. Usable at once: requests made before the server is up wait for it.</summary>
+    public ServerAccess Access { get; }
+
+    public Uri Address => Access.Address;
 
     /// <summary>Settles the address, starting the server if none serves the folder yet. If even that fails, the game plays without a server.</summary>
     public static BuiltInServer Open(string folder, ILog log)
     {
         try
         {
-            folder = ServerSettings.CreateDataDirectory(folder);
-            var port = ServerSeat.ServedPort(folder) ?? StartProcess(folder);
-            return new BuiltInServer(folder, log, port);
+            folder = ServingProcess.OwnFolder(folder);
+            var (port, key) = ServerSeat.Served(folder) ?? StartProcess(folder);
+            return new BuiltInServer(folder, log, new ServerAccess(AddressOf(port), key));
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or SocketException or Win32Exception)
         {
             log.Warning($"The built-in server cannot start: {error.Message}");
-            return new BuiltInServer(folder, log, port: 0) { _keeping = Task.CompletedTask };
+            return new BuiltInServer(folder, log, new ServerAccess(Nowhere)) { _keeping = Task.CompletedTask };
         }
     }
 
@@ -62,19 +67,13 @@ public sealed class BuiltInServer : IDisposable
 
     private async Task KeepAsync()
     {
-        var warned = false;
         try
         {
             while (true)
             {
                 await Task.Delay(CheckInterval, _stop.Token);
-                if (ServerSeat.ServedPort(_folder) is not null)
-                    continue;
-
-                var port = StartProcess(_folder);
-                if (port != Address.Port && !warned)
-                    _log.Warning($"The built-in server came back on port {port}, not {Address.Port}; start the game again to reach it.");
-                warned |= port != Address.Port;
+                var (port, key) = ServerSeat.Served(_folder) ?? StartProcess(_folder);
+                Follow(AddressOf(port), key);
             }
         }
         catch (OperationCanceledException)
@@ -86,9 +85,20 @@ public sealed class BuiltInServer : IDisposable
         }
     }
 
-    /// <summary>Starts the server's process, and returns the port it announces once it listens.</summary>
+    // A server that came back on another port, because some other program took the old one, has a new key too.
+    private void Follow(Uri address, string? key)
+    {
+        if (Access.Now == (address, key))
+            return;
+
+        if (address != Access.Address)
+            _log.Info($"The built-in server is now at {address}.");
+        Access.Move(address, key);
+    }
+
+    /// <summary>Starts the server's process, and returns the port and key of whichever server took the folder.</summary>
     /// <exception cref="IOException">The process cannot start, or says why it cannot serve.</exception>
-    private static int StartProcess(string folder)
+    private static (int Port, string? Key) StartProcess(string folder)
     {
         var program = typeof(ServingProcess).Assembly.Location;
         var start = new ProcessStartInfo(DotnetHost(), [program, ServingProcess.Command, folder])
@@ -98,6 +108,9 @@ public sealed class BuiltInServer : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+
+            // On Windows, a console of its own, which the window's Ctrl+C does not reach.
+            CreateNoWindow = true,
         };
 
         using var process = Process.Start(start) ?? throw new IOException("The built-in server's process did not start.");
@@ -109,12 +122,16 @@ public sealed class BuiltInServer : IDisposable
             throw new IOException($"The built-in server did not start in {LongestStart.TotalSeconds} s.");
         }
 
-        if (int.TryParse(announced.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var port))
-            return port;
+        if (!int.TryParse(announced.Result, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+        {
+            var said = process.StandardError.ReadToEnd().Trim();
+            throw new IOException(said.Length > 0 ? said : "The built-in server's process ended before it listened.");
+        }
 
-        var said = process.StandardError.ReadToEnd().Trim();
-        throw new IOException(said.Length > 0 ? said : "The built-in server's process ended before it listened.");
+        return ServerSeat.Served(folder) ?? throw new IOException("The built-in server ended as soon as it started.");
     }
+
+    private static Uri AddressOf(int port) => new UriBuilder(Uri.UriSchemeHttp, "127.0.0.1", port).Uri;
 
     // The game runs on the shared runtime, whose host starts the server's process as it started the game.
     private static string DotnetHost()

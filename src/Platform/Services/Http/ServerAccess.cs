@@ -1,0 +1,30 @@
+namespace Velmonda.Platform.Services.Http;
+
+/// <summary>
+/// Where the server is, and the key it asks of every request and link, if any. The built-in server's may change while
+/// the game runs, when it had to start again elsewhere; every request is sent to where it is when the request is made.
+/// </summary>
+public sealed class ServerAccess(Uri address, string? key = null)
+{
+    private volatile Place _place = new(Rooted(address), key);
+
+    /// <summary>Ends in a slash.</summary>
+    public Uri Address => _place.Address;
+
+    public string? Key => _place.Key;
+
+    /// <summary>Both together, as they were at one moment.</summary>
+    public (Uri Address, string? Key) Now => (_place.Address, _place.Key);
+
+    /// <summary>From now on requests go to this address, with this key.</summary>
+    public void Move(Uri address, string? key) => _place = new(Rooted(address), key);
+
+    /// <summary>Whether the target is a page of the server at that address.</summary>
+    public static bool IsWithin(Uri server, Uri target) =>
+        target.Scheme == server.Scheme && target.Authority == server.Authority
+        && target.AbsolutePath.StartsWith(server.AbsolutePath, StringComparison.Ordinal);
+
+    private static Uri Rooted(Uri address) => new(address.AbsoluteUri.TrimEnd('/') + "/");
+
+    private sealed record Place(Uri Address, string? Key);
+}
