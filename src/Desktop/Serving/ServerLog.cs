@@ -6,7 +6,7 @@ namespace Velmonda.Desktop.Serving;
 /// What the built-in server says, kept across its starts so that the cause of a crash is still there when a window starts it
 /// again. It appends up to a bound; then the file becomes the previous log, beside it, and a new one begins.
 /// </summary>
-internal sealed class ServerLog : TextWriter
+public sealed class ServerLog : TextWriter
 {
     public const long MaxBytes = 1024 * 1024;
 
