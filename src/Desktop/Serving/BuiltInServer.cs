@@ -9,29 +9,29 @@ namespace Velmonda.Desktop.Serving;
 /// <summary>
 /// A window's use of the server on this machine, on loopback only. The server runs in a process of its own, which the first
 /// window starts and every window shares: closing any one of them leaves the others' games in place. While the window is
-/// open it sees that a server stays there, starts another should it have ended, and follows it to its port and key.
+/// open it sees that a server stays there, starts another should it have ended, and follows it to its port and key. It
+/// never uses a server of another build: it waits until that one has ended, once its own windows are closed, and starts
+/// one of its own.
 /// </summary>
-public sealed partial class BuiltInServer : IDisposable
+public sealed class BuiltInServer : IDisposable
 {
     private static readonly TimeSpan CheckInterval = TimeSpan.FromSeconds(0.2);
     private static readonly TimeSpan LongestStart = TimeSpan.FromSeconds(20);
-
-    // Where requests go while there is no server of this build to send them to: they fail at once.
-    private static readonly Uri Nowhere = new("http://127.0.0.1:0/");
 
     private readonly CancellationTokenSource _stop = new();
     private readonly string _folder;
     private readonly ILog _log;
     private Task? _keeping;
 
-    private BuiltInServer(string folder, ILog log, ServerAccess access)
-    {
-        (_folder, _log) = (folder, log);
-        Access = access;
-    }
+    // The server last seen in the folder, and whether it is of this build. Each is asked once, since an older server counts
+    // every connection as use, and asking it again and again would keep it for ever.
+    private (int Port, string? Key) _seen;
+    private bool _isOurs;
+
+    private BuiltInServer(string folder, ILog log) => (_folder, _log) = (folder, log);
 
     /// <summary>Where the server is and its key, for every request and link of the window. Usable at once: requests made before the server is up wait for it.</summary>
-    public ServerAccess Access { get; }
+    public ServerAccess Access { get; } = new(ServerAccess.Nowhere);
 
     public Uri Address => Access.Address;
 
@@ -40,14 +40,14 @@ public sealed partial class BuiltInServer : IDisposable
     {
         try
         {
-            folder = ServingProcess.OwnFolder(folder);
-            var (port, key) = ServerSeat.Served(folder) ?? StartProcess(folder);
-            return new BuiltInServer(folder, log, new ServerAccess(AddressOf(port), key));
+            var server = new BuiltInServer(ServingProcess.OwnFolder(folder), log);
+            server.Find();
+            return server;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or SocketException or Win32Exception)
         {
             log.Warning($"The built-in server cannot start: {error.Message}");
-            return new BuiltInServer(folder, log, new ServerAccess(Nowhere)) { _keeping = Task.CompletedTask };
+            return new BuiltInServer(folder, log) { _keeping = Task.CompletedTask };
         }
     }
 
@@ -72,8 +72,7 @@ public sealed partial class BuiltInServer : IDisposable
             while (true)
             {
                 await Task.Delay(CheckInterval, _stop.Token);
-                var (port, key) = ServerSeat.Served(_folder) ?? StartProcess(_folder);
-                Follow(AddressOf(port), key);
+                Find();
             }
         }
         catch (OperationCanceledException)
@@ -85,15 +84,23 @@ public sealed partial class BuiltInServer : IDisposable
         }
     }
 
-    // A server that came back on another port, because some other program took the old one, has a new key too.
-    private void Follow(Uri address, string? key)
+    // A server that this window started is of its build; one that it found is asked.
+    private void Find()
     {
-        if (Access.Now == (address, key))
-            return;
+        var (place, isOurs) = ServerSeat.Served(_folder) is { } found ? (found, (bool?)null) : (StartProcess(_folder), true);
+        var address = AddressOf(place.Port);
+        if (place != _seen)
+        {
+            _seen = place;
+            _isOurs = isOurs ?? GameBuild.IsServedBy(address, place.Key);
+            if (!_isOurs)
+                _log.Warning($"The built-in server at {address} is of another build of the game; waiting until it has ended.");
+        }
 
-        if (address != Access.Address)
-            _log.Info($"The built-in server is now at {address}.");
-        Access.Move(address, key);
+        if (!_isOurs)
+            Access.Wait();
+        else if (Access.Now != (address, place.Key) || Access.IsWaiting)
+            Access.Move(address, place.Key);
     }
 
     /// <summary>Starts the server's process, and returns the port and key of whichever server took the folder.</summary>

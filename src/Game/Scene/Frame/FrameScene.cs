@@ -20,7 +20,8 @@ public static class FrameScene
             EmergencyMessageURL = scene.Options.Resolve("emergency"),
             VersionNumber = GameOptions.Version,
             VersionName = scene.Edition.ToName(),
-        });
+        },
+        new OtherBuildNotice { Access = scene.Options.Access });
 
     private static ImageURLLoader Pictures(SceneContext scene)
     {

@@ -6,7 +6,10 @@ namespace Velmonda.Platform.Services.Http;
 /// </summary>
 public sealed class ServerAccess(Uri address, string? key = null)
 {
-    private volatile Place _place = new(Rooted(address), key);
+    /// <summary>Where requests fail at once.</summary>
+    public static readonly Uri Nowhere = new("http://127.0.0.1:0/");
+
+    private volatile Place _place = new(Rooted(address), key, IsWaiting: false);
 
     /// <summary>Ends in a slash.</summary>
     public Uri Address => _place.Address;
@@ -16,8 +19,17 @@ public sealed class ServerAccess(Uri address, string? key = null)
     /// <summary>Both together, as they were at one moment.</summary>
     public (Uri Address, string? Key) Now => (_place.Address, _place.Key);
 
+    /// <summary>
+    /// There is no server to use for now, and the game says so: the one that serves the folder is of another build, which
+    /// the window waits out. Meanwhile every request fails at once.
+    /// </summary>
+    public bool IsWaiting => _place.IsWaiting;
+
     /// <summary>From now on requests go to this address, with this key.</summary>
-    public void Move(Uri address, string? key) => _place = new(Rooted(address), key);
+    public void Move(Uri address, string? key) => _place = new(Rooted(address), key, IsWaiting: false);
+
+    /// <summary>From now on requests go nowhere, until the next move.</summary>
+    public void Wait() => _place = new(Nowhere, null, IsWaiting: true);
 
     /// <summary>Whether the target is a page of the server at that address.</summary>
     public static bool IsWithin(Uri server, Uri target) =>
@@ -26,5 +38,5 @@ public sealed class ServerAccess(Uri address, string? key = null)
 
     private static Uri Rooted(Uri address) => new(address.AbsoluteUri.TrimEnd('/') + "/");
 
-    private sealed record Place(Uri Address, string? Key);
+    private sealed record Place(Uri Address, string? Key, bool IsWaiting);
 }
