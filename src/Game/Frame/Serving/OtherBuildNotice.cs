@@ -9,6 +9,8 @@ namespace Velmonda.Game.Frame;
 /// </summary>
 public sealed class OtherBuildNotice : Component
 {
+    private const BasePopupView.PopupName Notice = BasePopupView.PopupName.WaitingForOtherBuild;
+
     private bool _isShown;
 
     /// <summary>Null in an edition that uses no network.</summary>
@@ -17,13 +19,15 @@ public sealed class OtherBuildNotice : Component
     protected override void OnFrame()
     {
         // The popups can be shown once their manager has started.
-        if (BasePopupView.Instance is not { } popups || (Access?.IsWaiting ?? false) == _isShown)
+        if (BasePopupView.Instance is not { } popups)
             return;
 
-        _isShown = !_isShown;
-        if (_isShown)
-            popups.ShowPopup(BasePopupView.PopupName.WaitingForOtherBuild);
-        else
-            popups.HidePopup(BasePopupView.PopupName.WaitingForOtherBuild);
+        // Kept above whatever opens meanwhile, which waits for the server as much as the player does.
+        var isWaiting = Access?.IsWaiting ?? false;
+        if (isWaiting && popups.OpenPopups.LastOrDefault() != Notice)
+            popups.ShowPopup(Notice);
+        else if (!isWaiting && _isShown)
+            popups.HidePopup(Notice);
+        _isShown = isWaiting;
     }
 }
