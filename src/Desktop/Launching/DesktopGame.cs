@@ -52,6 +52,7 @@ public static class DesktopGame
         var access = !launch.Edition.UsesServer() ? null : server?.Access ?? (launch.Server is { } given ? new ServerAccess(given) : null);
         var options = new GameOptions(launch.Edition) { Access = access, Debug = launch.Debug };
         using var api = access is not null ? new ServerApi(access) : ServerApi.None;
+        var toServer = access is null ? null : new ServerAccessHandler(access) { InnerHandler = new SocketsHttpHandler() };
         using var analytics = new AnalyticsFile(Path.Combine(profileFolder, "analytics.jsonl"), log.Warning);
         INetwork network = access is not null ? new SignalRNetwork(access, why => log.Info($"No link to the rooms: {why}")) : NoNetwork.Instance;
 
@@ -63,7 +64,7 @@ public static class DesktopGame
             Secrets = storage.Secrets,
             Files = new FolderFiles(profileFolder),
             Log = log,
-            Web = access is null ? new HttpWeb() : new HttpWeb(() => new ServerAccessHandler(access) { InnerHandler = new SocketsHttpHandler() }),
+            Web = access is null ? new HttpWeb() : new HttpWeb(() => toServer!),
             Audio = window.Audio,
             Shell = window,
         });

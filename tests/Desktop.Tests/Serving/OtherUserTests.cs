@@ -8,12 +8,15 @@ using Velmonda.Harness.Processes;
 using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Rooms;
+using Velmonda.Server.Emergency;
 
 namespace Velmonda.Tests.Desktop.Serving;
 
 /// <summary>What another user of the machine, who can reach loopback but cannot read the player's files, gets from the built-in server.</summary>
 public sealed class OtherUserTests : IDisposable
 {
+    private const string Message = """{"for":"the player"}""";
+
     private static readonly TimeSpan _deadline = TimeSpan.FromSeconds(30);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("velmonda-built-in-").FullName;
@@ -93,6 +96,8 @@ public sealed class OtherUserTests : IDisposable
     {
         using var window = BuiltInServer.Open(_folder, _log);
         var (oldAddress, oldKey) = window.Access.Now;
+        var toServer = new ServerAccessHandler(window.Access) { InnerHandler = new SocketsHttpHandler() };
+        var web = new HttpWeb(() => toServer);
         BuiltInServers.End(_folder);
         using var squatter = new TcpListener(IPAddress.Loopback, oldAddress.Port);
         squatter.Start();
@@ -104,6 +109,10 @@ public sealed class OtherUserTests : IDisposable
         using var rooms = new RoomClient(new SignalRNetwork(window.Access), "ann", TimeProvider.System);
         rooms.Connect("1");
         PumpUntil(() => rooms.IsInLobby, rooms);
+
+        // The addresses that the game learnt at its start, such as the operator's message, are asked where the server is now.
+        File.WriteAllText(Path.Combine(_folder, EmergencyFeature.FileName), Message);
+        Assert.Equal(Message, (await web.GetAsync(new Uri(oldAddress, "emergency").AbsoluteUri)).Text);
 
         // A second window finds the server where it is now.
         using var second = BuiltInServer.Open(_folder, _log);

@@ -5,6 +5,7 @@ namespace Velmonda.Platform.Services.Http;
 /// to no other address. The game learnt those addresses from where the server was when it started; if the server is now
 /// elsewhere, they are sent there.
 /// </summary>
+/// <remarks>Made when the game learns the server's address, since it takes that address as the one to follow from.</remarks>
 public sealed class ServerAccessHandler(ServerAccess access) : DelegatingHandler
 {
     private readonly Uri _startedAt = access.Address;
