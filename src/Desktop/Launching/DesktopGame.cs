@@ -52,7 +52,7 @@ public static class DesktopGame
         var access = !launch.Edition.UsesServer() ? null : server?.Access ?? (launch.Server is { } given ? new ServerAccess(given) : null);
         var options = new GameOptions(launch.Edition) { Access = access, Debug = launch.Debug };
         using var api = access is not null ? new ServerApi(access) : ServerApi.None;
-        var toServer = access is null ? null : new ServerAccessHandler(access) { InnerHandler = new SocketsHttpHandler() };
+        var web = access is null ? new HttpWeb() : new HttpWeb(ToServerPages(access));
         using var analytics = new AnalyticsFile(Path.Combine(profileFolder, "analytics.jsonl"), log.Warning);
         INetwork network = access is not null ? new SignalRNetwork(access, why => log.Info($"No link to the rooms: {why}")) : NoNetwork.Instance;
 
@@ -64,7 +64,7 @@ public static class DesktopGame
             Secrets = storage.Secrets,
             Files = new FolderFiles(profileFolder),
             Log = log,
-            Web = access is null ? new HttpWeb() : new HttpWeb(() => toServer!),
+            Web = web,
             Audio = window.Audio,
             Shell = window,
         });
@@ -89,6 +89,13 @@ public static class DesktopGame
         context.Cancel = true;
         window.RequestClose();
     });
+
+    // Made as the game learns the server's address, which the pictures and pages it finds there follow from.
+    private static Func<HttpMessageHandler> ToServerPages(ServerAccess access)
+    {
+        var handler = new ServerAccessHandler(access) { InnerHandler = new SocketsHttpHandler() };
+        return () => handler;
+    }
 
     private static BuiltInServer StartServer(string folder, ILog log)
     {
