@@ -13,9 +13,9 @@ using Velmonda.Server.Access;
 namespace Velmonda.Desktop.Serving;
 
 /// <summary>
-/// The built-in server's own process, which the windows start in the background. It serves a folder on loopback for as long
-/// as any window is connected to it, and ends once nobody has been for its idle time, so that no window's closing takes the
-/// others' games with it.
+/// The built-in server's own process, which the windows start in the background, in a session of its own. It serves a folder
+/// on loopback, to whoever holds its key, for as long as any window uses it, and ends once none has for its idle time, so that
+/// no window's closing takes the others' games with it.
 /// </summary>
 public static class ServingProcess
 {
