@@ -28,10 +28,14 @@ public sealed class BuiltInServer : IDisposable
     private (int Port, string? Key) _seen;
     private bool _isOurs;
 
-    private BuiltInServer(string folder, ILog log) => (_folder, _log) = (folder, log);
+    private BuiltInServer(string folder, ILog log)
+    {
+        (_folder, _log) = (folder, log);
+        Access = new(ServerAccess.Nowhere, confirm: Confirm);
+    }
 
     /// <summary>Where the server is and its key, for every request and link of the window. Usable at once: requests made before the server is up wait for it.</summary>
-    public ServerAccess Access { get; } = new(ServerAccess.Nowhere);
+    public ServerAccess Access { get; }
 
     public Uri Address => Access.Address;
 
@@ -101,6 +105,27 @@ public sealed class BuiltInServer : IDisposable
             Access.Wait();
         else if (Access.Now != (address, place.Key) || Access.IsWaiting)
             Access.Move(address, place.Key);
+    }
+
+    // Before every request and link: whoever took the port of a server that ended would be sent them, sign-ins and all, so
+    // nothing goes there until the server is found again.
+    private void Confirm()
+    {
+        var (address, key) = (Access.Address, Access.Key);
+        if (address == ServerAccess.Nowhere)
+            return;
+
+        try
+        {
+            if (ServerSeat.Served(_folder) is { } found && AddressOf(found.Port) == address && found.Key == key)
+                return;
+        }
+        catch (IOException)
+        {
+            // Then the server cannot be seen to be there.
+        }
+
+        Access.Lose();
     }
 
     /// <summary>Starts the server's process, and returns the port and key of whichever server took the folder.</summary>

@@ -98,13 +98,17 @@ public sealed class OtherUserTests : IDisposable
         var (oldAddress, oldKey) = window.Access.Now;
         var toServer = new ServerAccessHandler(window.Access) { InnerHandler = new SocketsHttpHandler() };
         var web = new HttpWeb(() => toServer);
+        using var owner = new ServerClient(new ServerApi(window.Access));
         BuiltInServers.End(_folder);
         using var squatter = new TcpListener(IPAddress.Loopback, oldAddress.Port);
         squatter.Start();
 
+        // Before the window has seen that its server is gone, and after.
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() => owner.Backend.SignUp("ann", ServerClient.Password, email: null));
         window.Start();
-        Assert.True(SpinWait.SpinUntil(() => window.Access.Address != oldAddress, _deadline), "The window stayed on the old port.");
-        using var owner = new ServerClient(new ServerApi(window.Access));
+        Assert.True(
+            SpinWait.SpinUntil(() => window.Access.Address != oldAddress && window.Access.Address != ServerAccess.Nowhere, _deadline),
+            "The window found no server but on the old port.");
         await owner.Backend.SignUp("ann", ServerClient.Password, email: null);
         using var rooms = new RoomClient(new SignalRNetwork(window.Access), "ann", TimeProvider.System);
         rooms.Connect("1");

@@ -4,7 +4,11 @@ namespace Velmonda.Platform.Services.Http;
 /// Where the server is, and the key it asks of every request and link, if any. The built-in server's may change while
 /// the game runs, when it had to start again elsewhere; every request is sent to where it is when the request is made.
 /// </summary>
-public sealed class ServerAccess(Uri address, string? key = null)
+/// <param name="confirm">
+/// Asked before each request and link, and may move the access first: the built-in server's window sees there that its
+/// server still holds its port, which would be anyone's once the server has ended.
+/// </param>
+public sealed class ServerAccess(Uri address, string? key = null, Action? confirm = null)
 {
     /// <summary>Where requests fail at once.</summary>
     public static readonly Uri Nowhere = new("http://127.0.0.1:0/");
@@ -16,8 +20,16 @@ public sealed class ServerAccess(Uri address, string? key = null)
 
     public string? Key => _place.Key;
 
-    /// <summary>Both together, as they were at one moment.</summary>
-    public (Uri Address, string? Key) Now => (_place.Address, _place.Key);
+    /// <summary>Both together, as they are at one moment, confirmed: what a request or a link is sent with.</summary>
+    public (Uri Address, string? Key) Now
+    {
+        get
+        {
+            confirm?.Invoke();
+            var place = _place;
+            return (place.Address, place.Key);
+        }
+    }
 
     /// <summary>
     /// There is no server to use for now, and the game says so: the one that serves the folder is of another build, which
@@ -30,6 +42,9 @@ public sealed class ServerAccess(Uri address, string? key = null)
 
     /// <summary>From now on requests go nowhere, until the next move.</summary>
     public void Wait() => _place = new(Nowhere, null, IsWaiting: true);
+
+    /// <summary>The server has gone: requests go nowhere until it is found again, which takes a moment, not a wait.</summary>
+    public void Lose() => _place = new(Nowhere, null, IsWaiting: false);
 
     /// <summary>Whether the target is a page of the server at that address.</summary>
     public static bool IsWithin(Uri server, Uri target) =>
