@@ -2,6 +2,7 @@ using Microsoft.Extensions.Options;
 using Velmonda.Platform.Services.Backend;
 using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Push;
+using Velmonda.Server.Access;
 using Velmonda.Server.Accounts;
 using Velmonda.Server.Functions;
 using Velmonda.Server.Http;
@@ -31,8 +32,9 @@ public static class BackendEndpoints
 
         routes.MapPush();
         routes.MapFriendsAccounts();
-        routes.MapPasswordResetPage();
-        routes.MapInfoPages();
+        var pages = routes.MapBrowserPages();
+        pages.MapPasswordResetPage();
+        pages.MapInfoPages();
     }
 
     private static void MapSignIn(this IEndpointRouteBuilder routes)

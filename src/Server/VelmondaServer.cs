@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.Extensions.Configuration;
+using Velmonda.Server.Access;
 using Velmonda.Server.Competitions;
 using Velmonda.Server.Emergency;
 using Velmonda.Server.Rooms;
@@ -16,6 +17,7 @@ public static class VelmondaServer
     {
         var builder = CreateBuilder(args);
         builder.Services.AddSingleton(TimeProvider.System);
+        builder.Services.AddAccess(builder.Configuration);
         builder.Services.AddRooms(builder.Configuration);
         builder.Services.AddBackend(builder.Configuration);
         builder.Services.AddShop(builder.Configuration);
@@ -23,6 +25,7 @@ public static class VelmondaServer
         customise?.Invoke(builder);
 
         var app = builder.Build();
+        app.UseAccess();
         app.MapEmergencyMessage();
         app.MapRooms();
         app.MapBackend();

@@ -49,14 +49,12 @@ public static class DesktopGame
         using var storage = storageReady.GetAwaiter().GetResult();
         using var server = serverReady.GetAwaiter().GetResult();
 
-        var options = new GameOptions(launch.Edition)
-        {
-            Server = launch.Edition.UsesServer() ? server?.Address ?? launch.Server : null,
-            Debug = launch.Debug,
-        };
-        using var api = options.Server is { } address ? new ServerApi(address) : ServerApi.None;
+        var access = !launch.Edition.UsesServer() ? null : server?.Access ?? (launch.Server is { } given ? new ServerAccess(given) : null);
+        var options = new GameOptions(launch.Edition) { Access = access, Debug = launch.Debug };
+        using var api = access is not null ? new ServerApi(access) : ServerApi.None;
+        var web = access is null ? new HttpWeb() : new HttpWeb(ToServerPages(access));
         using var analytics = new AnalyticsFile(Path.Combine(profileFolder, "analytics.jsonl"), log.Warning);
-        INetwork network = options.Server is { } realtime ? new SignalRNetwork(realtime, why => log.Info($"No link to the rooms: {why}")) : NoNetwork.Instance;
+        INetwork network = access is not null ? new SignalRNetwork(access, why => log.Info($"No link to the rooms: {why}")) : NoNetwork.Instance;
 
         var engine = new Engine(new EngineHost
         {
@@ -66,7 +64,7 @@ public static class DesktopGame
             Secrets = storage.Secrets,
             Files = new FolderFiles(profileFolder),
             Log = log,
-            Web = new HttpWeb(),
+            Web = web,
             Audio = window.Audio,
             Shell = window,
         });
@@ -91,6 +89,13 @@ public static class DesktopGame
         context.Cancel = true;
         window.RequestClose();
     });
+
+    // Made as the game learns the server's address, which the pictures and pages it finds there follow from.
+    private static Func<HttpMessageHandler> ToServerPages(ServerAccess access)
+    {
+        var handler = new ServerAccessHandler(access) { InnerHandler = new SocketsHttpHandler() };
+        return () => handler;
+    }
 
     private static BuiltInServer StartServer(string folder, ILog log)
     {

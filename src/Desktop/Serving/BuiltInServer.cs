@@ -2,14 +2,16 @@ using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
 using System.Net.Sockets;
-using Velmonda.Server;
+using Velmonda.Platform.Services.Http;
 
 namespace Velmonda.Desktop.Serving;
 
 /// <summary>
 /// A window's use of the server on this machine, on loopback only. The server runs in a process of its own, which the first
 /// window starts and every window shares: closing any one of them leaves the others' games in place. While the window is
-/// open it sees that a server stays there, and starts another on the same port should it have ended.
+/// open it sees that a server stays there, starts another should it have ended, and follows it to its port and key. It
+/// never uses a server of another build: it waits until that one has ended, once its own windows are closed, and starts
+/// one of its own.
 /// </summary>
 public sealed class BuiltInServer : IDisposable
 {
@@ -21,28 +23,35 @@ public sealed class BuiltInServer : IDisposable
     private readonly ILog _log;
     private Task? _keeping;
 
-    private BuiltInServer(string folder, ILog log, int port)
+    // The server last seen in the folder, and whether it is of this build. Each is asked once, since an older server counts
+    // every connection as use, and asking it again and again would keep it for ever.
+    private (int Port, string? Key) _seen;
+    private bool _isOurs;
+
+    private BuiltInServer(string folder, ILog log)
     {
         (_folder, _log) = (folder, log);
-        Address = new UriBuilder(Uri.UriSchemeHttp, "127.0.0.1", port).Uri;
+        Access = new(ServerAccess.Nowhere, confirm: Confirm);
     }
 
-    /// <summary>Usable at once: requests made before the server is up wait for it.</summary>
-    public Uri Address { get; }
+    /// <summary>Where the server is and its key, for every request and link of the window. Usable at once: requests made before the server is up wait for it.</summary>
+    public ServerAccess Access { get; }
+
+    public Uri Address => Access.Address;
 
     /// <summary>Settles the address, starting the server if none serves the folder yet. If even that fails, the game plays without a server.</summary>
     public static BuiltInServer Open(string folder, ILog log)
     {
         try
         {
-            folder = ServerSettings.CreateDataDirectory(folder);
-            var port = ServerSeat.ServedPort(folder) ?? StartProcess(folder);
-            return new BuiltInServer(folder, log, port);
+            var server = new BuiltInServer(ServingProcess.OwnFolder(folder), log);
+            server.Find();
+            return server;
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or SocketException or Win32Exception)
         {
             log.Warning($"The built-in server cannot start: {error.Message}");
-            return new BuiltInServer(folder, log, port: 0) { _keeping = Task.CompletedTask };
+            return new BuiltInServer(folder, log) { _keeping = Task.CompletedTask };
         }
     }
 
@@ -62,19 +71,12 @@ public sealed class BuiltInServer : IDisposable
 
     private async Task KeepAsync()
     {
-        var warned = false;
         try
         {
             while (true)
             {
                 await Task.Delay(CheckInterval, _stop.Token);
-                if (ServerSeat.ServedPort(_folder) is not null)
-                    continue;
-
-                var port = StartProcess(_folder);
-                if (port != Address.Port && !warned)
-                    _log.Warning($"The built-in server came back on port {port}, not {Address.Port}; start the game again to reach it.");
-                warned |= port != Address.Port;
+                Find();
             }
         }
         catch (OperationCanceledException)
@@ -86,9 +88,49 @@ public sealed class BuiltInServer : IDisposable
         }
     }
 
-    /// <summary>Starts the server's process, and returns the port it announces once it listens.</summary>
+    // A server that this window started is of its build; one that it found is asked.
+    private void Find()
+    {
+        var (place, isOurs) = ServerSeat.Served(_folder) is { } found ? (found, (bool?)null) : (StartProcess(_folder), true);
+        var address = AddressOf(place.Port);
+        if (place != _seen)
+        {
+            _seen = place;
+            _isOurs = isOurs ?? GameBuild.IsServedBy(address, place.Key);
+            if (!_isOurs)
+                _log.Warning($"The built-in server at {address} is of another build of the game; waiting until it has ended.");
+        }
+
+        if (!_isOurs)
+            Access.Wait();
+        else if (Access.Now != (address, place.Key) || Access.IsWaiting)
+            Access.Move(address, place.Key);
+    }
+
+    // Before every request and link: whoever took the port of a server that ended would be sent them, sign-ins and all, so
+    // nothing goes there until the server is found again.
+    private void Confirm()
+    {
+        var (address, key) = (Access.Address, Access.Key);
+        if (address == ServerAccess.Nowhere)
+            return;
+
+        try
+        {
+            if (ServerSeat.Served(_folder) is { } found && AddressOf(found.Port) == address && found.Key == key)
+                return;
+        }
+        catch (IOException)
+        {
+            // Then the server cannot be seen to be there.
+        }
+
+        Access.Lose();
+    }
+
+    /// <summary>Starts the server's process, and returns the port and key of whichever server took the folder.</summary>
     /// <exception cref="IOException">The process cannot start, or says why it cannot serve.</exception>
-    private static int StartProcess(string folder)
+    private static (int Port, string? Key) StartProcess(string folder)
     {
         var program = typeof(ServingProcess).Assembly.Location;
         var start = new ProcessStartInfo(DotnetHost(), [program, ServingProcess.Command, folder])
@@ -98,6 +140,9 @@ public sealed class BuiltInServer : IDisposable
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+
+            // On Windows, a console of its own, which the window's Ctrl+C does not reach.
+            CreateNoWindow = true,
         };
 
         using var process = Process.Start(start) ?? throw new IOException("The built-in server's process did not start.");
@@ -109,12 +154,16 @@ public sealed class BuiltInServer : IDisposable
             throw new IOException($"The built-in server did not start in {LongestStart.TotalSeconds} s.");
         }
 
-        if (int.TryParse(announced.Result, NumberStyles.None, CultureInfo.InvariantCulture, out var port))
-            return port;
+        if (!int.TryParse(announced.Result, NumberStyles.None, CultureInfo.InvariantCulture, out _))
+        {
+            var said = process.StandardError.ReadToEnd().Trim();
+            throw new IOException(said.Length > 0 ? said : "The built-in server's process ended before it listened.");
+        }
 
-        var said = process.StandardError.ReadToEnd().Trim();
-        throw new IOException(said.Length > 0 ? said : "The built-in server's process ended before it listened.");
+        return ServerSeat.Served(folder) ?? throw new IOException("The built-in server ended as soon as it started.");
     }
+
+    private static Uri AddressOf(int port) => new UriBuilder(Uri.UriSchemeHttp, "127.0.0.1", port).Uri;
 
     // The game runs on the shared runtime, whose host starts the server's process as it started the game.
     private static string DotnetHost()

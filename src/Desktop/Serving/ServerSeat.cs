@@ -1,13 +1,16 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Security.Cryptography;
+using System.Text;
+using Velmonda.Desktop.Storage;
 
 namespace Velmonda.Desktop.Serving;
 
 /// <summary>
-/// The right to serve from a folder, and the loopback port that goes with it. One process holds it at a time, and the operating
-/// system frees it however that process ends. Whoever asks about it or takes it holds the port file meanwhile, so that the
-/// question and the taking never cross.
+/// The right to serve from a folder, and the loopback port and the key that go with it. One process holds it at a time, and the
+/// operating system frees it however that process ends. Whoever asks about it or takes it holds the port file meanwhile, so that
+/// the question and the taking never cross: a port that is read comes with the key of the same server.
 /// </summary>
 internal sealed class ServerSeat : IDisposable
 {
@@ -16,14 +19,20 @@ internal sealed class ServerSeat : IDisposable
     private const int PortCount = 10_000;
     private const int Attempts = 100;
 
+    // Hexadecimal digits: 256 bits.
+    private const int KeyLength = 64;
+
     private static readonly TimeSpan RetryDelay = TimeSpan.FromMilliseconds(10);
 
     private readonly FileStream _lock;
 
-    private ServerSeat(FileStream heldLock, Socket listener) => (_lock, Listener) = (heldLock, listener);
+    private ServerSeat(FileStream heldLock, Socket listener, string key) => (_lock, Listener, Key) = (heldLock, listener, key);
 
     /// <summary>Listening already: callers wait in its backlog until a server takes it over.</summary>
     public Socket Listener { get; }
+
+    /// <summary>What every request to this server must carry. It is new at every start, and only the user can read it.</summary>
+    public string Key { get; }
 
     /// <summary>The port on which the folder is served, and the seat if nobody held it.</summary>
     /// <exception cref="IOException">The folder cannot be used, or no port is free.</exception>
@@ -40,23 +49,28 @@ internal sealed class ServerSeat : IDisposable
             if (TryListen(port) is not { } listener)
                 continue;
 
+            var key = RandomNumberGenerator.GetHexString(KeyLength, lowercase: true);
+            PrivateFiles.Replace(KeyPath(folder), Encoding.ASCII.GetBytes(key));
             portFile.SetLength(0);
             using var writer = new StreamWriter(portFile, leaveOpen: true);
             writer.Write(port.ToString(CultureInfo.InvariantCulture));
-            return (port, new ServerSeat(heldLock, listener));
+            return (port, new ServerSeat(heldLock, listener, key));
         }
 
         heldLock.Dispose();
         throw new IOException("No loopback port is free.");
     }
 
-    /// <summary>The port on which a process serves the folder now, or null when none does.</summary>
+    /// <summary>
+    /// The port on which a process serves the folder now, and its key, or null when none does. A server of a build that
+    /// wrote no key has none.
+    /// </summary>
     /// <exception cref="IOException">The folder cannot be used.</exception>
-    public static int? ServedPort(string folder)
+    public static (int Port, string? Key)? Served(string folder)
     {
         using var portFile = WaitForLock(PortPath(folder));
         using var freeLock = TryLock(LockPath(folder));
-        return freeLock is null ? ReadPort(portFile) : null;
+        return freeLock is null && ReadPort(portFile) is { } port ? (port, ReadKey(folder)) : null;
     }
 
     public void Dispose()
@@ -68,6 +82,20 @@ internal sealed class ServerSeat : IDisposable
     private static string LockPath(string folder) => Path.Combine(folder, "server.lock");
 
     private static string PortPath(string folder) => Path.Combine(folder, "port");
+
+    private static string KeyPath(string folder) => Path.Combine(folder, ServingProcess.KeyFileName);
+
+    private static string? ReadKey(string folder)
+    {
+        try
+        {
+            return File.ReadAllText(KeyPath(folder)) is { Length: KeyLength } key ? key : null;
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+    }
 
     private static int? ReadPort(FileStream portFile)
     {

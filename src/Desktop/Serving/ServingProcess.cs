@@ -1,19 +1,21 @@
 using System.Globalization;
 using System.Net.Sockets;
 using System.Runtime.InteropServices;
+using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using Velmonda.Server;
+using Velmonda.Server.Access;
 
 namespace Velmonda.Desktop.Serving;
 
 /// <summary>
-/// The built-in server's own process, which the windows start in the background. It serves a folder on loopback for as long
-/// as any window is connected to it, and ends once nobody has been for its idle time, so that no window's closing takes the
-/// others' games with it.
+/// The built-in server's own process, which the windows start in the background, in a session of its own. It serves a folder
+/// on loopback, to whoever holds its key, for as long as any window uses it, and ends once none has for its idle time, so that
+/// no window's closing takes the others' games with it.
 /// </summary>
 public static class ServingProcess
 {
@@ -26,6 +28,9 @@ public static class ServingProcess
     /// <summary>The file in the folder that holds what the server says, since nobody reads its terminal.</summary>
     public const string LogFileName = "server.log";
 
+    /// <summary>The file in the folder that holds the key of the server that serves it now, written anew at each start.</summary>
+    public const string KeyFileName = "access.key";
+
     private static readonly TimeSpan IdleCheckInterval = TimeSpan.FromSeconds(0.25);
     private static readonly TimeSpan ShutdownTime = TimeSpan.FromSeconds(0.5);
 
@@ -35,11 +40,12 @@ public static class ServingProcess
     /// </summary>
     public static int Run(string folder, TimeSpan idleTime)
     {
+        OwnSession.Enter();
         int port;
         ServerSeat? seat;
         try
         {
-            folder = ServerSettings.CreateDataDirectory(folder);
+            folder = OwnFolder(folder);
             (port, seat) = ServerSeat.Negotiate(folder);
         }
         catch (Exception error) when (error is IOException or UnauthorizedAccessException or SocketException)
@@ -54,11 +60,11 @@ public static class ServingProcess
             return 0;
 
         using (seat)
-        using (var log = TakeOverConsole(folder))
+        using (var log = TakeOverConsole(folder, port))
         {
             try
             {
-                Serve(folder, port, seat.Listener, idleTime);
+                Serve(folder, port, seat, idleTime);
                 return 0;
             }
             catch (Exception error) when (error
@@ -70,17 +76,29 @@ public static class ServingProcess
         }
     }
 
-    // The window that started this process stops reading its output at once, and may be gone long before it ends.
-    private static StreamWriter TakeOverConsole(string folder)
+    /// <summary>The folder holds the server's key beside its accounts: it is the user's alone, wherever it lies.</summary>
+    public static string OwnFolder(string folder)
     {
-        var log = new StreamWriter(Path.Combine(folder, LogFileName), append: false) { AutoFlush = true };
+        folder = ServerSettings.CreateDataDirectory(folder);
+        if (!OperatingSystem.IsWindows())
+            File.SetUnixFileMode(folder, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        return folder;
+    }
+
+    // The window that started this process stops reading its output at once, and may be gone long before it ends. Each start
+    // is marked, and a crash leaves its cause.
+    private static ServerLog TakeOverConsole(string folder, int port)
+    {
+        var log = new ServerLog(Path.Combine(folder, LogFileName));
         Console.SetOut(log);
         Console.SetError(log);
         Console.SetIn(TextReader.Null);
+        Console.Out.WriteLine($"{DateTimeOffset.UtcNow:u} Serving on port {port}, build {GameBuild.Id}.");
+        AppDomain.CurrentDomain.UnhandledException += (_, crash) => Console.Error.WriteLine($"{DateTimeOffset.UtcNow:u} {crash.ExceptionObject}");
         return log;
     }
 
-    private static void Serve(string folder, int port, Socket listener, TimeSpan idleTime)
+    private static void Serve(string folder, int port, ServerSeat seat, TimeSpan idleTime)
     {
         using var stop = new CancellationTokenSource();
         var use = new Use();
@@ -96,25 +114,35 @@ public static class ServingProcess
         });
 
         var address = new UriBuilder(Uri.UriSchemeHttp, "127.0.0.1", port).Uri;
-        var app = VelmondaServer.Build([$"--urls={address}", $"--{ServerSettings.DataDirectoryKey}={folder}"], builder =>
+        string[] settings = [$"--urls={address}", $"--{ServerSettings.DataDirectoryKey}={folder}", $"--Access:Key={seat.Key}"];
+        var app = VelmondaServer.Build(settings, builder =>
         {
-            builder.Services.Configure<SocketTransportOptions>(options => options.CreateBoundListenSocket = _ => listener);
+            builder.Services.Configure<SocketTransportOptions>(options => options.CreateBoundListenSocket = _ => seat.Listener);
             builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = ShutdownTime);
             builder.Services.AddSingleton<IHostLifetime, SignalsLeftAlone>();
-            builder.WebHost.ConfigureKestrel(kestrel => kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => async connection =>
-            {
-                use.Open();
-                try
-                {
-                    await next(connection);
-                }
-                finally
-                {
-                    use.Close();
-                }
-            })));
             builder.Logging.AddFilter((_, _, level) => level >= LogLevel.Warning);
         });
+
+        // Only what got past the key counts as use, so that no one else keeps the server alive; a link counts while it lasts.
+        app.Use(async (context, next) =>
+        {
+            if (context.IsForBrowserPage())
+            {
+                await next(context);
+                return;
+            }
+
+            use.Open();
+            try
+            {
+                await next(context);
+            }
+            finally
+            {
+                use.Close();
+            }
+        });
+        app.MapBuild();
 
         var running = app.RunAsync(stop.Token);
         for (; !running.IsCompleted; Thread.Sleep(IdleCheckInterval))
@@ -126,7 +154,7 @@ public static class ServingProcess
         running.GetAwaiter().GetResult();
     }
 
-    /// <summary>How many connections are open, and since when none has been.</summary>
+    /// <summary>How many requests and links are open, and since when none has been.</summary>
     private sealed class Use
     {
         private readonly Lock _lock = new();

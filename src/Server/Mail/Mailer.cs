@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Mail;
 using Microsoft.Extensions.Options;
 using Velmonda.Server.Security;
+using Velmonda.Server.Storage;
 
 namespace Velmonda.Server.Mail;
 
@@ -15,9 +16,10 @@ public sealed class Mailer(IOptions<MailSettings> options, ServerSettings server
         var settings = options.Value;
         if (string.IsNullOrEmpty(settings.Host))
         {
-            var folder = Directory.CreateDirectory(Path.Combine(server.DataDirectory, FolderName));
-            var file = Path.Combine(folder.FullName, $"{clock.GetUtcNow():yyyyMMdd-HHmmss}-{Tokens.NewId()}.txt");
-            File.WriteAllText(file, $"To: {to}\nSubject: {subject}\n\n{body}\n");
+            // A mail holds a link that sets the password of the account, so it is its reader's alone.
+            var folder = ServerSettings.CreateDataDirectory(Path.Combine(server.DataDirectory, FolderName));
+            var file = Path.Combine(folder, $"{clock.GetUtcNow():yyyyMMdd-HHmmss}-{Tokens.NewId()}.txt");
+            PrivateFile.WriteNew(file, $"To: {to}\nSubject: {subject}\n\n{body}\n");
             return;
         }
 

@@ -15,6 +15,7 @@ public sealed class Database : IDisposable
     public Database(ServerSettings settings, IEnumerable<Tables> tables)
     {
         var file = Path.Combine(settings.DataDirectory, FileName);
+        ClaimFiles(file);
         _connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ToString());
         _connection.Open();
         _connection.Execute("PRAGMA journal_mode = WAL; PRAGMA synchronous = FULL; PRAGMA foreign_keys = ON;");
@@ -44,6 +45,14 @@ public sealed class Database : IDisposable
     public List<T> Query<T>(string sql, object? parameters = null) => Transact(db => db.Query<T>(sql, parameters).ToList());
 
     public T? FirstOrDefault<T>(string sql, object? parameters = null) => Transact(db => db.QueryFirstOrDefault<T>(sql, parameters));
+
+    // The journals that the database writes beside its file take the file's mode, and hold the same records.
+    private static void ClaimFiles(string file)
+    {
+        PrivateFile.Claim(file);
+        PrivateFile.Restrict(file + "-wal");
+        PrivateFile.Restrict(file + "-shm");
+    }
 
     public void Dispose()
     {

@@ -4,6 +4,7 @@ using System.Net.Sockets;
 using Velmonda.Desktop.Serving;
 using Velmonda.Harness.Hosting;
 using Velmonda.Harness.Processes;
+using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Realtime.Protocol;
 using Velmonda.Platform.Services.Rooms;
@@ -71,10 +72,10 @@ public sealed class BuiltInServerTests : IDisposable
     {
         using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, _folder, "1");
         server.WaitUntil(() => server.Lines.Count > 0);
-        var address = new UriBuilder(Uri.UriSchemeHttp, "127.0.0.1", int.Parse(server.Lines.First(), CultureInfo.InvariantCulture)).Uri;
+        var access = AccessOf(_folder, int.Parse(server.Lines.First(), CultureInfo.InvariantCulture));
 
         // A window that stays connected keeps it, however long.
-        using (var ann = new RoomClient(new SignalRNetwork(address), "ann", TimeProvider.System))
+        using (var ann = new RoomClient(new SignalRNetwork(access), "ann", TimeProvider.System))
         {
             ann.Connect("1");
             PumpUntil(() => ann.IsInLobby, ann);
@@ -115,7 +116,7 @@ public sealed class BuiltInServerTests : IDisposable
         using var server = BuiltInServer.Open(_folder, _log);
         server.Start();
         using var ann = Client(server, "ann");
-        using var rogue = new SignalRNetwork(server.Address).Open();
+        using var rogue = new SignalRNetwork(server.Access).Open();
         PumpUntil(() => ann.IsInLobby, ann);
 
         rogue.Send(new byte[4 * Limits.FrameBytes]);
@@ -125,9 +126,13 @@ public sealed class BuiltInServerTests : IDisposable
         PumpUntil(() => ann.Room is not null, ann);
     }
 
+    /// <summary>The address of the server on that port, with the key that the folder's server wrote.</summary>
+    internal static ServerAccess AccessOf(string folder, int port) =>
+        new(new UriBuilder(Uri.UriSchemeHttp, "127.0.0.1", port).Uri, File.ReadAllText(Path.Combine(folder, ServingProcess.KeyFileName)));
+
     private static RoomClient Client(BuiltInServer server, string secret)
     {
-        var client = new RoomClient(new SignalRNetwork(server.Address), secret, TimeProvider.System);
+        var client = new RoomClient(new SignalRNetwork(server.Access), secret, TimeProvider.System);
         client.Connect("1");
         return client;
     }

@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Net;
+using System.Runtime.Versioning;
 using System.Text;
 using System.Text.RegularExpressions;
 using Microsoft.AspNetCore.Cryptography.KeyDerivation;
@@ -173,6 +174,29 @@ public sealed partial class UserTests : BackendTest
 
         Assert.Equal(HttpStatusCode.NotFound, await SubmitPassword(link, "too late"));
         await ann.Backend.LogIn(Email, Password);
+    }
+
+    /// <summary>Another user of the machine who can read the data folder reads neither sessions nor a link that sets a password.</summary>
+    [Fact]
+    [UnsupportedOSPlatform("windows")]
+    public async Task The_database_and_the_mails_are_readable_by_their_owner_alone_whatever_the_folder()
+    {
+        const UnixFileMode OwnerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        var database = Path.Combine(Server.DataDirectory, Database.FileName);
+        using var ann = new ServerClient(Server);
+        await ann.Backend.SignUp(Email, Password, Email);
+        await RequestResetLink(ann);
+
+        // A file left readable by an earlier run is taken back at the next start.
+        File.SetUnixFileMode(database, OwnerOnly | UnixFileMode.GroupRead | UnixFileMode.OtherRead);
+        Server.Stop();
+        Server.Start();
+        await ann.Backend.LogIn(Email, Password);
+
+        var mails = Path.Combine(Server.DataDirectory, Mailer.FolderName);
+        string[] files = [database, database + "-wal", database + "-shm", .. Directory.GetFiles(mails)];
+        Assert.All(files, file => Assert.Equal((file, OwnerOnly), (file, File.GetUnixFileMode(file))));
+        Assert.Equal(OwnerOnly | UnixFileMode.UserExecute, File.GetUnixFileMode(mails));
     }
 
     [GeneratedRegex(@"http://\S+")]

@@ -21,7 +21,8 @@ public static class FrameScene
             VersionNumber = GameOptions.Version,
             VersionName = scene.Edition.ToName(),
         },
-        new PublicAddressMaster { AddressURL = scene.Options.Resolve("address") });
+        new PublicAddressMaster { AddressURL = scene.Options.Resolve("address") },
+        new OtherBuildNotice { Access = scene.Options.Access });
 
     private static ImageURLLoader Pictures(SceneContext scene)
     {

@@ -83,6 +83,13 @@ public sealed partial class PopupsScene
         return dots;
     }
 
+    // Nothing to press: the popup goes once the other version's server has ended.
+    private void AddWaitingForOtherBuild() =>
+        _scene.AddPopup(WaitingForOtherBuild, darker: true, dialog: Ui.Dialog(null, 760,
+            Ui.Spinner(88),
+            Ui.Title("waitingforotherversion"),
+            Ui.Body("closeotherversion")));
+
     private void AddNoInternet()
     {
         var dialog = Ui.Dialog(null, 680,

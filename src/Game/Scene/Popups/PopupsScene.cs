@@ -25,6 +25,7 @@ public sealed partial class PopupsScene
         _scene.Popups.Holding(new SceneObject("Backdrop").With(shade, backdrop).Hidden());
         SyncAccountScene.Build(_scene);
         AddNoInternet();
+        AddWaitingForOtherBuild();
         AddNotes();
         AddMissedTurns();
         AddIntroduction();

@@ -55,5 +55,6 @@ public abstract partial class BasePopupView
         PrivateGameInfo = 52,
         GameCouldNotBeResumed = 53,
         AddressToOpen = 54,
+        WaitingForOtherBuild = 55,
     }
 }

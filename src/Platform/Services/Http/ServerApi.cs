@@ -11,20 +11,27 @@ public sealed class ServerApi : IDisposable
 
     private readonly Lazy<HttpClient>? _http;
     private readonly List<Task> _operations = [];
+    private readonly ServerAccess _access;
 
     /// <param name="createHandler">Stands in for the network; the default opens sockets.</param>
     public ServerApi(Uri address, Func<HttpMessageHandler>? createHandler = null)
+        : this(new ServerAccess(address), createHandler)
     {
-        Address = new Uri(address.AbsoluteUri.TrimEnd('/') + "/");
+    }
+
+    /// <param name="access">Read at every request, so that the calls follow a server that moves.</param>
+    public ServerApi(ServerAccess access, Func<HttpMessageHandler>? createHandler = null)
+    {
+        _access = access;
         _http = new(() => new HttpClient(createHandler?.Invoke() ?? new SocketsHttpHandler()) { Timeout = RequestTimeout });
     }
 
-    private ServerApi() => Address = new Uri("http://server.invalid/");
+    private ServerApi() => _access = new ServerAccess(new Uri("http://server.invalid/"));
 
     /// <summary>For a device without a server: every call fails at once, and nothing touches the network.</summary>
     public static ServerApi None => new();
 
-    public Uri Address { get; }
+    public Uri Address => _access.Address;
 
     /// <summary>Every task that the services on this link have handed out is complete.</summary>
     public bool IsIdle => WhenIdle().IsCompleted;
@@ -61,8 +68,11 @@ public sealed class ServerApi : IDisposable
         string path, object request, string? token = null, string? application = null, IReadOnlyList<string>? proofs = null)
     {
         var http = _http?.Value ?? throw new HttpRequestException("There is no server.");
-        using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(Address, path));
+        var (address, key) = _access.Now;
+        using var message = new HttpRequestMessage(HttpMethod.Post, new Uri(address, path));
         message.Content = JsonContent.Create(request, request.GetType(), options: WireJson.Options);
+        if (key is not null)
+            message.Headers.Add(WireJson.AccessHeader, key);
         if (token is not null)
             message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         if (application is not null)

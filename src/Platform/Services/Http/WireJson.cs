@@ -11,6 +11,9 @@ public static class WireJson
     /// <summary>Carries the tokens of the player's other live sessions, separated by commas, as proof of their records.</summary>
     public const string ProofHeader = "X-Session-Proof";
 
+    /// <summary>Carries the key of a server that is its owner's alone, such as the game's built-in one.</summary>
+    public const string AccessHeader = "X-Access-Key";
+
     public static JsonSerializerOptions Options { get; } = new()
     {
         RespectNullableAnnotations = true,

@@ -3,6 +3,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Threading.Channels;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
+using Velmonda.Platform.Services.Http;
 
 namespace Velmonda.Platform.Services.Realtime;
 
@@ -17,7 +18,8 @@ internal sealed class SignalRLink : ILink
     private readonly Task _running;
     private volatile bool _isDisposed;
 
-    public SignalRLink(Uri hub, Action<string>? onFailure) => _running = Task.Run(() => RunAsync(hub, onFailure));
+    /// <param name="key">Sent with the link, when the server asks for one.</param>
+    public SignalRLink(Uri hub, string? key, Action<string>? onFailure) => _running = Task.Run(() => RunAsync(hub, key, onFailure));
 
     public bool IsClosed => _running.IsCompleted;
 
@@ -33,12 +35,17 @@ internal sealed class SignalRLink : ILink
             _abort.CancelAfter(FlushTime);
     }
 
-    private async Task RunAsync(Uri hub, Action<string>? onFailure)
+    private async Task RunAsync(Uri hub, string? key, Action<string>? onFailure)
     {
         try
         {
             await using var connection = new HubConnectionBuilder()
-                .WithUrl(hub, HttpTransportType.WebSockets, options => options.SkipNegotiation = true)
+                .WithUrl(hub, HttpTransportType.WebSockets, options =>
+                {
+                    options.SkipNegotiation = true;
+                    if (key is not null)
+                        options.Headers[WireJson.AccessHeader] = key;
+                })
                 .Build();
             await connection.StartAsync(_abort.Token);
             await foreach (var frame in connection.StreamAsync<byte[]>(SignalRNetwork.HubMethod, _outbox.Reader, _abort.Token))

@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using Velmonda.Desktop.Serving;
+using Velmonda.Harness.Backend;
+using Velmonda.Harness.Hosting;
+using Velmonda.Harness.Processes;
+using Velmonda.Platform.Services.Http;
+using Velmonda.Platform.Services.Realtime;
+using Velmonda.Platform.Services.Rooms;
+using Velmonda.Server.Emergency;
+
+namespace Velmonda.Tests.Desktop.Serving;
+
+/// <summary>What another user of the machine, who can reach loopback but cannot read the player's files, gets from the built-in server.</summary>
+public sealed class OtherUserTests : IDisposable
+{
+    private const string Message = """{"for":"the player"}""";
+
+    private static readonly TimeSpan _deadline = TimeSpan.FromSeconds(30);
+
+    private readonly string _folder = Directory.CreateTempSubdirectory("velmonda-built-in-").FullName;
+    private readonly RecordingLog _log = new();
+
+    public void Dispose()
+    {
+        BuiltInServers.End(_folder);
+        Directory.Delete(_folder, recursive: true);
+    }
+
+    [Fact]
+    public async Task Without_the_key_there_is_no_account_no_link_and_no_page_but_those_for_a_browser()
+    {
+        using var window = BuiltInServer.Open(_folder, _log);
+        using var owner = new ServerClient(new ServerApi(window.Access));
+        await owner.Backend.SignUp("ann", ServerClient.Password, email: null);
+
+        var key = window.Access.Key ?? throw new InvalidOperationException("The built-in server wrote no key.");
+        foreach (var guess in (string?[])[null, "", new string('0', key.Length), key[..^1]])
+        {
+            var stranger = new ServerAccess(window.Address, guess);
+            using var client = new ServerClient(new ServerApi(stranger));
+            Assert.Equal(HttpStatusCode.Forbidden, (await Assert.ThrowsAsync<RefusalException>(() => client.Backend.SignUp("eve", "guess", null))).StatusCode);
+            Assert.Equal(HttpStatusCode.Forbidden, (await Assert.ThrowsAsync<RefusalException>(() => client.Backend.LogIn("ann", ServerClient.Password))).StatusCode);
+
+            using var rooms = new RoomClient(new SignalRNetwork(stranger), "eve", TimeProvider.System);
+            rooms.Connect("1");
+            PumpUntil(() => rooms.State == ConnectionState.Disconnected, rooms);
+            Assert.False(rooms.IsInLobby);
+        }
+
+        using var browser = new HttpClient();
+        Assert.Equal(HttpStatusCode.OK, (await browser.GetAsync(new Uri(window.Address, "terms.html"))).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await browser.GetAsync(new Uri(window.Address, "reset-password?token=made-up"))).StatusCode);
+        Assert.Equal(HttpStatusCode.Forbidden, (await browser.GetAsync(new Uri(window.Address, "emergency"))).StatusCode);
+        Assert.False(await owner.Backend.UserExists("eve"));
+    }
+
+    [Fact]
+    public void A_stranger_keeps_the_server_no_longer_than_its_idle_time()
+    {
+        using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, _folder, "1");
+        server.WaitUntil(() => server.Lines.Count > 0);
+        var port = int.Parse(server.Lines.First(), CultureInfo.InvariantCulture);
+
+        // A connection held open, and the pages that anyone may open asked for again and again.
+        using var held = new TcpClient();
+        held.Connect(IPAddress.Loopback, port);
+        using var stranger = new HttpClient { BaseAddress = new UriBuilder(Uri.UriSchemeHttp, "127.0.0.1", port).Uri };
+        var ended = SpinWait.SpinUntil(
+            () =>
+            {
+                try
+                {
+                    stranger.GetAsync("terms.html").Wait();
+                }
+                catch (AggregateException error) when (error.InnerException is HttpRequestException)
+                {
+                    // The server has gone.
+                }
+
+                return server.Process.HasExited;
+            },
+            TimeSpan.FromSeconds(15));
+
+        Assert.True(ended, "The server stayed for as long as a stranger used it.");
+        Assert.Equal(0, server.WaitForExit());
+    }
+
+    /// <summary>
+    /// The server ended and another program took its port before it came back, so it came back on another one. The window
+    /// goes there with the new key; whoever listens on the old port is sent nothing, no sign-in, no link.
+    /// </summary>
+    [Fact]
+    public async Task A_window_follows_its_server_to_another_port_and_whoever_took_the_old_one_hears_nothing()
+    {
+        using var window = BuiltInServer.Open(_folder, _log);
+        var (oldAddress, oldKey) = window.Access.Now;
+        var toServer = new ServerAccessHandler(window.Access) { InnerHandler = new SocketsHttpHandler() };
+        var web = new HttpWeb(() => toServer);
+        using var owner = new ServerClient(new ServerApi(window.Access));
+        BuiltInServers.End(_folder);
+        using var squatter = new TcpListener(IPAddress.Loopback, oldAddress.Port);
+        squatter.Start();
+
+        // Before the window has seen that its server is gone, and after.
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() => owner.Backend.SignUp("ann", ServerClient.Password, email: null));
+        window.Start();
+        Assert.True(
+            SpinWait.SpinUntil(() => window.Access.Address != oldAddress && window.Access.Address != ServerAccess.Nowhere, _deadline),
+            "The window found no server but on the old port.");
+        await owner.Backend.SignUp("ann", ServerClient.Password, email: null);
+        using var rooms = new RoomClient(new SignalRNetwork(window.Access), "ann", TimeProvider.System);
+        rooms.Connect("1");
+        PumpUntil(() => rooms.IsInLobby, rooms);
+
+        // The addresses that the game learnt at its start, such as the operator's message, are asked where the server is now.
+        File.WriteAllText(Path.Combine(_folder, EmergencyFeature.FileName), Message);
+        Assert.Equal(Message, (await web.GetAsync(new Uri(oldAddress, "emergency").AbsoluteUri)).Text);
+
+        // A second window finds the server where it is now.
+        using var second = BuiltInServer.Open(_folder, _log);
+        Assert.Equal(window.Access.Now, second.Access.Now);
+        Assert.NotEqual(oldKey, window.Access.Key);
+        Assert.False(squatter.Pending(), "The old port was sent a connection.");
+        Assert.Single(BuiltInServers.In(_folder));
+    }
+
+    private static void PumpUntil(Func<bool> condition, RoomClient client) => Assert.True(SpinWait.SpinUntil(
+        () =>
+        {
+            client.Pump();
+            return condition();
+        },
+        _deadline));
+}
