@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Velmonda.Game.Backend;
 using Velmonda.Game.Competitions.HeadToHead;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Hosting;
@@ -244,6 +245,41 @@ public sealed class CompetitionTests : IDisposable
 
         Assert.Equal([true, true, true, false, false, true], accepted);
         Assert.Equal(["Ann 4 40"], Board(await Report(ann, 0), "Weekly"));
+    }
+
+    [Fact]
+    public async Task The_days_bound_holds_for_the_player_across_the_records_of_their_own_that_they_make()
+    {
+        using var server = Server("--Competitions:ResultsPerDay=2");
+        using var ann = await ServerClient.Friend(server, "Ann");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+
+        // Ann has the day's results of her record; then she makes two more records, points her account to each in turn,
+        // books it a seat and enters the rest of her day's games there.
+        List<bool> accepted = [];
+        for (var record = 0; record < 3; record++)
+        {
+            var recordId = ann.RecordId;
+            if (record > 0)
+            {
+                var made = new BasePrivateUserData { PlayerName = $"Ann {record}", PlayerFaceBookId = ann.SocialId };
+                await ann.Backend.Save(made);
+                var user = ann.Backend.CurrentUser!;
+                user.Set(ParseClassNames.USER_PRIVATE_DATA_KEY, made);
+                await ann.Backend.Save(user);
+                recordId = made.ObjectId!;
+                await ann.Call("registerToVTC", new { privateDataID = recordId, playerFBid = ann.SocialId });
+            }
+
+            for (var game = 0; game < 2; game++)
+            {
+                EndGame(server, [], (ann, 10));
+                accepted.Add(await IsAccepted(Report(ann, 10, recordId)));
+            }
+        }
+
+        Assert.Equal([true, true, false, false, false, false], accepted);
     }
 
     [Fact]
