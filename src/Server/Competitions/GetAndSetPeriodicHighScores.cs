@@ -37,14 +37,18 @@ public sealed class GetAndSetPeriodicHighScores(
 
         if (heat.IsRunning && score != 0)
         {
+            // Only a friends account plays the games that count, and it may move from record to record: the day's bound
+            // holds for it as well as for the record.
             var now = clock.UnixSeconds();
-            if (standings.ResultsEnteredInDayBefore(recordId, now) >= settings.Value.ResultsPerDay)
+            if (call.Caller.SocialId is not { } socialId)
+                throw RefusedException.Conflict("No game of yours ended with that result.");
+            if (standings.ResultsEnteredInDayBefore(recordId, socialId, now) >= settings.Value.ResultsPerDay)
                 throw RefusedException.Conflict("You have entered as many results as a day allows.");
-            if (call.Caller.SocialId is not { } socialId || !finished.TakeChampionshipResult(socialId, score))
+            if (!finished.TakeChampionshipResult(socialId, score))
                 throw RefusedException.Conflict("No game of yours ended with that result.");
 
             // A game won is one that ended with points gained.
-            standings.AddResult(heat, recordId, score, score > 0 ? 1 : 0, now);
+            standings.AddResult(heat, recordId, socialId, score, score > 0 ? 1 : 0, now);
         }
 
         var own = standings.Of(heat, recordId) is { } seat ? Describe(seat) : null;

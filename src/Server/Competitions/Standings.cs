@@ -11,7 +11,9 @@ public sealed class Standings(Database database)
             heat INTEGER NOT NULL, record_id TEXT NOT NULL, wins INTEGER NOT NULL DEFAULT 0, score INTEGER NOT NULL DEFAULT 0,
             day INTEGER NOT NULL DEFAULT 0, day_score INTEGER NOT NULL DEFAULT 0, PRIMARY KEY (heat, record_id));
         CREATE TABLE IF NOT EXISTS results_entered (record_id TEXT NOT NULL, at INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS results_entered_by_record ON results_entered (record_id, at)
+        CREATE INDEX IF NOT EXISTS results_entered_by_record ON results_entered (record_id, at);
+        CREATE TABLE IF NOT EXISTS results_played (social_id TEXT NOT NULL, at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS results_played_by_account ON results_played (social_id, at)
         """;
 
     public const int BoardLength = 50;
@@ -28,8 +30,9 @@ public sealed class Standings(Database database)
         database.Execute("INSERT OR IGNORE INTO seats (heat, record_id) VALUES (@Id, @recordId)", new { heat.Id, recordId }) > 0;
 
     /// <summary>Does nothing for a player without a seat.</summary>
+    /// <param name="socialId">The friends account that played the game, which may enter results in more than one record.</param>
     /// <param name="at">When the result is entered, in Unix seconds; what was entered a day before is forgotten.</param>
-    public void AddResult(Heat heat, string recordId, int score, int wins, long at) => database.Transact(db =>
+    public void AddResult(Heat heat, string recordId, string socialId, int score, int wins, long at) => database.Transact(db =>
     {
         var isSeated = db.Execute(
             """
@@ -38,15 +41,28 @@ public sealed class Standings(Database database)
             """,
             new { heat.Id, heat.Day, recordId, score, wins }) > 0;
         if (isSeated)
+        {
             db.Execute("INSERT INTO results_entered (record_id, at) VALUES (@recordId, @at)", new { recordId, at });
-        db.Execute("DELETE FROM results_entered WHERE at <= @dayBefore", new { dayBefore = at - DaySeconds });
+            db.Execute("INSERT INTO results_played (social_id, at) VALUES (@socialId, @at)", new { socialId, at });
+        }
+
+        db.Execute(
+            "DELETE FROM results_entered WHERE at <= @dayBefore; DELETE FROM results_played WHERE at <= @dayBefore",
+            new { dayBefore = at - DaySeconds });
         return isSeated;
     });
 
-    /// <summary>How many results the player entered in the day before that moment, in Unix seconds.</summary>
-    public int ResultsEnteredInDayBefore(string recordId, long at) => database.FirstOrDefault<int>(
-        "SELECT COUNT(*) FROM results_entered WHERE record_id = @recordId AND at > @dayBefore",
-        new { recordId, dayBefore = at - DaySeconds });
+    /// <summary>
+    /// How many results the player entered in the day before that moment, in Unix seconds: the more of those entered in the
+    /// record and those that the friends account entered in any record.
+    /// </summary>
+    public int ResultsEnteredInDayBefore(string recordId, string socialId, long at) => database.FirstOrDefault<int>(
+        """
+        SELECT MAX(
+            (SELECT COUNT(*) FROM results_entered WHERE record_id = @recordId AND at > @dayBefore),
+            (SELECT COUNT(*) FROM results_played WHERE social_id = @socialId AND at > @dayBefore))
+        """,
+        new { recordId, socialId, dayBefore = at - DaySeconds });
 
     public Row? Of(Heat heat, string recordId) =>
         database.FirstOrDefault<Row>($"{SeatsOfHeat} AND record_id = @recordId", new { heat.Id, heat.Day, recordId });

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text.Json.Nodes;
+using Velmonda.Game.Backend;
 using Velmonda.Game.Competitions.HeadToHead;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Hosting;
@@ -179,6 +180,51 @@ public sealed class CompetitionTests : IDisposable
     }
 
     [Fact]
+    public async Task A_stranger_whom_a_public_table_seated_keeps_no_one_elses_result_from_counting()
+    {
+        using var ann = await ServerClient.Friend(_server, "Ann");
+        using var bob = await ServerClient.Friend(_server, "Bob");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+        await Book(bob);
+
+        // A device without an account finds the table by quick match and is seated at the deal like anyone; at the end it
+        // confirms a victory of its own, or nothing, or goes without a word, or agrees before Bob's device, the last to confirm.
+        string[] griefs = ["disputes", "stays silent", "leaves", "agrees"];
+        foreach (var grief in griefs)
+        {
+            using var room = Meet((ann, 40), (bob, -40));
+            var stranger = new RoomClient(new SignalRNetwork(_server.Loopback), $"stranger's secret {grief}", TimeProvider.System);
+            stranger.Connect("1");
+            PumpUntil(() => stranger.IsInLobby, stranger);
+            stranger.JoinRandomRoom(new Dictionary<string, string?>());
+            room.Clients.Add(stranger);
+            PumpUntil(() => room.Clients.TrueForAll(device => device.Room?.Players.Count == 3), room.Clients);
+            var strangerId = stranger.Room!.LocalPlayer.PlayerId;
+            var results = GameResults.Format([.. GameResults.Parse(room.Results)!, new(strangerId, -10, false)]);
+
+            room.Deal();
+            Play(room, GameLength);
+            room.End(results);
+            if (grief == "disputes")
+                room.Confirm(stranger, GameResults.Format([.. GameResults.Parse(room.Results)!, new(strangerId, 5_000, true)]));
+            else if (grief == "leaves")
+                stranger.LeaveRoom();
+            else if (grief == "agrees")
+                room.Confirm(stranger, results);
+            room.Confirm(room.Master, results);
+            room.Confirm(room.Clients[1], results);
+            room.WaitForAgreement();
+
+            Assert.True(await IsAccepted(Report(ann, 40)), grief);
+            Assert.True(await IsAccepted(Report(bob, -40)), grief);
+            Assert.False(await IsAccepted(Report(bob, -40)), grief);
+        }
+
+        Assert.Equal(["Ann 4 160", "Bob 0 -160"], Board(await Report(ann, 0), "Weekly"));
+    }
+
+    [Fact]
     public async Task A_player_enters_no_more_championship_results_than_a_day_allows()
     {
         using var server = Server("--Competitions:ResultsPerDay=3");
@@ -199,6 +245,41 @@ public sealed class CompetitionTests : IDisposable
 
         Assert.Equal([true, true, true, false, false, true], accepted);
         Assert.Equal(["Ann 4 40"], Board(await Report(ann, 0), "Weekly"));
+    }
+
+    [Fact]
+    public async Task The_days_bound_holds_for_the_player_across_the_records_of_their_own_that_they_make()
+    {
+        using var server = Server("--Competitions:ResultsPerDay=2");
+        using var ann = await ServerClient.Friend(server, "Ann");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+
+        // Ann has the day's results of her record; then she makes two more records, points her account to each in turn,
+        // books it a seat and enters the rest of her day's games there.
+        List<bool> accepted = [];
+        for (var record = 0; record < 3; record++)
+        {
+            var recordId = ann.RecordId;
+            if (record > 0)
+            {
+                var made = new BasePrivateUserData { PlayerName = $"Ann {record}", PlayerFaceBookId = ann.SocialId };
+                await ann.Backend.Save(made);
+                var user = ann.Backend.CurrentUser!;
+                user.Set(ParseClassNames.USER_PRIVATE_DATA_KEY, made);
+                await ann.Backend.Save(user);
+                recordId = made.ObjectId!;
+                await ann.Call("registerToVTC", new { privateDataID = recordId, playerFBid = ann.SocialId });
+            }
+
+            for (var game = 0; game < 2; game++)
+            {
+                EndGame(server, [], (ann, 10));
+                accepted.Add(await IsAccepted(Report(ann, 10, recordId)));
+            }
+        }
+
+        Assert.Equal([true, true, false, false, false, false], accepted);
     }
 
     [Fact]

@@ -2,8 +2,8 @@ using Velmonda.Platform.Services.Realtime.Protocol;
 
 namespace Velmonda.Platform.Services.Rooms.Hosting;
 
-// How the room follows its games for the competitions: it believes a master's results only where the devices of the
-// players seated from the deal to the end confirm them, each from the game that it was shown.
+// How the room follows its games for the competitions: it believes a master's results only where the devices of most of
+// the players seated from the deal to the end confirm them, each from the game that it was shown, and only for those players.
 internal sealed partial class Room
 {
     private FollowedGame? _game;
@@ -37,20 +37,26 @@ internal sealed partial class Room
         game.End(results, nowSec(), players);
     }
 
-    /// <summary>Takes the device's confirmation of the results, from the player properties that its own link set.</summary>
+    /// <summary>
+    /// Takes the device's confirmation of the results, from the player properties that its own link set. The first time
+    /// that the game is agreed, the room says so; a player who agrees later is added to the game already reported.
+    /// </summary>
     private void TakeConfirmation(Peer peer)
     {
         if (_game is not { } game
             || GameResults.ParseConfirmation(peer.Properties.GetValueOrDefault(GameResults.Key)) is not var (gameId, results)
             || gameId != game.Id
-            || !game.Confirm(peer.PlayerId, results))
+            || game.Confirm(peer.PlayerId, results) is not { Count: > 0 } counted)
         {
             return;
         }
 
+        finished?.Add(game.Describe(counted));
+        if (_properties.GetValueOrDefault(GameMark.AgreedKey) == game.Id)
+            return;
+
         Dictionary<string, string?> agreed = new() { [GameMark.AgreedKey] = game.Id };
         _properties.Apply(agreed);
-        finished?.Add(game.Describe());
         Broadcast(new Notice.RoomPropertiesChanged(agreed));
     }
 }
