@@ -4,11 +4,11 @@ namespace Velmonda.Server.Security;
 
 /// <summary>
 /// Lets requests that hash passwords through a few at a time, so that a flood of guesses leaves the other cores to the
-/// rooms and the other players. Requests of known devices and signed-in players wait in a line of their own, which goes
-/// first and has a share of the capacity that strangers cannot fill. In each line the asker with the fewest requests
-/// waiting goes first, and among those the one that has asked least lately; when too many wait, the last in that order
-/// is sent away. Waiting holds no thread, so a flooder's requests cost the server little while they wait, and come back
-/// no faster than the hashing goes.
+/// rooms and the other players. Requests of known devices and signed-in players wait in a line of their own, which has a
+/// share of the capacity that strangers cannot fill, and goes first for the rest unless a stranger has fewer requests
+/// waiting or has asked less lately. In each line the asker with the fewest requests waiting goes first, and among those
+/// the one that has asked least lately; when too many wait, the last in that order is sent away. Waiting holds no thread,
+/// so a flooder's requests cost the server little while they wait, and come back no faster than the hashing goes.
 /// </summary>
 public sealed partial class HashingQueue(TimeProvider clock)
 {
@@ -81,7 +81,7 @@ public sealed partial class HashingQueue(TimeProvider clock)
     {
         lock (_lock)
         {
-            var line = !_known.IsEmpty ? _known : slot == Slot.Shared ? _strangers : null;
+            var line = LineFor(slot);
             if (line?.First(Place) is { } next)
             {
                 line.Remove(next);
@@ -92,6 +92,21 @@ public sealed partial class HashingQueue(TimeProvider clock)
                 _free[slot]++;
             }
         }
+    }
+
+    /// <summary>
+    /// A known slot goes to a known asker. A shared slot goes to a known asker too, unless the first stranger has fewer
+    /// requests waiting or has asked less lately: one known asker who keeps many requests going never keeps strangers out.
+    /// </summary>
+    private Line? LineFor(Slot slot)
+    {
+        if (slot == Slot.Known || _strangers.IsEmpty)
+            return _known.IsEmpty ? null : _known;
+        if (_known.IsEmpty)
+            return _strangers;
+
+        var (known, stranger) = (Place(_known, _known.First(Place)!), Place(_strangers, _strangers.First(Place)!));
+        return (stranger.Waiting, stranger.Asked).CompareTo((known.Waiting, known.Asked)) < 0 ? _strangers : _known;
     }
 
     private sealed class Turn(HashingQueue queue, Slot slot) : IDisposable
