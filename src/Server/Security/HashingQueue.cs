@@ -33,21 +33,22 @@ public sealed partial class HashingQueue(TimeProvider clock)
 
     /// <summary>Completes when it is the request's turn, which lasts until the result is disposed; refuses as busy instead.</summary>
     /// <param name="asker">Who the request's place is counted for: an address, or for a known asker their account.</param>
+    /// <param name="address">Where the request comes from, as the limits count it.</param>
     /// <param name="isKnown">The request comes from a device that signed in to its account before, or from a signed-in player.</param>
-    public async Task<IDisposable> Enter(string asker, bool isKnown, CancellationToken aborted)
+    public async Task<IDisposable> Enter(string asker, string address, bool isKnown, CancellationToken aborted)
     {
         var line = isKnown ? _known : _strangers;
         Waiter me;
         lock (_lock)
         {
-            Note(asker);
+            Note(asker, address);
             if (line.IsEmpty && FreeSlot(isKnown) is { } slot)
             {
                 _free[slot]--;
                 return new Turn(this, slot);
             }
 
-            me = new Waiter(asker, _arrivals++);
+            me = new Waiter(asker, address, _arrivals++);
             line.Add(me);
             if (line.Count > MaxWaiting)
                 TurnAway(line, line.Last(Place));

@@ -5,7 +5,7 @@ using Velmonda.Platform.Services.Http;
 namespace Velmonda.Tests.Server.Backend;
 
 /// <summary>
-/// A script that keeps the hashing busy with right passwords, which spend none of its allowance, from a device that signed
+/// A script that keeps the hashing busy with right passwords, which spend none of its allowance, from devices that signed
 /// in before: it waits in the line of known askers, and must not keep everyone else from their turn.
 /// </summary>
 public sealed class HashingTurnTests : BackendTest
@@ -14,6 +14,8 @@ public sealed class HashingTurnTests : BackendTest
 
     // Enough sign-ins at once that one of them always waits while the others hash.
     private const int InFlight = 16;
+
+    private const int Guests = 100;
 
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
 
@@ -48,6 +50,28 @@ public sealed class HashingTurnTests : BackendTest
 
         await flood.Stop();
         devices.ForEach(device => device.Dispose());
+        Assert.Empty(server.Errors);
+    }
+
+    [Fact]
+    public async Task Many_guests_of_one_address_that_each_sign_in_once_keep_no_returning_device_waiting_behind_them()
+    {
+        using var server = new TestServer(Clock, hashRounds: 20_000);
+        using var ann = new ServerClient(server, Loopback(61));
+        var annsToken = await ann.Backend.SignUp("ann@example.com", Password, "ann@example.com");
+
+        // Guest accounts are cheap to make, and each one's device is known to it: each signs in once, so none has asked more than ann.
+        var guests = Enumerable.Range(0, Guests).Select(_ => new ServerClient(server, Loopback(50))).ToList();
+        var tokens = await Task.WhenAll(guests.Select((guest, index) => guest.Backend.SignUp($"guest{index}", Password, email: null)));
+        var flood = guests.Select((guest, index) => Outcome(guest.Backend.LogIn($"guest{index}", Password, tokens[index]))).ToList();
+        await Task.WhenAny(flood);
+
+        Assert.Equal(HttpStatusCode.OK, await Outcome(ann.Backend.LogIn("ann@example.com", Password, annsToken)));
+        var answeredBefore = flood.Count(signIn => signIn.IsCompleted);
+        Assert.True(answeredBefore < Guests / 2, $"{answeredBefore} of {Guests} guests' sign-ins were answered before ann's.");
+
+        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.OK, outcome));
+        guests.ForEach(guest => guest.Dispose());
         Assert.Empty(server.Errors);
     }
 
