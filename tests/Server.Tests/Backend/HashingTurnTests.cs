@@ -12,7 +12,8 @@ public sealed class HashingTurnTests : BackendTest
 {
     private const string Password = ServerClient.Password;
 
-    // Enough sign-ins at once that one of them always waits while the others hash.
+    // Enough sign-ins at once that some always wait while the others hash; fewer than a device's allowance, which counts each
+    // of them until its password is found right.
     private const int InFlight = 16;
 
     private const int Guests = 100;
@@ -26,9 +27,10 @@ public sealed class HashingTurnTests : BackendTest
         using var server = new TestServer(Clock, hashRounds: 100_000);
         using var mallory = new ServerClient(server, Loopback(50));
         using var newcomer = new ServerClient(server, Loopback(60));
-        using var returning = new ServerClient(server, Loopback(61));
+        using var newDevice = new ServerClient(server, Loopback(61));
         var token = await mallory.Backend.SignUp("mallory", Password, email: null);
-        await returning.Backend.SignUp("ann@example.com", Password, "ann@example.com");
+        using (var annsDevice = new ServerClient(server, Loopback(62)))
+            await annsDevice.Backend.SignUp("ann@example.com", Password, "ann@example.com");
 
         // A client waits for one sign-in before the next, so the script runs one for each sign-in it keeps going.
         var devices = Enumerable.Range(0, InFlight).Select(_ => new ServerClient(server, Loopback(50))).ToList();
@@ -38,7 +40,7 @@ public sealed class HashingTurnTests : BackendTest
         (string Case, Func<Task> Request)[] strangers =
         [
             ("a new player's sign-up", () => newcomer.Backend.SignUp("newcomer", Password, email: null)),
-            ("a player's sign-in from a new device", () => returning.Backend.LogIn("ann@example.com", Password)),
+            ("a player's sign-in from a new device", () => newDevice.Backend.LogIn("ann@example.com", Password)),
         ];
         foreach (var (name, request) in strangers)
         {
