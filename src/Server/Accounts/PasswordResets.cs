@@ -7,7 +7,8 @@ using Velmonda.Server.Storage;
 namespace Velmonda.Server.Accounts;
 
 /// <summary>Lets the owner of an e-mail address choose a new password, through a link that works once and expires.</summary>
-public sealed class PasswordResets(Database database, Passwords passwords, Sessions sessions, Mailer mailer, TimeProvider clock)
+public sealed class PasswordResets(
+    Database database, Passwords passwords, Sessions sessions, DeviceTokens devices, Mailer mailer, TimeProvider clock)
 {
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS password_resets (user_id TEXT PRIMARY KEY, digest TEXT NOT NULL, expires_at INTEGER NOT NULL)
@@ -46,7 +47,10 @@ public sealed class PasswordResets(Database database, Passwords passwords, Sessi
 
     public bool IsOpen(string token) => UserOf(token) is not null;
 
-    /// <summary>Also signs the user out everywhere, and lets the account be guessed at again from unknown devices.</summary>
+    /// <summary>
+    /// Also signs the user out everywhere and forgets the devices that signed in with the old password, which may have been
+    /// a thief's; and lets the account be guessed at again from unknown devices.
+    /// </summary>
     public async Task Complete(string token, string password, Asker asker)
     {
         if (password.Length < Users.MinPasswordLength)
@@ -57,6 +61,7 @@ public sealed class PasswordResets(Database database, Passwords passwords, Sessi
         {
             var userId = UserOf(token) ?? throw RefusedException.NotFound();
             sessions.CloseAll(userId);
+            devices.EndAll(userId);
             db.Execute("DELETE FROM password_resets WHERE user_id = @userId", new { userId });
             db.Execute("UPDATE users SET password_hash = @hash WHERE id = @userId", new { hash, userId });
             return userId;

@@ -25,6 +25,9 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
         "SELECT digest FROM device_tokens WHERE digest = @digest AND account = @account AND used_at > @oldest",
         new { digest = Tokens.Digest(token), account, oldest = clock.UnixSeconds(-Lifetime) });
 
+    /// <summary>After the password has changed: whoever signed in with the old one has a stranger's allowance again.</summary>
+    public void EndAll(string account) => database.Execute("DELETE FROM device_tokens WHERE account = @account", new { account });
+
     /// <summary>After a sign-in to the account: the token that the device keeps, its own if it held one of the account's.</summary>
     public string Confirm(string? token, string account) => database.Transact(db =>
     {

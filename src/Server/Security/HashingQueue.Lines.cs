@@ -8,9 +8,23 @@ public sealed partial class HashingQueue
     private readonly Dictionary<string, List<DateTimeOffset>> _asked = [];
     private DateTimeOffset _nextSweep;
 
-    /// <summary>An asker with fewer requests waiting comes first, then one with fewer of late, then the earlier arrival.</summary>
-    private (int Waiting, int Asked, long Arrival) Place(Line line, Waiter waiter) =>
-        (line.WaitingOf(waiter.Asker), _asked.GetValueOrDefault(waiter.Asker)?.Count ?? 0, waiter.Arrival);
+    /// <summary>
+    /// An asker with fewer requests waiting comes first, then one with fewer of late, then the earlier arrival. A known asker
+    /// counts those of its address as well, so that many accounts asking from one address come after a player's one.
+    /// </summary>
+    private (int Waiting, int Asked, long Arrival) Place(Line line, Waiter waiter) => (
+        Math.Max(line.WaitingOf(waiter.Asker), line.WaitingOf(waiter.Address)),
+        Math.Max(AskedLately(waiter.Asker), AskedLately(waiter.Address)),
+        waiter.Arrival);
+
+    private int AskedLately(string key) => _asked.GetValueOrDefault(key)?.Count ?? 0;
+
+    private void Note(string asker, string address)
+    {
+        Note(asker);
+        if (address != asker)
+            Note(address);
+    }
 
     private void Note(string asker)
     {
@@ -41,7 +55,7 @@ public sealed partial class HashingQueue
 
         public bool IsEmpty => _waiting.Count == 0;
 
-        public int WaitingOf(string asker) => _waitingOf[asker];
+        public int WaitingOf(string key) => _waitingOf.GetValueOrDefault(key);
 
         public Waiter? First(Func<Line, Waiter, (int, int, long)> place) => _waiting.MinBy(waiter => place(this, waiter));
 
@@ -50,7 +64,8 @@ public sealed partial class HashingQueue
         public void Add(Waiter waiter)
         {
             _waiting.Add(waiter);
-            _waitingOf[waiter.Asker] = _waitingOf.GetValueOrDefault(waiter.Asker) + 1;
+            foreach (var key in waiter.Keys)
+                _waitingOf[key] = _waitingOf.GetValueOrDefault(key) + 1;
         }
 
         public bool Remove(Waiter waiter)
@@ -58,18 +73,27 @@ public sealed partial class HashingQueue
             if (!_waiting.Remove(waiter))
                 return false;
 
-            if (--_waitingOf[waiter.Asker] == 0)
-                _waitingOf.Remove(waiter.Asker);
+            foreach (var key in waiter.Keys)
+            {
+                if (--_waitingOf[key] == 0)
+                    _waitingOf.Remove(key);
+            }
+
             return true;
         }
     }
 
     /// <summary>A request in a line. It is told once, under the lock, after it has left the line: the slot it takes, or none.</summary>
-    private sealed class Waiter(string asker, long arrival)
+    private sealed class Waiter(string asker, string address, long arrival)
     {
         private readonly TaskCompletionSource<Slot?> _answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
         public string Asker => asker;
+
+        public string Address => address;
+
+        /// <summary>What the line counts the request for: the asker, and its address if that is another.</summary>
+        public IEnumerable<string> Keys => address == asker ? [asker] : [asker, address];
 
         public long Arrival => arrival;
 

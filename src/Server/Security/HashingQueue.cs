@@ -4,11 +4,11 @@ namespace Velmonda.Server.Security;
 
 /// <summary>
 /// Lets requests that hash passwords through a few at a time, so that a flood of guesses leaves the other cores to the
-/// rooms and the other players. Requests of known devices and signed-in players wait in a line of their own, which goes
-/// first and has a share of the capacity that strangers cannot fill. In each line the asker with the fewest requests
-/// waiting goes first, and among those the one that has asked least lately; when too many wait, the last in that order
-/// is sent away. Waiting holds no thread, so a flooder's requests cost the server little while they wait, and come back
-/// no faster than the hashing goes.
+/// rooms and the other players. Requests of known devices and signed-in players wait in a line of their own, which has a
+/// share of the capacity that strangers cannot fill, and goes first for the rest unless a stranger has fewer requests
+/// waiting or has asked less lately. In each line the asker with the fewest requests waiting goes first, and among those
+/// the one that has asked least lately; when too many wait, the last in that order is sent away. Waiting holds no thread,
+/// so a flooder's requests cost the server little while they wait, and come back no faster than the hashing goes.
 /// </summary>
 public sealed partial class HashingQueue(TimeProvider clock)
 {
@@ -33,21 +33,22 @@ public sealed partial class HashingQueue(TimeProvider clock)
 
     /// <summary>Completes when it is the request's turn, which lasts until the result is disposed; refuses as busy instead.</summary>
     /// <param name="asker">Who the request's place is counted for: an address, or for a known asker their account.</param>
+    /// <param name="address">Where the request comes from, as the limits count it.</param>
     /// <param name="isKnown">The request comes from a device that signed in to its account before, or from a signed-in player.</param>
-    public async Task<IDisposable> Enter(string asker, bool isKnown, CancellationToken aborted)
+    public async Task<IDisposable> Enter(string asker, string address, bool isKnown, CancellationToken aborted)
     {
         var line = isKnown ? _known : _strangers;
         Waiter me;
         lock (_lock)
         {
-            Note(asker);
+            Note(asker, address);
             if (line.IsEmpty && FreeSlot(isKnown) is { } slot)
             {
                 _free[slot]--;
                 return new Turn(this, slot);
             }
 
-            me = new Waiter(asker, _arrivals++);
+            me = new Waiter(asker, address, _arrivals++);
             line.Add(me);
             if (line.Count > MaxWaiting)
                 TurnAway(line, line.Last(Place));
@@ -81,7 +82,7 @@ public sealed partial class HashingQueue(TimeProvider clock)
     {
         lock (_lock)
         {
-            var line = !_known.IsEmpty ? _known : slot == Slot.Shared ? _strangers : null;
+            var line = LineFor(slot);
             if (line?.First(Place) is { } next)
             {
                 line.Remove(next);
@@ -92,6 +93,21 @@ public sealed partial class HashingQueue(TimeProvider clock)
                 _free[slot]++;
             }
         }
+    }
+
+    /// <summary>
+    /// A known slot goes to a known asker. A shared slot goes to a known asker too, unless the first stranger has fewer
+    /// requests waiting or has asked less lately: one known asker who keeps many requests going never keeps strangers out.
+    /// </summary>
+    private Line? LineFor(Slot slot)
+    {
+        if (slot == Slot.Known || _strangers.IsEmpty)
+            return _known.IsEmpty ? null : _known;
+        if (_known.IsEmpty)
+            return _strangers;
+
+        var (known, stranger) = (Place(_known, _known.First(Place)!), Place(_strangers, _strangers.First(Place)!));
+        return (stranger.Waiting, stranger.Asked).CompareTo((known.Waiting, known.Asked)) < 0 ? _strangers : _known;
     }
 
     private sealed class Turn(HashingQueue queue, Slot slot) : IDisposable

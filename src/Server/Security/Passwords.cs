@@ -36,7 +36,7 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
             throw RefusedException.Malformed("The password is empty or too long.");
 
         _newPasswords.Spend(asker.Address);
-        using (await queue.Enter(asker.SignedInUser ?? asker.Address, isKnown: asker.SignedInUser is not null, asker.Aborted))
+        using (await queue.Enter(asker.SignedInUser ?? asker.Address, asker.Address, isKnown: asker.SignedInUser is not null, asker.Aborted))
             return _hasher.HashPassword(this, password);
     }
 
@@ -56,7 +56,7 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
         try
         {
             var (place, isKnown) = device is not null ? (accountId, true) : (asker.SignedInUser ?? asker.Address, asker.SignedInUser is not null);
-            using (await queue.Enter(place, isKnown, asker.Aborted))
+            using (await queue.Enter(place, asker.Address, isKnown, asker.Aborted))
                 isRight = _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed;
         }
         catch

@@ -6,20 +6,26 @@ using Velmonda.Server.Storage;
 namespace Velmonda.Server.Social;
 
 /// <summary>Friends accounts: a name and a password. Everyone who has one here is a friend of everyone else.</summary>
-public sealed class FriendsAccounts(Database database, Passwords passwords)
+public sealed class FriendsAccounts(Database database, Passwords passwords, TimeProvider clock)
 {
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS friends_accounts (
             id TEXT PRIMARY KEY, name TEXT NOT NULL, name_key TEXT NOT NULL UNIQUE, password_hash TEXT NOT NULL)
         """;
 
+    public const int LookupsPerAddress = 200;
     private const int MaxFriends = 1000;
 
-    /// <summary>A taken name is refused before the password is hashed.</summary>
+    // A sign-up for a taken name tells whether the name has an account here; no one needs to ask about many.
+    private readonly AttemptLimiter _lookups = new(clock, LookupsPerAddress, Passwords.LimitWindow);
+
+    /// <summary>A taken name is refused before the password is hashed, and counts as a look-up.</summary>
     public async Task<string> SignUp(string name, string password, Asker asker)
     {
         if (!SocialProtocol.IsValidName(name) || password.Length < SocialProtocol.MinPasswordLength)
             throw RefusedException.Malformed("The name or the password cannot be used.");
+
+        _lookups.Spend(asker.Address);
         if (database.FirstOrDefault<bool>("SELECT TRUE FROM friends_accounts WHERE name_key = @key", new { key = KeyOf(name) }))
             throw Taken();
 

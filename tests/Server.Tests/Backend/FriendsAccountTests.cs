@@ -23,6 +23,21 @@ public sealed class FriendsAccountTests : BackendTest
     }
 
     [Fact]
+    public async Task Asking_whether_names_are_taken_is_limited_per_address()
+    {
+        using var ann = await ServerClient.Friend(Server, "Ann");
+        using var prober = new ServerClient(Server, new IPAddress([127, 0, 0, 2]));
+        using var neighbour = new ServerClient(Server, new IPAddress([127, 0, 0, 3]));
+
+        // Each refusal of a taken name tells that the name has an account, and costs the server no hashing to give.
+        for (var probe = 0; probe < FriendsAccounts.LookupsPerAddress; probe++)
+            await AssertRefused(HttpStatusCode.Conflict, prober.Social.SignUp("Ann", ServerClient.Password, []));
+
+        await AssertRefused(HttpStatusCode.TooManyRequests, prober.Social.SignUp("Ann", ServerClient.Password, []));
+        await AssertRefused(HttpStatusCode.Conflict, neighbour.Social.SignUp("Ann", ServerClient.Password, []));
+    }
+
+    [Fact]
     public async Task A_token_opens_what_it_was_granted_until_it_is_given_back_or_left_unused()
     {
         using var ann = await ServerClient.Friend(Server, "Ann");

@@ -163,6 +163,23 @@ public sealed partial class UserTests : BackendTest
     }
 
     [Fact]
+    public async Task A_completed_reset_ends_the_devices_that_the_old_password_let_in()
+    {
+        using var owner = new ServerClient(Server);
+        await owner.Backend.SignUp(Email, Password, Email);
+        using var thief = new ServerClient(Server, new IPAddress([127, 0, 0, 2]));
+        var thiefsToken = await thief.Backend.LogIn(Email, Password);
+
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(await RequestResetLink(owner), "new one"));
+
+        // The thief's device is a stranger's now: its guesses at the new password spend the allowance that all strangers share.
+        for (var guess = 0; guess < Passwords.GuessesPerAccount; guess++)
+            await AssertRefused(HttpStatusCode.Unauthorized, thief.Backend.LogIn(Email, $"guess {guess}", thiefsToken));
+        using var stranger = new ServerClient(Server, new IPAddress([127, 0, 0, 3]));
+        await AssertRefused(HttpStatusCode.TooManyRequests, stranger.Backend.LogIn(Email, "one more guess"));
+    }
+
+    [Fact]
     public async Task A_reset_link_expires()
     {
         using var ann = new ServerClient(Server);
