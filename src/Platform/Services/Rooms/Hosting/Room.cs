@@ -48,8 +48,13 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
 
     public bool IsListedTo(Peer peer) => options.IsVisible || options.Members.Contains(peer.UserId);
 
-    /// <summary>A room with members is there for nobody else, except a player whom its game has seated.</summary>
-    public bool MayEnter(Peer peer) => options.Members.Count == 0 || options.Members.Contains(peer.UserId) || IsSeated(peer);
+    /// <summary>
+    /// A room with members is there for nobody else, except a player whom its game has seated. An empty room that waits for
+    /// the players whom its game seats is there for them alone: anyone else who stepped in and out would start its wait
+    /// afresh, and hold it, and its maker's place, for as long as they liked.
+    /// </summary>
+    public bool MayEnter(Peer peer) =>
+        IsSeated(peer) || (!(IsEmpty && IsSeatingAGame) && (options.Members.Count == 0 || options.Members.Contains(peer.UserId)));
 
     /// <summary>Whether the room's game gives this device a seat, as its master last wrote.</summary>
     public bool IsSeated(Peer peer) => options.SeatKeys.Any(key => _properties.GetValueOrDefault(key) == peer.PlayerId);
