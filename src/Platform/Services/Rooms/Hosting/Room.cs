@@ -22,6 +22,10 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
     private double _masterHeardSec;
     private double _emptiedSec;
 
+    // Decided as the last member leaves: nobody can change the room's properties until someone is in it again, and the
+    // service looks at every empty room on every tick.
+    private bool _isWaitingForSeated;
+
     public string Name => name;
 
     public bool IsVisible => options.IsVisible;
@@ -54,7 +58,7 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
     /// afresh, and hold it, and its maker's place, for as long as they liked.
     /// </summary>
     public bool MayEnter(Peer peer) =>
-        IsSeated(peer) || (!(IsEmpty && IsSeatingAGame) && (options.Members.Count == 0 || options.Members.Contains(peer.UserId)));
+        IsSeated(peer) || (!(IsEmpty && _isWaitingForSeated) && (options.Members.Count == 0 || options.Members.Contains(peer.UserId)));
 
     /// <summary>Whether the room's game gives this device a seat, as its master last wrote.</summary>
     public bool IsSeated(Peer peer) => options.SeatKeys.Any(key => _properties.GetValueOrDefault(key) == peer.PlayerId);
@@ -86,7 +90,7 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
         peer.Room = null;
         IsListingStale = true;
         if (IsEmpty)
-            _emptiedSec = nowSec();
+            (_emptiedSec, _isWaitingForSeated) = (nowSec(), IsSeatingAGame);
         else if (IsMaster(peer))
             BeginTerm(_members.Find(MayBeMaster));
 
@@ -157,7 +161,7 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
     /// whom its game seats, or, while it seats no game, than it keeps a room at all.
     /// </summary>
     private double EmptyStaySec => Math.Min(
-        options.EmptyLifetime.TotalSeconds, (IsSeatingAGame ? seatedStay : Limits.EmptyRoomStay).TotalSeconds);
+        options.EmptyLifetime.TotalSeconds, (_isWaitingForSeated ? seatedStay : Limits.EmptyRoomStay).TotalSeconds);
 
     private bool IsSeatingAGame =>
         options.SeatKeys.Select(key => _properties.GetValueOrDefault(key)).Where(id => !string.IsNullOrEmpty(id)).Distinct().Count()
