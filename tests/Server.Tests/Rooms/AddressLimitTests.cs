@@ -237,6 +237,44 @@ public sealed class AddressLimitTests : IDisposable
     }
 
     [Fact]
+    public void A_stranger_who_stays_at_a_table_its_players_left_is_sent_away_when_its_stay_is_up()
+    {
+        // The stranger came in while the honest pair played, as anyone may into a public room that has a free place.
+        var (host, guest) = (Connect(Honest, "honest host"), Connect(Honest, "honest guest"));
+        host.CreateRoom("table", new RoomOptions(4) { EmptyLifetime = Limits.EmptyRoomLifetime, SeatKeys = ["seat 0", "seat 1"] });
+        PumpUntil(() => host.Room is not null);
+        guest.JoinRoom("table");
+        PumpUntil(() => host.Room?.Players.Count == 2);
+        host.SetRoomProperties(new Dictionary<string, string?>
+        {
+            ["seat 0"] = host.Room!.LocalPlayer.PlayerId,
+            ["seat 1"] = host.Room.OtherPlayers.Single().PlayerId,
+        });
+        var stranger = Connect(Attacker, "stranger");
+        stranger.JoinRoom("table");
+        PumpUntil(() => stranger.Room?.Properties.GetValueOrDefault("seat 1") is not null);
+        host.LeaveRoom();
+        guest.LeaveRoom();
+        PumpUntil(() => host.IsInLobby && guest.IsInLobby && stranger.Room?.Players.Count == 1);
+        host.Disconnect();
+        guest.Disconnect();
+
+        // Its link stays alive all the while: the server hears from it more often than it would drop a silent one.
+        var step = TimeSpan.FromSeconds(5);
+        for (var waited = TimeSpan.Zero; waited <= SeatedRoomStay && stranger.Room is not null; waited += step)
+        {
+            _clock.Advance(step);
+            stranger.FindFriends([]);
+            PumpUntil(() => stranger.Friends is not null);
+        }
+
+        PumpUntil(() => stranger is { IsInLobby: true, Room: null });
+        var maker = Connect(Honest, "honest host");
+        maker.CreateRoom("table", new RoomOptions(4));
+        PumpUntil(() => maker.Room is not null);
+    }
+
+    [Fact]
     public async Task A_device_that_stops_reading_is_cut_off_before_its_frames_pile_up()
     {
         // The master of a full room reads nothing, while each of the others sends it all that the service allows at once.
