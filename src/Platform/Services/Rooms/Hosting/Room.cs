@@ -63,7 +63,8 @@ internal sealed class Room(string name, RoomOptions options, Func<double> nowSec
     /// for as long as they liked.
     /// </summary>
     public bool MayEnter(Peer peer) =>
-        IsSeated(peer) || (!(_isLeaderless && _isWaitingForSeated) && (options.Members.Count == 0 || options.Members.Contains(peer.UserId)));
+        IsSeated(peer)
+        || (!(_isLeaderless && _isWaitingForSeated) && (options.Members.Count == 0 || options.Members.Contains(peer.UserId)));
 
     /// <summary>Whether the room's game gives this device a seat, as its master last wrote.</summary>
     public bool IsSeated(Peer peer) => options.SeatKeys.Any(key => _properties.GetValueOrDefault(key) == peer.PlayerId);
