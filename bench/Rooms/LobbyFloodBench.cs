@@ -26,12 +26,13 @@ internal static class LobbyFloodBench
     public static Command Create()
     {
         var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => 5 };
-        var command = new Command("lobby", "How an honest game starts and plays while others flood the lobby.") { seconds };
-        command.SetAction(given => Run(TimeSpan.FromSeconds(given.GetValue(seconds))));
+        var tables = new Option<int>("--table-addresses") { DefaultValueFactory = _ => 13 };
+        var command = new Command("lobby", "How an honest game starts and plays while others flood the lobby.") { seconds, tables };
+        command.SetAction(given => Run(TimeSpan.FromSeconds(given.GetValue(seconds)), given.GetValue(tables)));
         return command;
     }
 
-    private static void Run(TimeSpan floodTime)
+    private static void Run(TimeSpan floodTime, int tableAddresses)
     {
         using var server = new ServerProcess();
         using (var warmUp = new Crowd(server.Address))
@@ -42,6 +43,7 @@ internal static class LobbyFloodBench
         Measure(server, "connections", floodTime, Connections(server.Address));
         Measure(server, "hidden_rooms", floodTime, HiddenRooms(server.Address));
         Measure(server, "empty_rooms", floodTime, EmptyRooms(server.Address));
+        Measure(server, "left_tables", floodTime, LeftTables(server.Address, tableAddresses));
     }
 
     /// <summary>Lets the flood run for a while, then plays an honest game beside it and watches the lobby.</summary>
@@ -182,6 +184,38 @@ internal static class LobbyFloodBench
         }
 
         crowd.ListedRooms = made;
+        crowd.Figures = () => [("rooms_made", made)];
+        return crowd;
+    }
+
+    /// <summary>
+    /// As many rooms as the addresses may hold, each seating as many players as it may name, with names as long as a room
+    /// may hold, all left empty to wait for them. Each comes from a device of its own, since one such room is a large frame.
+    /// </summary>
+    private static Crowd LeftTables(Uri server, int addresses)
+    {
+        var crowd = new Crowd(server);
+        var perAddress = new AddressLimits().RoomsPerAddress;
+        var seats = Enumerable.Range(0, Limits.ListLength).Select(seat => $"s{seat}").ToList();
+        var seatLength = Limits.RoomPropertyCharacters / seats.Count - 4;
+        var made = 0;
+        for (var address = 0; address < addresses; address++)
+        {
+            var makers = Enumerable.Range(0, perAddress).Select(room => crowd.Connect(crowd.Network(30 + address), $"table maker {address}.{room}")).ToList();
+            for (var room = 0; room < makers.Count; room++)
+            {
+                var maker = makers[room];
+                maker.RoomJoined += () => made++;
+                maker.RoomJoined += () => maker.SetRoomProperties(new Dictionary<string, string?> { [GameMark.Key] = GameMark.Dealt });
+                maker.RoomJoined += maker.LeaveRoom;
+                var seated = seats.ToDictionary(seat => seat, string? (seat) => $"{address}.{room}.{seat}".PadRight(seatLength, '.'));
+                maker.CreateRoom(
+                    $"table {address}.{room}", new RoomOptions(4) { EmptyLifetime = Limits.EmptyRoomLifetime, SeatKeys = seats, Properties = seated });
+            }
+
+            crowd.PumpUntil(() => made == (address + 1) * perAddress && makers.TrueForAll(maker => maker.IsInLobby));
+        }
+
         crowd.Figures = () => [("rooms_made", made)];
         return crowd;
     }

@@ -187,6 +187,97 @@ public sealed class AddressLimitTests : IDisposable
     }
 
     [Fact]
+    public void A_room_that_waits_for_its_seated_players_lets_in_nobody_else_and_closes_when_its_stay_is_up()
+    {
+        // An honest pair's public table, whose game seats them both; their shared network drops, and both links go.
+        var (host, guest) = (Connect(Honest, "honest host"), Connect(Honest, "honest guest"));
+        var options = new RoomOptions(4) { EmptyLifetime = Limits.EmptyRoomLifetime, SeatKeys = ["seat 0", "seat 1"] };
+        host.CreateRoom("table", options);
+        PumpUntil(() => host.Room is not null);
+        guest.JoinRoom("table");
+        PumpUntil(() => host.Room?.Players.Count == 2);
+        host.SetRoomProperties(new Dictionary<string, string?>
+        {
+            ["seat 0"] = host.Room!.LocalPlayer.PlayerId,
+            ["seat 1"] = host.Room.OtherPlayers.Single().PlayerId,
+            [GameMark.Key] = GameMark.Dealt,
+        });
+        PumpUntil(() => guest.Room?.Properties.GetValueOrDefault("seat 1") is not null);
+        host.LeaveRoom();
+        guest.LeaveRoom();
+        PumpUntil(() => host.IsInLobby && guest.IsInLobby);
+        host.Disconnect();
+        guest.Disconnect();
+
+        // A stranger who could step in and out of the empty room before each stay ran out would hold it, and its
+        // maker's allowance, for good.
+        _clock.Advance(SeatedRoomStay / 2);
+        var stranger = Connect(Attacker, "stranger");
+        List<RoomRefusal> refusals = [];
+        stranger.RoomRefused += refusals.Add;
+        stranger.JoinRoom("table");
+        PumpUntil(() => refusals.Count == 1 || stranger.Room is not null);
+        Assert.Equal(RoomError.RoomNotFound, Assert.Single(refusals).Error);
+
+        // A seated player who comes back just before the stay is up still finds the table, and leads it again.
+        _clock.Advance(SeatedRoomStay / 2 - TimeSpan.FromSeconds(5));
+        PumpUntil(() => stranger.State == ConnectionState.Disconnected);
+        var returning = Connect(Honest, "honest guest");
+        returning.JoinRoom("table");
+        PumpUntil(() => returning.Room?.IsLocalPlayerMaster == true);
+        returning.LeaveRoom();
+        PumpUntil(() => returning.IsInLobby);
+        returning.Disconnect();
+
+        // Once nobody it seats has come back for the whole stay, it has closed.
+        _clock.Advance(SeatedRoomStay + TimeSpan.FromSeconds(1));
+        var late = Connect(Honest, "honest host");
+        late.RoomRefused += refusals.Add;
+        late.JoinRoom("table");
+        PumpUntil(() => refusals.Count == 2 || late.Room is not null);
+        Assert.Equal(RoomError.RoomNotFound, refusals[^1].Error);
+    }
+
+    [Fact]
+    public void A_stranger_who_stays_at_a_table_its_players_left_is_sent_away_when_its_stay_is_up()
+    {
+        // The stranger came in while the honest pair played, as anyone may into a public room that has a free place.
+        var (host, guest) = (Connect(Honest, "honest host"), Connect(Honest, "honest guest"));
+        host.CreateRoom("table", new RoomOptions(4) { EmptyLifetime = Limits.EmptyRoomLifetime, SeatKeys = ["seat 0", "seat 1"] });
+        PumpUntil(() => host.Room is not null);
+        guest.JoinRoom("table");
+        PumpUntil(() => host.Room?.Players.Count == 2);
+        host.SetRoomProperties(new Dictionary<string, string?>
+        {
+            ["seat 0"] = host.Room!.LocalPlayer.PlayerId,
+            ["seat 1"] = host.Room.OtherPlayers.Single().PlayerId,
+            [GameMark.Key] = GameMark.Dealt,
+        });
+        var stranger = Connect(Attacker, "stranger");
+        stranger.JoinRoom("table");
+        PumpUntil(() => stranger.Room?.Properties.GetValueOrDefault("seat 1") is not null);
+        host.LeaveRoom();
+        guest.LeaveRoom();
+        PumpUntil(() => host.IsInLobby && guest.IsInLobby && stranger.Room?.Players.Count == 1);
+        host.Disconnect();
+        guest.Disconnect();
+
+        // Its link stays alive all the while: the server hears from it more often than it would drop a silent one.
+        var step = TimeSpan.FromSeconds(5);
+        for (var waited = TimeSpan.Zero; waited <= SeatedRoomStay && stranger.Room is not null; waited += step)
+        {
+            _clock.Advance(step);
+            stranger.FindFriends([]);
+            PumpUntil(() => stranger.Friends is not null);
+        }
+
+        PumpUntil(() => stranger is { IsInLobby: true, Room: null });
+        var maker = Connect(Honest, "honest host");
+        maker.CreateRoom("table", new RoomOptions(4));
+        PumpUntil(() => maker.Room is not null);
+    }
+
+    [Fact]
     public async Task A_device_that_stops_reading_is_cut_off_before_its_frames_pile_up()
     {
         // The master of a full room reads nothing, while each of the others sends it all that the service allows at once.

@@ -46,7 +46,9 @@ public sealed partial class RoomClient
             case Notice.Welcome:
                 State = ConnectionState.Connected;
                 break;
+            // The service puts a device back in the lobby when it leaves its room, or when the room closes around it.
             case Notice.LobbyEntered lobby when State == ConnectionState.Connected:
+                Room = null;
                 IsInLobby = true;
                 UpdateRoomList(lobby.Rooms, []);
                 break;

@@ -154,6 +154,8 @@ internal sealed class Lobby(
     private void Close(Room room)
     {
         _rooms.Remove(room.Name);
+        foreach (var member in room.SendAway())
+            SendRoomList(member);
         if (_creators.Remove(room, out var creator))
             roomsByAddress!.Release(creator);
         if (room.IsListed)

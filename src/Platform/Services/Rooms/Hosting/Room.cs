@@ -14,7 +14,12 @@ internal sealed partial class Room(string name, RoomOptions options, Func<double
     private MasterTerm _master = new(0, 0);
     private int _lastActorNumber;
     private double _masterHeardSec;
-    private double _emptiedSec;
+    private double _leaderlessSec;
+
+    // Decided as members come and go: nobody can change the room's properties while nobody in it may lead it, and the
+    // service looks at every room on every tick.
+    private bool _isLeaderless;
+    private bool _isWaitingForSeated;
 
     public string Name => name;
 
@@ -27,7 +32,11 @@ internal sealed partial class Room(string name, RoomOptions options, Func<double
 
     public bool IsFull => _members.Count >= options.MaxPlayers;
 
-    public bool HasExpired => IsEmpty && nowSec() - _emptiedSec >= EmptyStaySec;
+    /// <summary>
+    /// Whether the room has waited long enough for someone who may lead it. Those in it whom its game does not seat keep it
+    /// no longer than the service would keep it empty.
+    /// </summary>
+    public bool HasExpired => _isLeaderless && nowSec() - _leaderlessSec >= LeaderlessStaySec;
 
     /// <summary>What the lobby shows of the room has changed. The lobby clears it.</summary>
     public bool IsListingStale { get; set; }
@@ -42,8 +51,14 @@ internal sealed partial class Room(string name, RoomOptions options, Func<double
 
     public bool IsListedTo(Peer peer) => options.IsVisible || options.Members.Contains(peer.UserId);
 
-    /// <summary>A room with members is there for nobody else, except a player whom its game has seated.</summary>
-    public bool MayEnter(Peer peer) => options.Members.Count == 0 || options.Members.Contains(peer.UserId) || IsSeated(peer);
+    /// <summary>
+    /// A room with members is there for nobody else, except a player whom its game has seated. A room that waits for the
+    /// players whom its game seats is there for them alone: anyone else who came in would hold it, and its maker's place,
+    /// for as long as they liked.
+    /// </summary>
+    public bool MayEnter(Peer peer) =>
+        IsSeated(peer)
+        || (!(_isLeaderless && _isWaitingForSeated) && (options.Members.Count == 0 || options.Members.Contains(peer.UserId)));
 
     /// <summary>Whether the room's game gives this device a seat, as its master last wrote.</summary>
     public bool IsSeated(Peer peer) => options.SeatKeys.Any(key => _properties.GetValueOrDefault(key) == peer.PlayerId);
@@ -63,6 +78,7 @@ internal sealed partial class Room(string name, RoomOptions options, Func<double
         if (isNewTerm && !IsEmpty)
             Broadcast(new Notice.MasterChanged(_master));
         _members.Add(peer);
+        NoteWhoMayLead();
         IsListingStale = true;
         var players = _members.ConvertAll(member => member.AsPlayer());
         peer.Send(new Notice.Joined(name, peer.ActorNumber, _master, players, _properties.ToDictionary()));
@@ -74,12 +90,19 @@ internal sealed partial class Room(string name, RoomOptions options, Func<double
         _members.Remove(peer);
         peer.Room = null;
         IsListingStale = true;
-        if (IsEmpty)
-            _emptiedSec = nowSec();
-        else if (IsMaster(peer))
+        if (!IsEmpty && IsMaster(peer))
             BeginTerm(_members.Find(MayBeMaster));
 
+        NoteWhoMayLead();
         Broadcast(new Notice.PlayerLeft(peer.ActorNumber, _master));
+    }
+
+    /// <summary>Sends away whoever is still in the room as it closes, and gives them.</summary>
+    public List<Peer> SendAway()
+    {
+        var members = _members.ToList();
+        members.ForEach(Leave);
+        return members;
     }
 
     public void AnnounceProperties(Peer peer)
@@ -149,17 +172,32 @@ internal sealed partial class Room(string name, RoomOptions options, Func<double
     }
 
     /// <summary>
-    /// How long the room waits once empty: as long as its creator asked, but no longer than the service waits for the players
-    /// whom its game seats, or, while it seats no game, than it keeps a room at all.
+    /// How long the room waits once nobody in it may lead it: as long as the service waits for the players whom its game
+    /// seats, or, while it seats no game, as long as it keeps a room at all; and once empty, no longer than its creator asked.
     /// </summary>
-    private double EmptyStaySec => Math.Min(
-        options.EmptyLifetime.TotalSeconds, (IsSeatingAGame ? seatedStay : Limits.EmptyRoomStay).TotalSeconds);
+    private double LeaderlessStaySec
+    {
+        get
+        {
+            var stay = (_isWaitingForSeated ? seatedStay : Limits.EmptyRoomStay).TotalSeconds;
+            return IsEmpty ? Math.Min(options.EmptyLifetime.TotalSeconds, stay) : stay;
+        }
+    }
 
     // A table that was never dealt has no game to come back to, however many sit at it.
     private bool IsSeatingAGame =>
         _properties.ContainsKey(GameMark.Key) && options.SeatKeys.Any(key => !string.IsNullOrEmpty(_properties.GetValueOrDefault(key)));
 
     private bool IsMaster(Peer peer) => peer.ActorNumber == _master.ActorNumber;
+
+    // The room starts to wait when the last who may lead it goes, and the master leads it while it is here.
+    private void NoteWhoMayLead()
+    {
+        var isLeaderless = !_members.Exists(member => IsMaster(member) || MayBeMaster(member));
+        if (isLeaderless && !_isLeaderless)
+            (_leaderlessSec, _isWaitingForSeated) = (nowSec(), IsSeatingAGame);
+        _isLeaderless = isLeaderless;
+    }
 
     // Before its game seats anybody, the room has only its creator and those the creator lets in.
     private bool MayBeMaster(Peer peer) =>
