@@ -229,7 +229,7 @@ public sealed class RoomTests : ServiceFixture
     [InlineData("", false, 55, true)]
     [InlineData("", false, 65, false)]
     [InlineData("ab", false, 65, false)]
-    [InlineData("a", true, 65, true)]
+    [InlineData("b", true, 65, true)]
     [InlineData("ab", true, 65, true)]
     [InlineData("ab", true, 295, true)]
     [InlineData("ab", true, 305, false)]
