@@ -7,6 +7,7 @@ using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Velmonda.Platform.Services.Realtime.Hosting;
 using Velmonda.Server;
 using Velmonda.Server.Access;
 
@@ -14,8 +15,8 @@ namespace Velmonda.Desktop.Serving;
 
 /// <summary>
 /// The built-in server's own process, which the windows start in the background, in a session of its own. It serves a folder
-/// on loopback, to whoever holds its key, for as long as any window uses it, and ends once none has for its idle time, so that
-/// no window's closing takes the others' games with it.
+/// on loopback, to whoever holds its key, for as long as any window uses it or any room waits for its players, and ends once
+/// neither has been so for its idle time, so that no window's closing takes the others' games with it.
 /// </summary>
 public static class ServingProcess
 {
@@ -144,10 +145,15 @@ public static class ServingProcess
         });
         app.MapBuild();
 
+        // A room that waits for its players, for minutes once its game was dealt, is use too: players who all closed the
+        // game come back to it, not to a server that ended and took their table with it.
+        var rooms = app.Services.GetRequiredService<RealtimeService>();
         var running = app.RunAsync(stop.Token);
         for (; !running.IsCompleted; Thread.Sleep(IdleCheckInterval))
         {
-            if (use.IdleFor > idleTime)
+            if (rooms.HoldsRooms)
+                use.Renew();
+            else if (use.IdleFor > idleTime)
                 stop.Cancel();
         }
 
@@ -168,6 +174,13 @@ public static class ServingProcess
                 lock (_lock)
                     return _open > 0 ? TimeSpan.Zero : TimeSpan.FromMilliseconds(Environment.TickCount64 - _idleSince);
             }
+        }
+
+        /// <summary>Counts from now, as if a request had just ended.</summary>
+        public void Renew()
+        {
+            lock (_lock)
+                _idleSince = Environment.TickCount64;
         }
 
         public void Open()

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
@@ -84,6 +85,56 @@ public sealed class BuiltInServerTests : IDisposable
         }
 
         Assert.Equal(0, server.WaitForExit());
+        Assert.Empty(BuiltInServers.In(_folder));
+    }
+
+    [Fact]
+    public void Players_who_all_closed_the_game_come_back_to_their_seats_and_the_server_ends_once_their_room_closed()
+    {
+        var seatedStay = TimeSpan.FromSeconds(4);
+        using var server = new RunningProgram(
+            new FileInfo(Path.Combine(AppContext.BaseDirectory, "Velmonda.Desktop.dll")),
+            display: null,
+            new Dictionary<string, string?> { ["VELMONDA_Rooms__SeatedRoomStaySeconds"] = $"{seatedStay.TotalSeconds}" },
+            [ServingProcess.Command, _folder, "1"]);
+        server.WaitUntil(() => server.Lines.Count > 0);
+        var access = AccessOf(_folder, int.Parse(server.Lines.First(), CultureInfo.InvariantCulture));
+
+        // Two players are dealt a game, and both close the game at once.
+        using (var ann = new RoomClient(new SignalRNetwork(access), "ann", TimeProvider.System))
+        using (var bea = new RoomClient(new SignalRNetwork(access), "bea", TimeProvider.System))
+        {
+            ann.Connect("1");
+            bea.Connect("1");
+            PumpUntil(() => ann.IsInLobby && bea.IsInLobby, ann, bea);
+            ann.CreateRoom("table", new RoomOptions(2) { EmptyLifetime = TimeSpan.FromMinutes(10), SeatKeys = ["seat 0", "seat 1"] });
+            PumpUntil(() => ann.Room is not null, ann, bea);
+            bea.JoinRoom("table");
+            PumpUntil(() => bea.Room is not null, ann, bea);
+            ann.SetRoomProperties(new Dictionary<string, string?>
+            {
+                ["seat 0"] = ann.Room!.LocalPlayer.PlayerId,
+                ["seat 1"] = bea.Room!.LocalPlayer.PlayerId,
+                [GameMark.Key] = GameMark.Dealt,
+            });
+            PumpUntil(() => bea.Room.Properties.ContainsKey(GameMark.Key), ann, bea);
+        }
+
+        // Away for more than twice the server's idle time, they find their table as they left it.
+        Assert.False(server.Process.WaitForExit(TimeSpan.FromSeconds(2.5)));
+        using (var bea = new RoomClient(new SignalRNetwork(access), "bea", TimeProvider.System))
+        {
+            bea.Connect("1");
+            PumpUntil(() => bea.IsInLobby, bea);
+            bea.JoinRoom("table");
+            PumpUntil(() => bea.Room is not null, bea);
+            Assert.Equal(bea.Room!.LocalPlayer.PlayerId, bea.Room.Properties["seat 1"]);
+        }
+
+        // Left empty again, the room closes after the operator's stay, and the server once it has been idle since.
+        var away = Stopwatch.StartNew();
+        Assert.Equal(0, server.WaitForExit());
+        Assert.InRange(away.Elapsed, seatedStay, seatedStay * 4);
         Assert.Empty(BuiltInServers.In(_folder));
     }
 

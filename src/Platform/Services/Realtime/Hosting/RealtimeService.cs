@@ -80,6 +80,16 @@ public sealed partial class RealtimeService
         }
     }
 
+    /// <summary>Some room is open still, if only waiting for its players to come back.</summary>
+    public bool HoldsRooms
+    {
+        get
+        {
+            lock (_lock)
+                return _lobbiesByVersion.Values.Any(lobby => lobby.HoldsRooms);
+        }
+    }
+
     /// <summary>Sends heartbeats and lobby changes, and clears away silent devices and abandoned rooms.</summary>
     public void Tick()
     {

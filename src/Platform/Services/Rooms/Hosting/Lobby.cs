@@ -34,6 +34,9 @@ internal sealed class Lobby(
 
     public bool IsDeserted => _peers.Count == 0 && _rooms.Count == 0;
 
+    /// <summary>Some room is open still, if only waiting for its players to come back.</summary>
+    public bool HoldsRooms => _rooms.Count > 0;
+
     public void Add(Peer peer)
     {
         _peers.Add(peer);
