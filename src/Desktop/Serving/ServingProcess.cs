@@ -123,6 +123,9 @@ public static class ServingProcess
             builder.Logging.AddFilter((_, _, level) => level >= LogLevel.Warning);
         });
 
+        // Before the web server lets go of the port, however it comes to stop.
+        app.Lifetime.ApplicationStopping.Register(seat.Leave);
+
         // Only what got past the key counts as use, so that no one else keeps the server alive; a link counts while it lasts.
         app.Use(async (context, next) =>
         {

@@ -126,6 +126,45 @@ public sealed class OtherUserTests : IDisposable
         Assert.Single(BuiltInServers.In(_folder));
     }
 
+    /// <summary>
+    /// The server ends by itself while a window is still open. Another program waits for its port to come free and takes it
+    /// at once, before the server has quite gone; the window's sign-up, sent just then, must not go there.
+    /// </summary>
+    [Fact]
+    public async Task Whoever_takes_the_port_the_moment_the_server_lets_it_go_is_sent_nothing()
+    {
+        using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, _folder, "1");
+        server.WaitUntil(() => server.Lines.Count > 0);
+        var port = int.Parse(server.Lines.First(), CultureInfo.InvariantCulture);
+        using var window = BuiltInServer.Open(_folder, _log);
+        using var owner = new ServerClient(new ServerApi(window.Access));
+
+        TcpListener? taken = null;
+        Assert.True(SpinWait.SpinUntil(() => (taken = Listen(port)) is not null, _deadline), "The port never came free.");
+        using var squatter = taken!;
+        var signUp = owner.Backend.SignUp("ann", ServerClient.Password, email: null);
+        SpinWait.SpinUntil(() => signUp.IsCompleted || squatter.Pending(), _deadline);
+
+        Assert.False(squatter.Pending(), "The window sent its sign-up to whoever took the port.");
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() => signUp);
+        Assert.Equal(0, server.WaitForExit());
+    }
+
+    private static TcpListener? Listen(int port)
+    {
+        var listener = new TcpListener(IPAddress.Loopback, port);
+        try
+        {
+            listener.Start();
+            return listener;
+        }
+        catch (SocketException)
+        {
+            listener.Dispose();
+            return null;
+        }
+    }
+
     private static void PumpUntil(Func<bool> condition, RoomClient client) => Assert.True(SpinWait.SpinUntil(
         () =>
         {
