@@ -1,4 +1,6 @@
 using Dapper;
+using Microsoft.Extensions.Options;
+using Velmonda.Server.Access;
 using Velmonda.Server.Http;
 using Velmonda.Server.Mail;
 using Velmonda.Server.Security;
@@ -7,7 +9,8 @@ using Velmonda.Server.Storage;
 namespace Velmonda.Server.Accounts;
 
 /// <summary>Lets the owner of an e-mail address choose a new password, through a link that works once and expires.</summary>
-public sealed class PasswordResets(Database database, Passwords passwords, Sessions sessions, Mailer mailer, TimeProvider clock)
+public sealed class PasswordResets(
+    Database database, Passwords passwords, Sessions sessions, Mailer mailer, TimeProvider clock, IOptions<AccessSettings> access)
 {
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS password_resets (user_id TEXT PRIMARY KEY, digest TEXT NOT NULL, expires_at INTEGER NOT NULL)
@@ -21,6 +24,10 @@ public sealed class PasswordResets(Database database, Passwords passwords, Sessi
 
     // Counted whether or not the name has an account, so that no one mails every player or walks the names.
     private readonly AttemptLimiter _requests = new(clock, RequestsPerAddressPerHour, TimeSpan.FromHours(1));
+
+    // A server that is its owner's alone listens on a loopback port that is anyone's once it has ended, and the links that
+    // its earlier runs mailed lead there: whoever took the port may have been sent them. Only this run's links count.
+    private readonly long _earliestExpiry = access.Value.Key is { Length: > 0 } ? clock.UnixSeconds(Lifetime) : 0;
 
     /// <summary>Does nothing for an address without an account. A new link replaces the one before.</summary>
     public void SendLink(string name, Uri page, string address)
@@ -65,6 +72,6 @@ public sealed class PasswordResets(Database database, Passwords passwords, Sessi
     }
 
     private string? UserOf(string token) => database.FirstOrDefault<string>(
-        "SELECT user_id FROM password_resets WHERE digest = @digest AND expires_at > @now",
-        new { digest = Tokens.Digest(token), now = clock.UnixSeconds() });
+        "SELECT user_id FROM password_resets WHERE digest = @digest AND expires_at > @now AND expires_at >= @earliest",
+        new { digest = Tokens.Digest(token), now = clock.UnixSeconds(), earliest = _earliestExpiry });
 }

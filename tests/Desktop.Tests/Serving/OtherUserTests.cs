@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Velmonda.Desktop.Serving;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Hosting;
@@ -9,6 +10,7 @@ using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Rooms;
 using Velmonda.Server.Emergency;
+using Velmonda.Server.Mail;
 
 namespace Velmonda.Tests.Desktop.Serving;
 
@@ -149,6 +151,52 @@ public sealed class OtherUserTests : IDisposable
         await Assert.ThrowsAnyAsync<HttpRequestException>(() => signUp);
         Assert.Equal(0, server.WaitForExit());
     }
+
+    /// <summary>
+    /// A reset mail names the port of the server that sent it. Once that server has ended, whoever took the port is sent the
+    /// link by the player's browser, and the page that takes it is open without the key; the next server is elsewhere.
+    /// </summary>
+    [Fact]
+    public async Task A_reset_link_mailed_by_an_earlier_run_of_the_server_sets_no_password()
+    {
+        const string Email = "ann@example.com";
+        var oldLink = await MailedResetLink(Email, end: true);
+        using var squatter = new TcpListener(IPAddress.Loopback, oldLink.Port);
+        squatter.Start();
+
+        using var window = BuiltInServer.Open(_folder, _log);
+        Assert.NotEqual(oldLink.Port, window.Address.Port);
+        using var stranger = new HttpClient();
+        Assert.Equal(HttpStatusCode.NotFound, (await SetPassword(stranger, window.Address, oldLink, "chosen by eve")).StatusCode);
+        using var owner = new ServerClient(new ServerApi(window.Access));
+        await owner.Backend.LogIn(Email, ServerClient.Password);
+
+        // The links that this run mails work as before.
+        var newLink = await MailedResetLink(Email, end: false);
+        Assert.Equal(HttpStatusCode.OK, (await SetPassword(stranger, window.Address, newLink, "chosen by ann")).StatusCode);
+        await owner.Backend.LogIn(Email, "chosen by ann");
+    }
+
+    // Signs the player up on the first request, and returns the link in the newest mail.
+    private async Task<Uri> MailedResetLink(string email, bool end)
+    {
+        using (var window = BuiltInServer.Open(_folder, _log))
+        using (var owner = new ServerClient(new ServerApi(window.Access)))
+        {
+            if (end)
+                await owner.Backend.SignUp(email, ServerClient.Password, email);
+            await owner.Backend.RequestPasswordReset(email);
+        }
+
+        if (end)
+            BuiltInServers.End(_folder);
+        var newest = new DirectoryInfo(Path.Combine(_folder, Mailer.FolderName)).GetFiles().MaxBy(mail => mail.LastWriteTimeUtc)!;
+        return new Uri(Regex.Match(File.ReadAllText(newest.FullName), @"http://\S+").Value);
+    }
+
+    private static Task<HttpResponseMessage> SetPassword(HttpClient browser, Uri server, Uri link, string password) => browser.PostAsync(
+        new Uri(server, "reset-password"),
+        new FormUrlEncodedContent(new Dictionary<string, string> { ["token"] = link.Query["?token=".Length..], ["password"] = password }));
 
     private static TcpListener? Listen(int port)
     {
