@@ -119,6 +119,10 @@ public static class ServingProcess
         {
             builder.Services.Configure<SocketTransportOptions>(options => options.CreateBoundListenSocket = _ => seat.Listener);
             builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = ShutdownTime);
+
+            // Anyone on the machine can connect before the key is asked for. Once the process can open no file more, the
+            // runtime falls over with every game in it; so the connections beyond half of them are closed at once.
+            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxConcurrentConnections = OpenFiles.Limit() / 2);
             builder.Services.AddSingleton<IHostLifetime, SignalsLeftAlone>();
             builder.Logging.AddFilter((_, _, level) => level >= LogLevel.Warning);
         });

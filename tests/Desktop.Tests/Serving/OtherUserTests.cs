@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
@@ -175,6 +176,52 @@ public sealed class OtherUserTests : IDisposable
         var newLink = await MailedResetLink(Email, end: false);
         Assert.Equal(HttpStatusCode.OK, (await SetPassword(stranger, window.Address, newLink, "chosen by ann")).StatusCode);
         await owner.Backend.LogIn(Email, "chosen by ann");
+    }
+
+    /// <summary>
+    /// Another user opens connections, and holds them, until the server could open no file more. The player's link and room
+    /// stay, and once the stranger lets go, the player connects again; the server never falls over.
+    /// </summary>
+    [Fact]
+    public async Task Connections_held_until_the_server_has_no_file_left_cost_its_player_nothing()
+    {
+        const int Files = 1024;
+        var program = typeof(ServingProcess).Assembly.Location;
+        var start = new ProcessStartInfo("/bin/sh", ["-c", $"ulimit -n {Files} && exec dotnet \"$0\" {ServingProcess.Command} \"$1\" 60", program, _folder])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var server = Process.Start(start)!;
+        var port = int.Parse(server.StandardOutput.ReadLine()!, CultureInfo.InvariantCulture);
+        var access = BuiltInServerTests.AccessOf(_folder, port);
+        using var ann = new RoomClient(new SignalRNetwork(access), "ann", TimeProvider.System);
+        ann.Connect("1");
+        PumpUntil(() => ann.IsInLobby, ann);
+
+        var held = new List<TcpClient>();
+        try
+        {
+            for (var opened = 0; opened < Files + Files / 4; opened++)
+            {
+                var connection = new TcpClient();
+                held.Add(connection);
+                using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+                await connection.ConnectAsync(IPAddress.Loopback, port, patience.Token);
+            }
+        }
+        catch (Exception error) when (error is SocketException or OperationCanceledException)
+        {
+            // The server's queue of connections to take is full.
+        }
+
+        ann.CreateRoom("room", new RoomOptions(2));
+        PumpUntil(() => ann.Room is not null, ann);
+        held.ForEach(connection => connection.Dispose());
+        using var owner = new ServerClient(new ServerApi(access));
+        await owner.Backend.SignUp("ann", ServerClient.Password, email: null);
+        Assert.False(server.HasExited, "The server fell over.");
+        server.Kill();
     }
 
     // Signs the player up on the first request, and returns the link in the newest mail.
