@@ -125,6 +125,9 @@ public static class ServingProcess
             builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxConcurrentConnections = OpenFiles.Limit() / 2);
             builder.Services.AddSingleton<IHostLifetime, SignalsLeftAlone>();
             builder.Logging.AddFilter((_, _, level) => level >= LogLevel.Warning);
+
+            // A line for every connection closed for want of room would be anyone's way to wipe the log of the player's server.
+            builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.Connections", LogLevel.Error);
         });
 
         // Before the web server lets go of the port, however it comes to stop.

@@ -180,7 +180,7 @@ public sealed class OtherUserTests : IDisposable
 
     /// <summary>
     /// Another user opens connections, and holds them, until the server could open no file more. The player's link and room
-    /// stay, and once the stranger lets go, the player connects again; the server never falls over.
+    /// stay, and once the stranger lets go, the player connects again; the server never falls over, nor writes a word of it.
     /// </summary>
     [Fact]
     public async Task Connections_held_until_the_server_has_no_file_left_cost_its_player_nothing()
@@ -198,6 +198,8 @@ public sealed class OtherUserTests : IDisposable
         using var ann = new RoomClient(new SignalRNetwork(access), "ann", TimeProvider.System);
         ann.Connect("1");
         PumpUntil(() => ann.IsInLobby, ann);
+        var log = Path.Combine(_folder, ServingProcess.LogFileName);
+        var logged = File.ReadAllText(log);
 
         var held = new List<TcpClient>();
         try
@@ -221,6 +223,7 @@ public sealed class OtherUserTests : IDisposable
         using var owner = new ServerClient(new ServerApi(access));
         await owner.Backend.SignUp("ann", ServerClient.Password, email: null);
         Assert.False(server.HasExited, "The server fell over.");
+        Assert.Equal(logged, File.ReadAllText(log));
         server.Kill();
     }
 
