@@ -31,6 +31,9 @@ public static class ServingProcess
     /// <summary>The file in the folder that holds the key of the server that serves it now, written anew at each start.</summary>
     public const string KeyFileName = "access.key";
 
+    // Far more than the windows of one machine open, and some 100 MB when they are all held.
+    private const long MostConnections = 10_000;
+
     private static readonly TimeSpan IdleCheckInterval = TimeSpan.FromSeconds(0.25);
     private static readonly TimeSpan ShutdownTime = TimeSpan.FromSeconds(0.5);
 
@@ -121,8 +124,10 @@ public static class ServingProcess
             builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = ShutdownTime);
 
             // Anyone on the machine can connect before the key is asked for. Once the process can open no file more, the
-            // runtime falls over with every game in it; so the connections beyond half of them are closed at once.
-            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxConcurrentConnections = OpenFiles.Limit() / 2);
+            // runtime falls over with every game in it; so the connections beyond half of them, or beyond a number that
+            // costs little memory, are closed at once.
+            var connections = Math.Min(OpenFiles.Limit() / 2 ?? MostConnections, MostConnections);
+            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxConcurrentConnections = connections);
             builder.Services.AddSingleton<IHostLifetime, SignalsLeftAlone>();
             builder.Logging.AddFilter((_, _, level) => level >= LogLevel.Warning);
 
