@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Dapper;
 using Microsoft.Extensions.Options;
 using Velmonda.Server.Access;
@@ -27,7 +28,7 @@ public sealed class PasswordResets(
 
     // A server that is its owner's alone listens on a loopback port that is anyone's once it has ended, and the links that
     // its earlier runs mailed lead there: whoever took the port may have been sent them. Only this run's links count.
-    private readonly long _earliestExpiry = access.Value.Key is { Length: > 0 } ? clock.UnixSeconds(Lifetime) : 0;
+    private readonly ConcurrentDictionary<string, bool>? _mailedThisRun = access.Value.Key is { Length: > 0 } ? new() : null;
 
     /// <summary>Does nothing for an address without an account. A new link replaces the one before.</summary>
     public void SendLink(string name, Uri page, string address)
@@ -42,6 +43,7 @@ public sealed class PasswordResets(
         database.Execute(
             "INSERT OR REPLACE INTO password_resets VALUES (@userId, @digest, @expiresAt)",
             new { userId, digest = Tokens.Digest(token), expiresAt = clock.UnixSeconds(Lifetime) });
+        _mailedThisRun?.TryAdd(userId, true);
         mailer.Send(email, "Your Velmonda password", $"""
             Open this link within the hour to choose a new password for Velmonda:
 
@@ -71,7 +73,11 @@ public sealed class PasswordResets(
         passwords.ForgetGuessesAt(changed);
     }
 
-    private string? UserOf(string token) => database.FirstOrDefault<string>(
-        "SELECT user_id FROM password_resets WHERE digest = @digest AND expires_at > @now AND expires_at >= @earliest",
-        new { digest = Tokens.Digest(token), now = clock.UnixSeconds(), earliest = _earliestExpiry });
+    private string? UserOf(string token)
+    {
+        var userId = database.FirstOrDefault<string>(
+            "SELECT user_id FROM password_resets WHERE digest = @digest AND expires_at > @now",
+            new { digest = Tokens.Digest(token), now = clock.UnixSeconds() });
+        return userId is not null && (_mailedThisRun is null || _mailedThisRun.ContainsKey(userId)) ? userId : null;
+    }
 }
