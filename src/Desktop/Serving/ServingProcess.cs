@@ -116,6 +116,9 @@ public static class ServingProcess
             stop.Cancel();
         });
 
+        var connections = Math.Min(OpenFiles.Limit() / 2 ?? MostConnections, MostConnections);
+        var strangers = new StrangerConnections(connections / 2);
+
         var address = new UriBuilder(Uri.UriSchemeHttp, "127.0.0.1", port).Uri;
         string[] settings = [$"--urls={address}", $"--{ServerSettings.DataDirectoryKey}={folder}", $"--Access:Key={seat.Key}"];
         var app = VelmondaServer.Build(settings, builder =>
@@ -125,9 +128,12 @@ public static class ServingProcess
 
             // Anyone on the machine can connect before the key is asked for. Once the process can open no file more, the
             // runtime falls over with every game in it; so the connections beyond half of them, or beyond a number that
-            // costs little memory, are closed at once.
-            var connections = Math.Min(OpenFiles.Limit() / 2 ?? MostConnections, MostConnections);
-            builder.WebHost.ConfigureKestrel(kestrel => kestrel.Limits.MaxConcurrentConnections = connections);
+            // costs little memory, are closed at once. Strangers hold half of those at most, and the player the rest.
+            builder.WebHost.ConfigureKestrel(kestrel =>
+            {
+                kestrel.Limits.MaxConcurrentConnections = connections;
+                kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => connection => strangers.Take(connection, next)));
+            });
             builder.Services.AddSingleton<IHostLifetime, SignalsLeftAlone>();
             builder.Logging.AddFilter((_, _, level) => level >= LogLevel.Warning);
 
@@ -139,6 +145,7 @@ public static class ServingProcess
         app.Lifetime.ApplicationStopping.Register(seat.Leave);
 
         // Only what got past the key counts as use, so that no one else keeps the server alive; a link counts while it lasts.
+        // Its connection is the player's from then on.
         app.Use(async (context, next) =>
         {
             if (context.IsForBrowserPage())
@@ -147,6 +154,7 @@ public static class ServingProcess
                 return;
             }
 
+            strangers.Vouch(context.Connection.Id);
             use.Open();
             try
             {

@@ -180,7 +180,7 @@ public sealed class OtherUserTests : IDisposable
 
     /// <summary>
     /// Another user opens connections, and holds them, until the server could open no file more. The player's link and room
-    /// stay, and once the stranger lets go, the player connects again; the server never falls over, nor writes a word of it.
+    /// stay, and the player connects again meanwhile; the server never falls over, nor writes a word of it.
     /// </summary>
     [Fact]
     public async Task Connections_held_until_the_server_has_no_file_left_cost_its_player_nothing()
@@ -217,11 +217,12 @@ public sealed class OtherUserTests : IDisposable
             // The server's queue of connections to take is full.
         }
 
+        // While the stranger holds them.
         ann.CreateRoom("room", new RoomOptions(2));
         PumpUntil(() => ann.Room is not null, ann);
-        held.ForEach(connection => connection.Dispose());
         using var owner = new ServerClient(new ServerApi(access));
         await owner.Backend.SignUp("ann", ServerClient.Password, email: null);
+        held.ForEach(connection => connection.Dispose());
         Assert.False(server.HasExited, "The server fell over.");
         Assert.Equal(logged, File.ReadAllText(log));
         server.Kill();
