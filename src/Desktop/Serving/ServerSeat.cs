@@ -73,10 +73,16 @@ internal sealed class ServerSeat : IDisposable
         return freeLock is null && ReadPort(portFile) is { } port ? (port, ReadKey(folder)) : null;
     }
 
+    /// <summary>
+    /// Gives the folder up while the port is still held: from then on windows see no server here, and start or find another,
+    /// so that none is sent to the port once another program could take it.
+    /// </summary>
+    public void Leave() => _lock.Dispose();
+
     public void Dispose()
     {
+        Leave();
         Listener.Dispose();
-        _lock.Dispose();
     }
 
     private static string LockPath(string folder) => Path.Combine(folder, "server.lock");

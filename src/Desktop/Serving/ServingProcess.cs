@@ -32,6 +32,9 @@ public static class ServingProcess
     /// <summary>The file in the folder that holds the key of the server that serves it now, written anew at each start.</summary>
     public const string KeyFileName = "access.key";
 
+    // Far more than the windows of one machine open, and some 100 MB when they are all held.
+    private const long MostConnections = 10_000;
+
     private static readonly TimeSpan IdleCheckInterval = TimeSpan.FromSeconds(0.25);
     private static readonly TimeSpan ShutdownTime = TimeSpan.FromSeconds(0.5);
 
@@ -114,17 +117,36 @@ public static class ServingProcess
             stop.Cancel();
         });
 
+        var connections = Math.Min(OpenFiles.Limit() / 2 ?? MostConnections, MostConnections);
+        var strangers = new StrangerConnections(connections / 2);
+
         var address = new UriBuilder(Uri.UriSchemeHttp, "127.0.0.1", port).Uri;
         string[] settings = [$"--urls={address}", $"--{ServerSettings.DataDirectoryKey}={folder}", $"--Access:Key={seat.Key}"];
         var app = VelmondaServer.Build(settings, builder =>
         {
             builder.Services.Configure<SocketTransportOptions>(options => options.CreateBoundListenSocket = _ => seat.Listener);
             builder.Services.Configure<HostOptions>(options => options.ShutdownTimeout = ShutdownTime);
+
+            // Anyone on the machine can connect before the key is asked for. Once the process can open no file more, the
+            // runtime falls over with every game in it; so the connections beyond half of them, or beyond a number that
+            // costs little memory, are closed at once. Strangers hold half of those at most, and the player the rest.
+            builder.WebHost.ConfigureKestrel(kestrel =>
+            {
+                kestrel.Limits.MaxConcurrentConnections = connections;
+                kestrel.ConfigureEndpointDefaults(endpoint => endpoint.Use(next => connection => strangers.Take(connection, next)));
+            });
             builder.Services.AddSingleton<IHostLifetime, SignalsLeftAlone>();
             builder.Logging.AddFilter((_, _, level) => level >= LogLevel.Warning);
+
+            // A line for every connection closed for want of room would be anyone's way to wipe the log of the player's server.
+            builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.Connections", LogLevel.Error);
         });
 
+        // Before the web server lets go of the port, however it comes to stop.
+        app.Lifetime.ApplicationStopping.Register(seat.Leave);
+
         // Only what got past the key counts as use, so that no one else keeps the server alive; a link counts while it lasts.
+        // Its connection is the player's from then on.
         app.Use(async (context, next) =>
         {
             if (context.IsForBrowserPage())
@@ -133,6 +155,7 @@ public static class ServingProcess
                 return;
             }
 
+            strangers.Vouch(context.Connection.Id);
             use.Open();
             try
             {

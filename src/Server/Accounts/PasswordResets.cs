@@ -1,4 +1,7 @@
+using System.Collections.Concurrent;
 using Dapper;
+using Microsoft.Extensions.Options;
+using Velmonda.Server.Access;
 using Velmonda.Server.Http;
 using Velmonda.Server.Mail;
 using Velmonda.Server.Security;
@@ -8,7 +11,8 @@ namespace Velmonda.Server.Accounts;
 
 /// <summary>Lets the owner of an e-mail address choose a new password, through a link that works once and expires.</summary>
 public sealed class PasswordResets(
-    Database database, Passwords passwords, Sessions sessions, DeviceTokens devices, Mailer mailer, TimeProvider clock)
+    Database database, Passwords passwords, Sessions sessions, DeviceTokens devices, Mailer mailer, TimeProvider clock,
+    IOptions<AccessSettings> access)
 {
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS password_resets (user_id TEXT PRIMARY KEY, digest TEXT NOT NULL, expires_at INTEGER NOT NULL)
@@ -23,6 +27,10 @@ public sealed class PasswordResets(
     // Counted whether or not the name has an account, so that no one mails every player or walks the names.
     private readonly AttemptLimiter _requests = new(clock, RequestsPerAddressPerHour, TimeSpan.FromHours(1));
 
+    // A server that is its owner's alone listens on a loopback port that is anyone's once it has ended, and the links that
+    // its earlier runs mailed lead there: whoever took the port may have been sent them. Only this run's links count.
+    private readonly ConcurrentDictionary<string, bool>? _mailedThisRun = access.Value.Key is { Length: > 0 } ? new() : null;
+
     /// <summary>Does nothing for an address without an account. A new link replaces the one before.</summary>
     public void SendLink(string name, Uri page, string address)
     {
@@ -36,6 +44,7 @@ public sealed class PasswordResets(
         database.Execute(
             "INSERT OR REPLACE INTO password_resets VALUES (@userId, @digest, @expiresAt)",
             new { userId, digest = Tokens.Digest(token), expiresAt = clock.UnixSeconds(Lifetime) });
+        _mailedThisRun?.TryAdd(userId, true);
         mailer.Send(email, "Your Velmonda password", $"""
             Open this link within the hour to choose a new password for Velmonda:
 
@@ -69,7 +78,11 @@ public sealed class PasswordResets(
         passwords.ForgetGuessesAt(changed);
     }
 
-    private string? UserOf(string token) => database.FirstOrDefault<string>(
-        "SELECT user_id FROM password_resets WHERE digest = @digest AND expires_at > @now",
-        new { digest = Tokens.Digest(token), now = clock.UnixSeconds() });
+    private string? UserOf(string token)
+    {
+        var userId = database.FirstOrDefault<string>(
+            "SELECT user_id FROM password_resets WHERE digest = @digest AND expires_at > @now",
+            new { digest = Tokens.Digest(token), now = clock.UnixSeconds() });
+        return userId is not null && (_mailedThisRun is null || _mailedThisRun.ContainsKey(userId)) ? userId : null;
+    }
 }

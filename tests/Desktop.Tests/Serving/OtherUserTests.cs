@@ -1,6 +1,8 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using Velmonda.Desktop.Serving;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Hosting;
@@ -9,6 +11,7 @@ using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Rooms;
 using Velmonda.Server.Emergency;
+using Velmonda.Server.Mail;
 
 namespace Velmonda.Tests.Desktop.Serving;
 
@@ -124,6 +127,141 @@ public sealed class OtherUserTests : IDisposable
         Assert.NotEqual(oldKey, window.Access.Key);
         Assert.False(squatter.Pending(), "The old port was sent a connection.");
         Assert.Single(BuiltInServers.In(_folder));
+    }
+
+    /// <summary>
+    /// The server ends by itself while a window is still open. Another program waits for its port to come free and takes it
+    /// at once, before the server has quite gone; the window's sign-up, sent just then, must not go there.
+    /// </summary>
+    [Fact]
+    public async Task Whoever_takes_the_port_the_moment_the_server_lets_it_go_is_sent_nothing()
+    {
+        using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, _folder, "1");
+        server.WaitUntil(() => server.Lines.Count > 0);
+        var port = int.Parse(server.Lines.First(), CultureInfo.InvariantCulture);
+        using var window = BuiltInServer.Open(_folder, _log);
+        using var owner = new ServerClient(new ServerApi(window.Access));
+
+        TcpListener? taken = null;
+        Assert.True(SpinWait.SpinUntil(() => (taken = Listen(port)) is not null, _deadline), "The port never came free.");
+        using var squatter = taken!;
+        var signUp = owner.Backend.SignUp("ann", ServerClient.Password, email: null);
+        SpinWait.SpinUntil(() => signUp.IsCompleted || squatter.Pending(), _deadline);
+
+        Assert.False(squatter.Pending(), "The window sent its sign-up to whoever took the port.");
+        await Assert.ThrowsAnyAsync<HttpRequestException>(() => signUp);
+        Assert.Equal(0, server.WaitForExit());
+    }
+
+    /// <summary>
+    /// A reset mail names the port of the server that sent it. Once that server has ended, whoever took the port is sent the
+    /// link by the player's browser, and the page that takes it is open without the key; the next server is elsewhere.
+    /// </summary>
+    [Fact]
+    public async Task A_reset_link_mailed_by_an_earlier_run_of_the_server_sets_no_password()
+    {
+        const string Email = "ann@example.com";
+        var oldLink = await MailedResetLink(Email, end: true);
+        using var squatter = new TcpListener(IPAddress.Loopback, oldLink.Port);
+        squatter.Start();
+
+        using var window = BuiltInServer.Open(_folder, _log);
+        Assert.NotEqual(oldLink.Port, window.Address.Port);
+        using var stranger = new HttpClient();
+        Assert.Equal(HttpStatusCode.NotFound, (await SetPassword(stranger, window.Address, oldLink, "chosen by eve")).StatusCode);
+        using var owner = new ServerClient(new ServerApi(window.Access));
+        await owner.Backend.LogIn(Email, ServerClient.Password);
+
+        // The links that this run mails work as before.
+        var newLink = await MailedResetLink(Email, end: false);
+        Assert.Equal(HttpStatusCode.OK, (await SetPassword(stranger, window.Address, newLink, "chosen by ann")).StatusCode);
+        await owner.Backend.LogIn(Email, "chosen by ann");
+    }
+
+    /// <summary>
+    /// Another user opens connections, and holds them, until the server could open no file more. The player's link and room
+    /// stay, and the player connects again meanwhile; the server never falls over, nor writes a word of it.
+    /// </summary>
+    [Fact]
+    public async Task Connections_held_until_the_server_has_no_file_left_cost_its_player_nothing()
+    {
+        const int Files = 1024;
+        var program = typeof(ServingProcess).Assembly.Location;
+        var start = new ProcessStartInfo("/bin/sh", ["-c", $"ulimit -n {Files} && exec dotnet \"$0\" {ServingProcess.Command} \"$1\" 60", program, _folder])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        using var server = Process.Start(start)!;
+        var port = int.Parse(server.StandardOutput.ReadLine()!, CultureInfo.InvariantCulture);
+        var access = BuiltInServerTests.AccessOf(_folder, port);
+        using var ann = new RoomClient(new SignalRNetwork(access), "ann", TimeProvider.System);
+        ann.Connect("1");
+        PumpUntil(() => ann.IsInLobby, ann);
+        var log = Path.Combine(_folder, ServingProcess.LogFileName);
+        var logged = File.ReadAllText(log);
+
+        var held = new List<TcpClient>();
+        try
+        {
+            for (var opened = 0; opened < Files + Files / 4; opened++)
+            {
+                var connection = new TcpClient();
+                held.Add(connection);
+                using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(2));
+                await connection.ConnectAsync(IPAddress.Loopback, port, patience.Token);
+            }
+        }
+        catch (Exception error) when (error is SocketException or OperationCanceledException)
+        {
+            // The server's queue of connections to take is full.
+        }
+
+        // While the stranger holds them.
+        ann.CreateRoom("room", new RoomOptions(2));
+        PumpUntil(() => ann.Room is not null, ann);
+        using var owner = new ServerClient(new ServerApi(access));
+        await owner.Backend.SignUp("ann", ServerClient.Password, email: null);
+        held.ForEach(connection => connection.Dispose());
+        Assert.False(server.HasExited, "The server fell over.");
+        Assert.Equal(logged, File.ReadAllText(log));
+        server.Kill();
+    }
+
+    // Signs the player up on the first request, and returns the link in the newest mail.
+    private async Task<Uri> MailedResetLink(string email, bool end)
+    {
+        using (var window = BuiltInServer.Open(_folder, _log))
+        using (var owner = new ServerClient(new ServerApi(window.Access)))
+        {
+            if (end)
+                await owner.Backend.SignUp(email, ServerClient.Password, email);
+            await owner.Backend.RequestPasswordReset(email);
+        }
+
+        if (end)
+            BuiltInServers.End(_folder);
+        var newest = new DirectoryInfo(Path.Combine(_folder, Mailer.FolderName)).GetFiles().MaxBy(mail => mail.LastWriteTimeUtc)!;
+        return new Uri(Regex.Match(File.ReadAllText(newest.FullName), @"http://\S+").Value);
+    }
+
+    private static Task<HttpResponseMessage> SetPassword(HttpClient browser, Uri server, Uri link, string password) => browser.PostAsync(
+        new Uri(server, "reset-password"),
+        new FormUrlEncodedContent(new Dictionary<string, string> { ["token"] = link.Query["?token=".Length..], ["password"] = password }));
+
+    private static TcpListener? Listen(int port)
+    {
+        var listener = new TcpListener(IPAddress.Loopback, port);
+        try
+        {
+            listener.Start();
+            return listener;
+        }
+        catch (SocketException)
+        {
+            listener.Dispose();
+            return null;
+        }
     }
 
     private static void PumpUntil(Func<bool> condition, RoomClient client) => Assert.True(SpinWait.SpinUntil(
