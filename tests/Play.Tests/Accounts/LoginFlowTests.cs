@@ -96,8 +96,10 @@ public sealed class LoginFlowTests : IDisposable
         Assert.False(ann.Shows("connectafriendsaccount"));
     }
 
-    [Fact]
-    public void A_window_that_has_just_found_its_server_signs_in_at_once_whatever_failed_while_it_waited()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_window_that_has_just_found_its_server_signs_in_at_once_whatever_failed_while_it_waited(bool asALoginFails)
     {
         var ann = _rig.Guest();
         ann.Kill();
@@ -106,8 +108,11 @@ public sealed class LoginFlowTests : IDisposable
         ann.StartAndLogIn(_rig);
 
         // The retry at 20 s fails as well, and the next is 20 s further off.
-        _rig.Run(25);
-        Assert.Equal(LoginPublicStates.LoggedOut, ann.Read((LoginMaster login) => login.LoginPublicState));
+        _rig.Run(asALoginFails ? 19 : 25);
+        if (asALoginFails)
+            _rig.RunUntil(() => ann.Read((LoginMaster login) => login.FlowState == LoginState.LoginFailure), 5, "the retry's failure");
+        else
+            Assert.Equal(LoginPublicStates.LoggedOut, ann.Read((LoginMaster login) => login.LoginPublicState));
 
         access.Move(TestServer.Address, key: null);
         _rig.RunUntil(() => ann.Read((LoginMaster login) => login.LoginPublicState == LoginPublicStates.LoggedIn), 3, "the login");
