@@ -10,11 +10,6 @@ public sealed partial class DatabaseMaster
 {
     private const string NewPlayerName = "NewPlayer";
 
-    /// <summary>By the number of logins that failed before; the last holds from there on.</summary>
-    private static readonly float[] LoginRetrySeconds = [20, 20, 60, 60, 300];
-
-    private int _retryLoginCount;
-
     /// <summary>A login has succeeded and been stored.</summary>
     public event Action? EDatabaseConnected;
 
@@ -28,6 +23,8 @@ public sealed partial class DatabaseMaster
     public bool HasOwnName => Player.FullName is { Length: > 0 } name && name != NewPlayerName;
 
     private bool IsFriendsLoginForced => GameSettingsRef.TypeOfLogin == BaseGameSettings.LoginType.ForceFacebook;
+
+    private LoginTypes DefaultLoginType => IsFriendsLoginForced ? LoginTypes.Facebook : LoginTypes.ThisDeviceOnly;
 
     /// <summary>Takes the stored player, or makes one, and starts the automatic login. True when the first login is to be awaited.</summary>
     public bool InitialLogin()
@@ -59,14 +56,12 @@ public sealed partial class DatabaseMaster
 
         // This login's outcome decides whether there is anything left to retry.
         CancelCall(nameof(RetryLogin));
-        loginData ??= new LoginData { LoginType = IsFriendsLoginForced ? LoginTypes.Facebook : LoginTypes.ThisDeviceOnly };
+        loginData ??= new LoginData { LoginType = DefaultLoginType };
         SendLoginEvent(LoginEventType.LoginStarted, loginData.LoginType, source, LoginState.InitialLogout);
         LoginMasterRef.Login(loginData);
     }
 
     public void FacebookLogin(LoginStartSource source) => Login(new LoginData { LoginType = LoginTypes.Facebook }, source);
-
-    public void RetryLogin() => Login(null, LoginStartSource.Retry);
 
     private PlayerData NewLocalPlayer()
     {
@@ -108,7 +103,9 @@ public sealed partial class DatabaseMaster
         switch (reason)
         {
             case CompleteReasons.LoginFailure:
-                LocalStorageRef.SavedLoginData = null;
+                // What the player signed in with outlives a login that got no answer; a refusal ends it.
+                if (!LoginMasterRef.WentUnanswered)
+                    LocalStorageRef.SavedLoginData = null;
                 PlayOnAndRetryLater();
                 break;
             case CompleteReasons.InitiatedLogout:
@@ -120,20 +117,10 @@ public sealed partial class DatabaseMaster
                 break;
         }
 
+        _retriesAtOnce = false;
+
         foreach (var requestor in LoginRequestors)
             requestor.LoginRequestFinished(reason != CompleteReasons.LoginFailure);
-    }
-
-    private void PlayOnAndRetryLater()
-    {
-        if (_retryLoginCount == 0)
-        {
-            ERemoveAsyncLoginViewBlocker?.Invoke();
-            if (DynamicParamsSyncedWithDB == AttributeSyncState.CleanUnsynced)
-                PopupViewRef.ShowPopup(PopupName.SignUpBonus);
-        }
-
-        CallLater(nameof(RetryLogin), LoginRetrySeconds[Math.Min(_retryLoginCount++, LoginRetrySeconds.Length - 1)], RetryLogin);
     }
 
     private void LoginSucceeded(LoginData login, bool linkedOthers)

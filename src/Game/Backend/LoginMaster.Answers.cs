@@ -72,6 +72,7 @@ public sealed partial class LoginMaster
     /// <summary>A sign-in that the server refused fails the login at once; only one that got no answer is tried again.</summary>
     private void ConcludeSignIn(SignInFailure? failure, Action conclude)
     {
+        _wasRefused |= failure?.IsFinal == true;
         if (failure?.IsFinal == true)
             _loginFlow.FailState(FlowState);
         else

@@ -52,6 +52,7 @@ public sealed partial class LoginMaster
                 GiveUp(CompleteReasons.InitiatedLogout);
                 break;
             case LoginState.LoginFailure:
+                WentUnanswered = !_wasRefused;
                 GiveUp(CompleteReasons.LoginFailure);
                 break;
         }

@@ -18,6 +18,7 @@ public sealed partial class LoginMaster : Component
     private UserDataStatus _userDataSatus;
     private CompleteReasons _completeReason;
     private bool _readyEventSent;
+    private bool _wasRefused;
 
     public event LoginCompleteHandlerDel? ELoginProcessComplete;
 
@@ -59,6 +60,9 @@ public sealed partial class LoginMaster : Component
     /// <summary>Why this login's sign-in with the requested identity failed; null while it has not.</summary>
     public SignInFailure? SignInFailure { get; private set; }
 
+    /// <summary>This login failed for want of an answer, not because the server refused it or the player gave it up.</summary>
+    public bool WentUnanswered { get; private set; }
+
     public LoginData? CurrentLoginData { get; private set; }
 
     private LoginData Current => CurrentLoginData ?? throw new InvalidOperationException("No login has been started.");
@@ -98,6 +102,7 @@ public sealed partial class LoginMaster : Component
         _readyEventSent = false;
         PlayerChoseReachedRecord = false;
         SignInFailure = null;
+        (WentUnanswered, _wasRefused) = (false, false);
         _userDataSatus = UserDataStatus.SameOrSyncedAccountData;
         _completeReason = CompleteReasons.LoginOnly;
 

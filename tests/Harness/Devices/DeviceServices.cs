@@ -1,4 +1,3 @@
-using Velmonda.Harness.Backend;
 using Velmonda.Platform.Services;
 using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Realtime;
@@ -14,7 +13,7 @@ internal sealed class DeviceServices : IDisposable
     public DeviceServices(Rig rig, TestDevice device)
     {
         var isOnline = device.Options.Server is not null;
-        _api = isOnline ? new ServerApi(TestServer.Address, CreateHeldHandler) : new ServerApi(Nowhere, () => new RefusingHandler(device));
+        _api = isOnline ? new ServerApi(device.Options.Access!, CreateHeldHandler) : new ServerApi(Nowhere, () => new RefusingHandler(device));
         var network = isOnline ? device.Wire : (INetwork)new WatchedNoNetwork(device);
         All = OutsideServices.Create(_api, network, device.Host.Secrets.DeviceSecret, rig.Clock, device.Analytics.Add);
 
@@ -48,12 +47,17 @@ internal sealed class DeviceServices : IDisposable
         _api.Dispose();
     }
 
-    /// <summary>Holds a request until its frame is over; a quick answer could otherwise arrive within it, now and then.</summary>
+    /// <summary>
+    /// Holds a request until its frame is over; a quick answer could otherwise arrive within it, now and then. One that the
+    /// device's access sends nowhere, as while it waits for a server, fails as it would on a real machine.
+    /// </summary>
     private sealed class HeldHandler(DeviceServices services) : DelegatingHandler
     {
         protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
         {
             await services._frameEnd.Task;
+            if (request.RequestUri is { } target && ServerAccess.IsWithin(ServerAccess.Nowhere, target))
+                throw new HttpRequestException("There is no server at that address.");
             return await base.SendAsync(request, cancellationToken);
         }
     }

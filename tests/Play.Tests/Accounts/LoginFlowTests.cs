@@ -4,6 +4,7 @@ using Velmonda.Game.Frame;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Settings;
+using Velmonda.Harness.Backend;
 using Velmonda.Harness.Devices;
 using Velmonda.Server.Players;
 using static Velmonda.Game.Backend.LoginMaster;
@@ -70,6 +71,51 @@ public sealed class LoginFlowTests : IDisposable
         }).ToList();
 
         Assert.Equal(answers.Split(", ").Select(answer => $"after the {answer}: {before}"), after);
+    }
+
+    [Fact]
+    public void A_friends_account_outlives_a_start_without_a_server_and_is_connected_again_once_the_server_is_back()
+    {
+        var ann = _rig.Friend("Ann", Password);
+        ann.Kill();
+        _rig.Server.Stop();
+        ann.StartAndLogIn(_rig);
+        Assert.Equal(LoginPublicStates.LoggedOut, ann.Read((LoginMaster login) => login.LoginPublicState));
+        Assert.True(ann.Read((BaseLocalStorage storage) => storage.SavedLoginData?.FacebookIsActive));
+
+        _rig.Server.Start();
+        _rig.RunUntil(() => ann.Read((LoginMaster login) => login.LoginPublicState == LoginPublicStates.LoggedIn), 30, "the retry");
+        ann.WaitForLogin(_rig);
+        Assert.Equal(
+            (true, true, FacebookMaster.ConnectionState.LoggedIn),
+            (ann.Read((LoginMaster login) => login.LastSuccessfulLoginData?.FacebookIsActive),
+                ann.Read((BaseLocalStorage storage) => storage.SavedLoginData?.FacebookIsActive),
+                ann.Read((FacebookMaster friends) => friends.State)));
+        ann.OpenScreen(_rig, BaseMenuView.MenuScreenName.Settings);
+        Assert.True(ann.Shows("disconnectfriendsaccount"));
+        Assert.False(ann.Shows("connectafriendsaccount"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_window_that_has_just_found_its_server_signs_in_at_once_whatever_failed_while_it_waited(bool asALoginFails)
+    {
+        var ann = _rig.Guest();
+        ann.Kill();
+        var access = ann.Options.Access!;
+        access.Wait();
+        ann.StartAndLogIn(_rig);
+
+        // The retry at 20 s fails as well, and the next is 20 s further off.
+        _rig.Run(asALoginFails ? 19 : 25);
+        if (asALoginFails)
+            _rig.RunUntil(() => ann.Read((LoginMaster login) => login.FlowState == LoginState.LoginFailure), 5, "the retry's failure");
+        else
+            Assert.Equal(LoginPublicStates.LoggedOut, ann.Read((LoginMaster login) => login.LoginPublicState));
+
+        access.Move(TestServer.Address, key: null);
+        _rig.RunUntil(() => ann.Read((LoginMaster login) => login.LoginPublicState == LoginPublicStates.LoggedIn), 3, "the login");
     }
 
     public void Dispose() => _rig.Dispose();

@@ -14,7 +14,7 @@ public static class BackendScene
             new FacebookMaster(),
             new GCMMaster { GCMSenderID = "velmonda" },
             new LoginMaster(),
-            new DatabaseMaster { HasAccounts = scene.Edition.UsesServer() },
+            new DatabaseMaster { HasAccounts = scene.Edition.UsesServer(), Access = scene.Options.Access },
             new SocialMaster());
         FriendsSignInScene.Build(scene);
     }

@@ -14,6 +14,7 @@ public sealed class ServerAccess(Uri address, string? key = null, Action? confir
     public static readonly Uri Nowhere = new("http://127.0.0.1:0/");
 
     private volatile Place _place = new(Rooted(address), key, IsWaiting: false);
+    private int _arrivals;
 
     /// <summary>Ends in a slash.</summary>
     public Uri Address => _place.Address;
@@ -37,8 +38,20 @@ public sealed class ServerAccess(Uri address, string? key = null, Action? confir
     /// </summary>
     public bool IsWaiting => _place.IsWaiting;
 
+    /// <summary>
+    /// How many times requests that went nowhere, during a wait or after a loss, have come to a server again. A change tells
+    /// the game that what failed meanwhile can be asked again at once.
+    /// </summary>
+    public int Arrivals => _arrivals;
+
     /// <summary>From now on requests go to this address, with this key.</summary>
-    public void Move(Uri address, string? key) => _place = new(Rooted(address), key, IsWaiting: false);
+    public void Move(Uri address, string? key)
+    {
+        var wasNowhere = _place.Address == Nowhere;
+        _place = new(Rooted(address), key, IsWaiting: false);
+        if (wasNowhere && Address != Nowhere)
+            Interlocked.Increment(ref _arrivals);
+    }
 
     /// <summary>From now on requests go nowhere, until the next move.</summary>
     public void Wait() => _place = new(Nowhere, null, IsWaiting: true);
