@@ -191,7 +191,7 @@ internal static class LoginsBench
     private sealed class Flood : ILoginFlood
     {
         private readonly List<ServerClient> _guessers;
-        private readonly Dictionary<string, int> _outcomes = [];
+        private readonly Outcomes _outcomes = new();
         private readonly Stopwatch _age = Stopwatch.StartNew();
         private readonly Task _guessing;
         private volatile bool _isStopped;
@@ -209,35 +209,16 @@ internal static class LoginsBench
             _isStopped = true;
             _guessing.GetAwaiter().GetResult();
             _guessers.ForEach(guesser => guesser.Dispose());
-            return _outcomes;
+            return _outcomes.Counts;
         }
 
         private async Task Guess(ServerClient guesser, int worker)
         {
             for (var guess = worker; guess < GuessesPerAddress && !_isStopped && _age.Elapsed < MaxFlood;)
             {
-                var outcome = await Outcome(guesser.Backend.LogIn(Email($"target{guess % Targets}"), $"guess {guess}"));
-                lock (_outcomes)
-                    _outcomes[outcome] = _outcomes.GetValueOrDefault(outcome) + 1;
+                var outcome = await _outcomes.Count(guesser.Backend.LogIn(Email($"target{guess % Targets}"), $"guess {guess}"));
                 if (outcome != "503")
                     guess += GuessersPerAddress;
-            }
-        }
-
-        private static async Task<string> Outcome(Task request)
-        {
-            try
-            {
-                await request;
-                return "200";
-            }
-            catch (RefusalException refusal)
-            {
-                return $"{(int?)refusal.StatusCode}";
-            }
-            catch (HttpRequestException)
-            {
-                return "failed";
             }
         }
     }

@@ -8,24 +8,16 @@ using Velmonda.Platform.Services.Http;
 namespace Velmonda.Tests.Desktop.Serving;
 
 /// <summary>The built-in server behaves as a background service: out of reach of the terminal it was started from, with a log that lasts.</summary>
-public sealed class BackgroundServiceTests : IDisposable
+public sealed class BackgroundServiceTests : BuiltInServerFolder
 {
     private static readonly TimeSpan _longestAnswer = TimeSpan.FromSeconds(5);
-
-    private readonly string _folder = Directory.CreateTempSubdirectory("velmonda-built-in-").FullName;
-
-    public void Dispose()
-    {
-        BuiltInServers.End(_folder);
-        Directory.Delete(_folder, recursive: true);
-    }
 
     /// <summary>A terminal puts the command typed there in a process group of its own, and Ctrl+Z and Ctrl+C signal that whole group.</summary>
     [Fact]
     public void Stopping_and_interrupting_the_terminal_job_that_started_it_leaves_the_server_serving()
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Velmonda.Desktop.dll");
-        var start = new ProcessStartInfo("setsid", ["sh", "-c", $"dotnet '{program}' {ServingProcess.Command} '{_folder}' 30; sleep 60"])
+        var start = new ProcessStartInfo("setsid", ["sh", "-c", $"dotnet '{program}' {ServingProcess.Command} '{Folder}' 30; sleep 60"])
         {
             RedirectStandardOutput = true,
         };
@@ -36,7 +28,7 @@ public sealed class BackgroundServiceTests : IDisposable
             Signal(job, "STOP");
             Signal(job, "INT");
 
-            Assert.Equal(HttpStatusCode.OK, AskForBuild(BuiltInServerTests.AccessOf(_folder, port)));
+            Assert.Equal(HttpStatusCode.OK, AskForBuild(BuiltInServerTests.AccessOf(Folder, port)));
         }
         finally
         {
@@ -48,7 +40,7 @@ public sealed class BackgroundServiceTests : IDisposable
     [Fact]
     public void The_log_keeps_what_earlier_starts_wrote_and_turns_over_once_it_is_full()
     {
-        var log = Path.Combine(_folder, ServingProcess.LogFileName);
+        var log = Path.Combine(Folder, ServingProcess.LogFileName);
         const string Cause = "What the last run said before it crashed.";
         File.WriteAllText(log, Cause + "\n");
 
@@ -65,7 +57,7 @@ public sealed class BackgroundServiceTests : IDisposable
 
     private void ServeOnce()
     {
-        using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, _folder, "0.2");
+        using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, Folder, "0.2");
         Assert.Equal(0, server.WaitForExit());
     }
 

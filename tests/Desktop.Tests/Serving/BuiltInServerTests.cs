@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Velmonda.Desktop.Serving;
-using Velmonda.Harness.Hosting;
 using Velmonda.Harness.Processes;
 using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Realtime;
@@ -12,24 +11,13 @@ using Velmonda.Platform.Services.Rooms;
 
 namespace Velmonda.Tests.Desktop.Serving;
 
-public sealed class BuiltInServerTests : IDisposable
+public sealed class BuiltInServerTests : BuiltInServerFolder
 {
-    private static readonly TimeSpan _deadline = TimeSpan.FromSeconds(30);
-
-    private readonly string _folder = Directory.CreateTempSubdirectory("velmonda-built-in-").FullName;
-    private readonly RecordingLog _log = new();
-
-    public void Dispose()
-    {
-        BuiltInServers.End(_folder);
-        Directory.Delete(_folder, recursive: true);
-    }
-
     [Fact]
     public void Closing_the_window_that_started_the_server_leaves_the_other_windows_game_in_place()
     {
-        var first = BuiltInServer.Open(_folder, _log);
-        using var second = BuiltInServer.Open(_folder, _log);
+        var first = BuiltInServer.Open(Folder, Log);
+        using var second = BuiltInServer.Open(Folder, Log);
         var ann = Client(first, "ann");
         using var bea = Client(second, "bea");
         first.Start();
@@ -41,7 +29,7 @@ public sealed class BuiltInServerTests : IDisposable
         // The first window closes, with its link to the rooms.
         ann.Dispose();
         first.Dispose();
-        using var third = BuiltInServer.Open(_folder, _log);
+        using var third = BuiltInServer.Open(Folder, Log);
         using var cid = Client(third, "cid");
         PumpUntil(() => cid.RoomList.Count == 1, cid, bea);
 
@@ -49,31 +37,31 @@ public sealed class BuiltInServerTests : IDisposable
         Assert.NotNull(bea.Room);
         Assert.Equal(first.Address, second.Address);
         Assert.True(IPAddress.IsLoopback(IPAddress.Parse(second.Address.Host)));
-        Assert.Single(BuiltInServers.In(_folder));
-        Assert.Empty(_log.Warnings);
+        Assert.Single(BuiltInServers.In(Folder));
+        Assert.Empty(Log.Warnings);
     }
 
     [Fact]
     public void A_server_that_ended_comes_back_on_the_same_port_while_a_window_is_open()
     {
-        using var window = BuiltInServer.Open(_folder, _log);
+        using var window = BuiltInServer.Open(Folder, Log);
         window.Start();
-        BuiltInServers.End(_folder);
+        BuiltInServers.End(Folder);
 
         // Refused until the new one listens, as a game's link is after its server went away.
         using var bea = Client(window, "bea");
         bea.Disconnected += () => bea.Connect("1");
         PumpUntil(() => bea.IsInLobby, bea);
-        Assert.Single(BuiltInServers.In(_folder));
-        Assert.Empty(_log.Warnings);
+        Assert.Single(BuiltInServers.In(Folder));
+        Assert.Empty(Log.Warnings);
     }
 
     [Fact]
     public void The_server_ends_by_itself_once_no_window_has_used_it_for_its_idle_time()
     {
-        using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, _folder, "1");
+        using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, Folder, "1");
         server.WaitUntil(() => server.Lines.Count > 0);
-        var access = AccessOf(_folder, int.Parse(server.Lines.First(), CultureInfo.InvariantCulture));
+        var access = AccessOf(Folder, int.Parse(server.Lines.First(), CultureInfo.InvariantCulture));
 
         // A window that stays connected keeps it, however long.
         using (var ann = new RoomClient(new SignalRNetwork(access), "ann", TimeProvider.System))
@@ -85,7 +73,7 @@ public sealed class BuiltInServerTests : IDisposable
         }
 
         Assert.Equal(0, server.WaitForExit());
-        Assert.Empty(BuiltInServers.In(_folder));
+        Assert.Empty(BuiltInServers.In(Folder));
     }
 
     [Fact]
@@ -96,9 +84,9 @@ public sealed class BuiltInServerTests : IDisposable
             new FileInfo(Path.Combine(AppContext.BaseDirectory, "Velmonda.Desktop.dll")),
             display: null,
             new Dictionary<string, string?> { ["VELMONDA_Rooms__SeatedRoomStaySeconds"] = $"{seatedStay.TotalSeconds}" },
-            [ServingProcess.Command, _folder, "1"]);
+            [ServingProcess.Command, Folder, "1"]);
         server.WaitUntil(() => server.Lines.Count > 0);
-        var access = AccessOf(_folder, int.Parse(server.Lines.First(), CultureInfo.InvariantCulture));
+        var access = AccessOf(Folder, int.Parse(server.Lines.First(), CultureInfo.InvariantCulture));
 
         // Two players are dealt a game, and both close the game at once.
         using (var ann = new RoomClient(new SignalRNetwork(access), "ann", TimeProvider.System))
@@ -135,7 +123,7 @@ public sealed class BuiltInServerTests : IDisposable
         var away = Stopwatch.StartNew();
         Assert.Equal(0, server.WaitForExit());
         Assert.InRange(away.Elapsed, seatedStay, seatedStay * 4);
-        Assert.Empty(BuiltInServers.In(_folder));
+        Assert.Empty(BuiltInServers.In(Folder));
     }
 
     [Fact]
@@ -152,19 +140,19 @@ public sealed class BuiltInServerTests : IDisposable
     [Fact]
     public void A_folder_that_cannot_be_used_costs_the_server_but_not_the_game()
     {
-        var file = Path.Combine(_folder, "file");
+        var file = Path.Combine(Folder, "file");
         File.WriteAllText(file, "");
 
-        using var server = BuiltInServer.Open(file, _log);
+        using var server = BuiltInServer.Open(file, Log);
         server.Start();
 
-        Assert.Single(_log.Warnings);
+        Assert.Single(Log.Warnings);
     }
 
     [Fact]
     public void A_frame_too_large_for_the_socket_closes_only_its_senders_link()
     {
-        using var server = BuiltInServer.Open(_folder, _log);
+        using var server = BuiltInServer.Open(Folder, Log);
         server.Start();
         using var ann = Client(server, "ann");
         using var rogue = new SignalRNetwork(server.Access).Open();
@@ -194,12 +182,12 @@ public sealed class BuiltInServerTests : IDisposable
             Array.ForEach(clients, client => client.Pump());
             return condition();
         },
-        _deadline));
+        Deadline));
 
     private int PortOfOneRun()
     {
-        using var server = BuiltInServer.Open(_folder, _log);
-        BuiltInServers.End(_folder);
+        using var server = BuiltInServer.Open(Folder, Log);
+        BuiltInServers.End(Folder);
         return server.Address.Port;
     }
 }

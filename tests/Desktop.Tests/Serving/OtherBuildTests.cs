@@ -1,24 +1,12 @@
 using Velmonda.Desktop.Serving;
 using Velmonda.Harness.Backend;
-using Velmonda.Harness.Hosting;
 using Velmonda.Harness.Processes;
 using Velmonda.Platform.Services.Http;
 
 namespace Velmonda.Tests.Desktop.Serving;
 
-public sealed class OtherBuildTests : IDisposable
+public sealed class OtherBuildTests : BuiltInServerFolder
 {
-    private static readonly TimeSpan _deadline = TimeSpan.FromSeconds(30);
-
-    private readonly string _folder = Directory.CreateTempSubdirectory("velmonda-built-in-").FullName;
-    private readonly RecordingLog _log = new();
-
-    public void Dispose()
-    {
-        BuiltInServers.End(_folder);
-        Directory.Delete(_folder, recursive: true);
-    }
-
     /// <summary>
     /// An older build served the folder as builds before the key did: it holds the folder's lock, has written its port, and
     /// answers any request. The window sends it nothing of the player's until it has ended, then starts a server of its own.
@@ -28,7 +16,7 @@ public sealed class OtherBuildTests : IDisposable
     {
         using var older = new ServerProcess();
         var seat = HoldSeatAsOlderBuild(older.Address.Port);
-        using var window = BuiltInServer.Open(_folder, _log);
+        using var window = BuiltInServer.Open(Folder, Log);
         window.Start();
         using var ann = new ServerClient(new ServerApi(window.Access));
         try
@@ -42,18 +30,18 @@ public sealed class OtherBuildTests : IDisposable
             seat.Dispose();
         }
 
-        Assert.True(SpinWait.SpinUntil(() => !window.Access.IsWaiting, _deadline), "The window went on waiting.");
+        Assert.True(SpinWait.SpinUntil(() => !window.Access.IsWaiting, Deadline), "The window went on waiting.");
         await ann.Backend.SignUp("ann", ServerClient.Password, email: null);
         Assert.Equal(0L, older.ReadValue("SELECT COUNT(*) FROM users"));
-        Assert.Single(BuiltInServers.In(_folder));
-        Assert.Single(_log.Warnings);
+        Assert.Single(BuiltInServers.In(Folder));
+        Assert.Single(Log.Warnings);
     }
 
     // The names of the files are those that every build has used.
     private FileStream HoldSeatAsOlderBuild(int port)
     {
-        var seat = new FileStream(Path.Combine(_folder, "server.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-        File.WriteAllText(Path.Combine(_folder, "port"), $"{port}");
+        var seat = new FileStream(Path.Combine(Folder, "server.lock"), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        File.WriteAllText(Path.Combine(Folder, "port"), $"{port}");
         return seat;
     }
 }

@@ -5,7 +5,6 @@ using System.Net.Sockets;
 using System.Text.RegularExpressions;
 using Velmonda.Desktop.Serving;
 using Velmonda.Harness.Backend;
-using Velmonda.Harness.Hosting;
 using Velmonda.Harness.Processes;
 using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Realtime;
@@ -16,25 +15,14 @@ using Velmonda.Server.Mail;
 namespace Velmonda.Tests.Desktop.Serving;
 
 /// <summary>What another user of the machine, who can reach loopback but cannot read the player's files, gets from the built-in server.</summary>
-public sealed class OtherUserTests : IDisposable
+public sealed class OtherUserTests : BuiltInServerFolder
 {
     private const string Message = """{"for":"the player"}""";
-
-    private static readonly TimeSpan _deadline = TimeSpan.FromSeconds(30);
-
-    private readonly string _folder = Directory.CreateTempSubdirectory("velmonda-built-in-").FullName;
-    private readonly RecordingLog _log = new();
-
-    public void Dispose()
-    {
-        BuiltInServers.End(_folder);
-        Directory.Delete(_folder, recursive: true);
-    }
 
     [Fact]
     public async Task Without_the_key_there_is_no_account_no_link_and_no_page_but_those_for_a_browser()
     {
-        using var window = BuiltInServer.Open(_folder, _log);
+        using var window = BuiltInServer.Open(Folder, Log);
         using var owner = new ServerClient(new ServerApi(window.Access));
         await owner.Backend.SignUp("ann", ServerClient.Password, email: null);
 
@@ -62,7 +50,7 @@ public sealed class OtherUserTests : IDisposable
     [Fact]
     public void A_stranger_keeps_the_server_no_longer_than_its_idle_time()
     {
-        using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, _folder, "1");
+        using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, Folder, "1");
         server.WaitUntil(() => server.Lines.Count > 0);
         var port = int.Parse(server.Lines.First(), CultureInfo.InvariantCulture);
 
@@ -97,12 +85,12 @@ public sealed class OtherUserTests : IDisposable
     [Fact]
     public async Task A_window_follows_its_server_to_another_port_and_whoever_took_the_old_one_hears_nothing()
     {
-        using var window = BuiltInServer.Open(_folder, _log);
+        using var window = BuiltInServer.Open(Folder, Log);
         var (oldAddress, oldKey) = window.Access.Now;
         var toServer = new ServerAccessHandler(window.Access) { InnerHandler = new SocketsHttpHandler() };
         var web = new HttpWeb(() => toServer);
         using var owner = new ServerClient(new ServerApi(window.Access));
-        BuiltInServers.End(_folder);
+        BuiltInServers.End(Folder);
         using var squatter = new TcpListener(IPAddress.Loopback, oldAddress.Port);
         squatter.Start();
 
@@ -110,7 +98,7 @@ public sealed class OtherUserTests : IDisposable
         await Assert.ThrowsAnyAsync<HttpRequestException>(() => owner.Backend.SignUp("ann", ServerClient.Password, email: null));
         window.Start();
         Assert.True(
-            SpinWait.SpinUntil(() => window.Access.Address != oldAddress && window.Access.Address != ServerAccess.Nowhere, _deadline),
+            SpinWait.SpinUntil(() => window.Access.Address != oldAddress && window.Access.Address != ServerAccess.Nowhere, Deadline),
             "The window found no server but on the old port.");
         await owner.Backend.SignUp("ann", ServerClient.Password, email: null);
         using var rooms = new RoomClient(new SignalRNetwork(window.Access), "ann", TimeProvider.System);
@@ -118,15 +106,15 @@ public sealed class OtherUserTests : IDisposable
         PumpUntil(() => rooms.IsInLobby, rooms);
 
         // The addresses that the game learnt at its start, such as the operator's message, are asked where the server is now.
-        File.WriteAllText(Path.Combine(_folder, EmergencyFeature.FileName), Message);
+        File.WriteAllText(Path.Combine(Folder, EmergencyFeature.FileName), Message);
         Assert.Equal(Message, (await web.GetAsync(new Uri(oldAddress, "emergency").AbsoluteUri)).Text);
 
         // A second window finds the server where it is now.
-        using var second = BuiltInServer.Open(_folder, _log);
+        using var second = BuiltInServer.Open(Folder, Log);
         Assert.Equal(window.Access.Now, second.Access.Now);
         Assert.NotEqual(oldKey, window.Access.Key);
         Assert.False(squatter.Pending(), "The old port was sent a connection.");
-        Assert.Single(BuiltInServers.In(_folder));
+        Assert.Single(BuiltInServers.In(Folder));
     }
 
     /// <summary>
@@ -136,17 +124,17 @@ public sealed class OtherUserTests : IDisposable
     [Fact]
     public async Task Whoever_takes_the_port_the_moment_the_server_lets_it_go_is_sent_nothing()
     {
-        using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, _folder, "1");
+        using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, Folder, "1");
         server.WaitUntil(() => server.Lines.Count > 0);
         var port = int.Parse(server.Lines.First(), CultureInfo.InvariantCulture);
-        using var window = BuiltInServer.Open(_folder, _log);
+        using var window = BuiltInServer.Open(Folder, Log);
         using var owner = new ServerClient(new ServerApi(window.Access));
 
         TcpListener? taken = null;
-        Assert.True(SpinWait.SpinUntil(() => (taken = Listen(port)) is not null, _deadline), "The port never came free.");
+        Assert.True(SpinWait.SpinUntil(() => (taken = Listen(port)) is not null, Deadline), "The port never came free.");
         using var squatter = taken!;
         var signUp = owner.Backend.SignUp("ann", ServerClient.Password, email: null);
-        SpinWait.SpinUntil(() => signUp.IsCompleted || squatter.Pending(), _deadline);
+        SpinWait.SpinUntil(() => signUp.IsCompleted || squatter.Pending(), Deadline);
 
         Assert.False(squatter.Pending(), "The window sent its sign-up to whoever took the port.");
         await Assert.ThrowsAnyAsync<HttpRequestException>(() => signUp);
@@ -165,7 +153,7 @@ public sealed class OtherUserTests : IDisposable
         using var squatter = new TcpListener(IPAddress.Loopback, oldLink.Port);
         squatter.Start();
 
-        using var window = BuiltInServer.Open(_folder, _log);
+        using var window = BuiltInServer.Open(Folder, Log);
         Assert.NotEqual(oldLink.Port, window.Address.Port);
         using var stranger = new HttpClient();
         Assert.Equal(HttpStatusCode.NotFound, (await SetPassword(stranger, window.Address, oldLink, "chosen by eve")).StatusCode);
@@ -187,18 +175,18 @@ public sealed class OtherUserTests : IDisposable
     {
         const int Files = 1024;
         var program = typeof(ServingProcess).Assembly.Location;
-        var start = new ProcessStartInfo("/bin/sh", ["-c", $"ulimit -n {Files} && exec dotnet \"$0\" {ServingProcess.Command} \"$1\" 60", program, _folder])
+        var start = new ProcessStartInfo("/bin/sh", ["-c", $"ulimit -n {Files} && exec dotnet \"$0\" {ServingProcess.Command} \"$1\" 60", program, Folder])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         };
         using var server = Process.Start(start)!;
         var port = int.Parse(server.StandardOutput.ReadLine()!, CultureInfo.InvariantCulture);
-        var access = BuiltInServerTests.AccessOf(_folder, port);
+        var access = BuiltInServerTests.AccessOf(Folder, port);
         using var ann = new RoomClient(new SignalRNetwork(access), "ann", TimeProvider.System);
         ann.Connect("1");
         PumpUntil(() => ann.IsInLobby, ann);
-        var log = Path.Combine(_folder, ServingProcess.LogFileName);
+        var log = Path.Combine(Folder, ServingProcess.LogFileName);
         var logged = File.ReadAllText(log);
 
         var held = new List<TcpClient>();
@@ -231,7 +219,7 @@ public sealed class OtherUserTests : IDisposable
     // Signs the player up on the first request, and returns the link in the newest mail.
     private async Task<Uri> MailedResetLink(string email, bool end)
     {
-        using (var window = BuiltInServer.Open(_folder, _log))
+        using (var window = BuiltInServer.Open(Folder, Log))
         using (var owner = new ServerClient(new ServerApi(window.Access)))
         {
             if (end)
@@ -240,8 +228,8 @@ public sealed class OtherUserTests : IDisposable
         }
 
         if (end)
-            BuiltInServers.End(_folder);
-        var newest = new DirectoryInfo(Path.Combine(_folder, Mailer.FolderName)).GetFiles().MaxBy(mail => mail.LastWriteTimeUtc)!;
+            BuiltInServers.End(Folder);
+        var newest = new DirectoryInfo(Path.Combine(Folder, Mailer.FolderName)).GetFiles().MaxBy(mail => mail.LastWriteTimeUtc)!;
         return new Uri(Regex.Match(File.ReadAllText(newest.FullName), @"http://\S+").Value);
     }
 
@@ -270,5 +258,5 @@ public sealed class OtherUserTests : IDisposable
             client.Pump();
             return condition();
         },
-        _deadline));
+        Deadline));
 }
