@@ -11,8 +11,13 @@ public sealed partial class HashingQueue
     /// </summary>
     public static readonly TimeSpan KnownAfter = Memory;
 
+    // How long a known asker's last request keeps it from a better place than that request had.
+    private static readonly TimeSpan KnownMemory = Passwords.LimitWindow;
+
     private readonly Dictionary<string, List<DateTimeOffset>> _asked = [];
+    private readonly Dictionary<string, DateTimeOffset> _knownAsked = [];
     private DateTimeOffset _nextSweep;
+    private DateTimeOffset _nextKnownSweep;
 
     /// <summary>
     /// An asker with fewer requests waiting comes first, counting those of its address as well, so that many accounts asking
@@ -23,6 +28,30 @@ public sealed partial class HashingQueue
         Math.Max(line.WaitingOf(waiter.Asker), line.WaitingOf(waiter.Address)),
         waiter.KnownSince is { } since ? since.UtcTicks : AskedLately(waiter.Address),
         waiter.Arrival);
+
+    /// <summary>
+    /// A known asker's place counts from its last sign-in, or from its last request here if that came later: a token or a
+    /// session that is sent again and again, with wrong passwords or for further sign-ups, takes no better place than one
+    /// that signed in each time.
+    /// </summary>
+    private DateTimeOffset NoteKnown(string asker, DateTimeOffset since)
+    {
+        var now = clock.GetUtcNow();
+        if (now >= _nextKnownSweep)
+        {
+            _nextKnownSweep = now + KnownMemory;
+            foreach (var (key, last) in _knownAsked)
+            {
+                if (last + KnownMemory <= now)
+                    _knownAsked.Remove(key);
+            }
+        }
+
+        if (_knownAsked.TryGetValue(asker, out var asked) && asked + KnownMemory > now && asked > since)
+            since = asked;
+        _knownAsked[asker] = now;
+        return since;
+    }
 
     private int AskedLately(string address) => _asked.GetValueOrDefault(address)?.Count ?? 0;
 

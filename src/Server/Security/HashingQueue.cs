@@ -8,8 +8,8 @@ namespace Velmonda.Server.Security;
 /// line of their own, which has a share of the capacity that strangers cannot fill; strangers have the rest, which known
 /// askers take only while no stranger waits. Among strangers the address with the fewest requests waiting goes first, and
 /// among those the one that has asked least lately; among known askers the one with the fewest waiting goes first, and
-/// among those the one that signed in here longest ago, so that accounts made and signed in to a moment ago come after a
-/// returning player. When too many wait, the last in that order is sent away. Waiting holds no thread, so a flooder's
+/// among those the one that signed in or asked here longest ago, so that accounts made and signed in to a moment ago, or
+/// tokens sent again and again, come after a returning player. When too many wait, the last in that order is sent away. Waiting holds no thread, so a flooder's
 /// requests cost the server little while they wait, and come back no faster than the hashing goes.
 /// </summary>
 public sealed partial class HashingQueue(TimeProvider clock)
@@ -47,6 +47,8 @@ public sealed partial class HashingQueue(TimeProvider clock)
         lock (_lock)
         {
             Note(address);
+            if (knownSince is { } since)
+                knownSince = NoteKnown(asker, since);
             if (line.IsEmpty && FreeSlot(isKnown) is { } slot)
             {
                 _free[slot]--;

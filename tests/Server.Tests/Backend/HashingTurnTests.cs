@@ -21,6 +21,8 @@ public sealed class HashingTurnTests : BackendTest
 
     private const int CheapAccounts = 200;
 
+    private const int Guessers = 40;
+
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
 
     [Fact]
@@ -117,6 +119,41 @@ public sealed class HashingTurnTests : BackendTest
         }
 
         Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.OK, outcome));
+        script.ForEach(device => device.Dispose());
+        Assert.Empty(server.Errors);
+    }
+
+    [Fact]
+    public async Task Tokens_sent_again_and_again_with_wrong_passwords_keep_no_returning_player_behind_them()
+    {
+        using var server = new TestServer(Clock, hashRounds: 20_000);
+        var script = Enumerable.Range(0, Guessers).Select(index => new ServerClient(server, Spread(index))).ToList();
+        var tokens = await Task.WhenAll(script.Select((device, index) => device.Backend.SignUp($"old{index}", Password, email: null)));
+
+        // The script's accounts last signed in long before ann did, and each of their devices has a whole allowance of its own.
+        Clock.Advance(TimeSpan.FromHours(1));
+        using var ann = new ServerClient(server, Loopback(61));
+        var annsToken = await ann.Backend.SignUp("ann@example.com", Password, "ann@example.com");
+        Clock.Advance(HashingQueue.KnownAfter);
+
+        var answered = 0;
+        var flood = script.Select((device, index) => Task.Run(async () =>
+        {
+            for (var guess = 0; guess < Passwords.GuessesPerDevice; guess++)
+            {
+                Assert.Equal(HttpStatusCode.Unauthorized, await Outcome(device.Backend.LogIn($"old{index}", $"guess {guess}", tokens[index])));
+                Interlocked.Increment(ref answered);
+            }
+        })).ToList();
+        while (Volatile.Read(ref answered) < Guessers)
+            await Task.Delay(1);
+
+        var before = Volatile.Read(ref answered);
+        Assert.Equal(HttpStatusCode.OK, await Outcome(ann.Backend.LogIn("ann@example.com", Password, annsToken)));
+        var answeredMeanwhile = Volatile.Read(ref answered) - before;
+        Assert.True(answeredMeanwhile < Guessers / 2, $"{answeredMeanwhile} of the script's guesses were answered before ann's sign-in.");
+
+        await Task.WhenAll(flood);
         script.ForEach(device => device.Dispose());
         Assert.Empty(server.Errors);
     }
