@@ -22,7 +22,7 @@ public sealed partial class HashingQueue
     /// <summary>
     /// An asker with fewer requests waiting comes first, counting those of its address as well, so that many accounts asking
     /// from one address come after a player's one. Then a stranger whose address has asked less of late, or a known asker that
-    /// signed in here longer ago; then the earlier arrival.
+    /// signed in or asked here longer ago; then the earlier arrival.
     /// </summary>
     private (int Waiting, long Rank, long Arrival) Place(Line line, Waiter waiter) => (
         Math.Max(line.WaitingOf(waiter.Asker), line.WaitingOf(waiter.Address)),
