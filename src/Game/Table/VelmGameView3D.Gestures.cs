@@ -92,8 +92,8 @@ public partial class VelmGameView3D
         return IsPointerOver(Layout.BoardDropArea) ? AtSeamNearestPointer(target) : null;
     }
 
-    // Over a tile that touches the next one, the half of the tile under the pointer tells which of its two seams is meant:
-    // the gap opens there and the tiles land in it, rather than in the seam on the tile's far side.
+    // Over a tile that touches the next one, the half of the tile under the pointer tells which of its two seams is meant; the
+    // gap opens there, and the tiles land in it.
     private PositionLocation AtSeamNearestPointer(PositionLocation cell)
     {
         var isPastCentre = cell.WorldPosition.X > GetBoardWorldPosition(cell.PosX - _boardGrid.XOffset, cell.PosY - _boardGrid.YOffset).X;
