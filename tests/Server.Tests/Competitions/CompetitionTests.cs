@@ -361,6 +361,46 @@ public sealed class CompetitionTests : IDisposable
         Assert.Equal([$"Ann 50 {788 + 988 + (48 * 1_188)}"], Board(await Report(ann, 0), "Weekly"));
     }
 
+    [Fact]
+    public async Task A_pair_counts_no_more_victories_in_a_day_than_a_player_enters_championship_results()
+    {
+        using var server = Server("--Competitions:ResultsPerDay=3");
+        using var ann = await ServerClient.Friend(server, "Ann");
+        using var bob = await ServerClient.Friend(server, "Bob");
+        using var eve = await ServerClient.Friend(server, "Eve");
+        var annAndBob = NewPairRecord(ann, bob);
+        var annAndEve = NewPairRecord(ann, eve);
+
+        // Two accounts of one person play game after game against each other, each device confirming, and each winner
+        // saves the victory; a friend whom one of them plays on the same day has a day of their own, and the next day
+        // the pair has one again.
+        async Task<bool> Win(ServerClient winner, ServerClient loser, PvPCompetitionDBEntry record)
+        {
+            EndGame(server, [], (winner, 40), (loser, -40));
+            record.AddVictory(winner.SocialId);
+            var saved = await IsAccepted(winner.Backend.Save(record));
+            if (saved)
+                return true;
+
+            if (winner.SocialId == record.Player1fbid)
+                record.Player1score--;
+            else
+                record.Player2score--;
+            return false;
+        }
+
+        List<bool> accepted = [];
+        foreach (var winner in new[] { ann, bob, ann, bob, ann })
+            accepted.Add(await Win(winner, winner == ann ? bob : ann, annAndBob));
+        accepted.Add(await Win(eve, ann, annAndEve));
+        _clock.Advance(TimeSpan.FromDays(1));
+        accepted.Add(await Win(bob, ann, annAndBob));
+
+        Assert.Equal([true, true, true, false, false, true, true], accepted);
+        var stored = (await ann.Backend.Find<PvPCompetitionDBEntry>()).Single(record => record.ObjectId == annAndBob.ObjectId);
+        Assert.Equal(4, stored.Player1score + stored.Player2score);
+    }
+
     private TestServer Server(params string[] settings) =>
         new(_clock, [$"--Championship:Start={_clock.GetUtcNow().AddDays(1):O}", .. settings]);
 
