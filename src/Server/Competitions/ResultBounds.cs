@@ -20,8 +20,8 @@ public static class ResultBounds
     public const int LargestTable = 4;
 
     /// <summary>
-    /// One loser holds every tile of the set and each other loser never melded: no game gives its winner more, and no
-    /// loser loses more either.
+    /// One loser holds every tile of the set and each other loser never melded: no game gives its winner more, and under
+    /// the regular rules no loser loses more either.
     /// </summary>
     /// <param name="seats">How many players the game's results name, computer players included, taken as a table has them.</param>
     public static int MostPoints(int seats) => SetPoints + (NoMeldCharge * (Math.Clamp(seats, SmallestTable, LargestTable) - SmallestTable));
