@@ -68,12 +68,12 @@ public sealed class CompetitionTests : IDisposable
 
         // No game at all, a hundred times over.
         for (var attempt = 0; attempt < 100; attempt++)
-            await Assert.ThrowsAnyAsync<Exception>(() => Report(ann, 5_000));
+            await Assert.ThrowsAnyAsync<Exception>(() => Report(ann, 500));
 
         // Ann's room ends a game that names Bob, who was not there.
         EndGame([PlayerIds.FromSecret("Bob's secret")], (ann, 100));
         await Assert.ThrowsAnyAsync<Exception>(() => Report(bob, 300));
-        await Assert.ThrowsAnyAsync<Exception>(() => Report(ann, 5_000));
+        await Assert.ThrowsAnyAsync<Exception>(() => Report(ann, 500));
         await Report(ann, 100);
         await Assert.ThrowsAnyAsync<Exception>(() => Report(ann, 100));
 
@@ -102,7 +102,7 @@ public sealed class CompetitionTests : IDisposable
         using var bob = await ServerClient.Friend(_server, "Bob");
         _clock.Advance(TimeSpan.FromDays(1));
         await Book(ann);
-        using var room = Meet(new RoomOptions(4) { IsVisible = false, Members = [ann.SocialId, bob.SocialId], SeatKeys = SeatKeys }, (ann, 5_000), (bob, -5_000));
+        using var room = Meet(new RoomOptions(4) { IsVisible = false, Members = [ann.SocialId, bob.SocialId], SeatKeys = SeatKeys }, (ann, 500), (bob, -500));
         room.Clients[1].LeaveRoom();
         PumpUntil(() => room.Master.Room!.Players.Count == 1, room.Clients);
 
@@ -127,7 +127,7 @@ public sealed class CompetitionTests : IDisposable
         Settle(room.Master);
         var accepted = 0;
         for (var attempt = 0; attempt < 100; attempt++)
-            accepted += await IsAccepted(Report(ann, 5_000)) ? 1 : 0;
+            accepted += await IsAccepted(Report(ann, 500)) ? 1 : 0;
         var victory = NewPairRecord(ann, bob);
         victory.AddVictory(ann.SocialId);
 
@@ -334,6 +334,68 @@ public sealed class CompetitionTests : IDisposable
         Assert.Empty(await eve.Backend.Find<PvPCompetitionDBEntry>());
     }
 
+    [Fact]
+    public async Task A_table_of_one_person_and_computer_players_counts_no_more_than_a_game_of_its_seats_can_give()
+    {
+        using var ann = await ServerClient.Friend(_server, "Ann");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+
+        // Ann's own device opens a room, seats computer players beside her, ends each game 6.3 s after its deal with the
+        // result that it likes, confirms it alone and enters it: results just beyond what a game of that table gives, and
+        // just within it. The day's bound on results then holds her to what the richest honest day could give.
+        using var room = Meet((ann, 0));
+        (int Seats, int Score, string Outcome)[] tries =
+        [
+            (4, 5_000, "BadRequest"), (4, 1_189, "BadRequest"), (2, 1_188, "Conflict"), (2, 789, "Conflict"), (3, 989, "Conflict"),
+            (2, 788, "Accepted"), (3, 988, "Accepted"), (4, 1_188, "Accepted"),
+        ];
+        foreach (var (seats, score, outcome) in tries)
+            Assert.Equal((seats, score, outcome), (seats, score, await Outcome(Report(ann, FarmAlone(room, seats, score)))));
+
+        Assert.Equal([$"Ann 3 {788 + 988 + 1_188}"], Board(await Report(ann, 0), "Weekly"));
+    }
+
+    [Fact]
+    public async Task A_pair_counts_no_more_victories_in_a_day_than_a_player_enters_championship_results()
+    {
+        using var server = Server("--Competitions:ResultsPerDay=3");
+        using var ann = await ServerClient.Friend(server, "Ann");
+        using var bob = await ServerClient.Friend(server, "Bob");
+        using var eve = await ServerClient.Friend(server, "Eve");
+        var annAndBob = NewPairRecord(ann, bob);
+        var annAndEve = NewPairRecord(ann, eve);
+
+        // Two accounts of one person play game after game against each other, each device confirming, and each winner
+        // saves the victory; a friend whom one of them plays on the same day has a day of their own, and the next day
+        // the pair has one again.
+        async Task<bool> Win(ServerClient winner, ServerClient loser, PvPCompetitionDBEntry record)
+        {
+            EndGame(server, [], (winner, 40), (loser, -40));
+            record.AddVictory(winner.SocialId);
+            var saved = await IsAccepted(winner.Backend.Save(record));
+            if (saved)
+                return true;
+
+            if (winner.SocialId == record.Player1fbid)
+                record.Player1score--;
+            else
+                record.Player2score--;
+            return false;
+        }
+
+        List<bool> accepted = [];
+        foreach (var winner in new[] { ann, bob, ann, bob, ann })
+            accepted.Add(await Win(winner, winner == ann ? bob : ann, annAndBob));
+        accepted.Add(await Win(eve, ann, annAndEve));
+        _clock.Advance(TimeSpan.FromDays(1));
+        accepted.Add(await Win(bob, ann, annAndBob));
+
+        Assert.Equal([true, true, true, false, false, true, true], accepted);
+        var stored = (await ann.Backend.Find<PvPCompetitionDBEntry>()).Single(record => record.ObjectId == annAndBob.ObjectId);
+        Assert.Equal(4, stored.Player1score + stored.Player2score);
+    }
+
     private TestServer Server(params string[] settings) =>
         new(_clock, [$"--Championship:Start={_clock.GetUtcNow().AddDays(1):O}", .. settings]);
 
@@ -384,12 +446,31 @@ public sealed class CompetitionTests : IDisposable
     /// <summary>Lets the time of a game pass, with every device heard from often enough that the server keeps its link.</summary>
     private void Play(Room room, TimeSpan length)
     {
-        var step = TimeSpan.FromSeconds(2);
-        for (var played = TimeSpan.Zero; played < length; played += step)
+        for (var played = TimeSpan.Zero; played < length;)
         {
+            var step = TimeSpan.FromSeconds(Math.Min(2, (length - played).TotalSeconds));
             _clock.Advance(step);
+            played += step;
             room.Clients.Where(device => device.Room is not null).ToList().ForEach(Settle);
         }
+    }
+
+    /// <summary>
+    /// The room's one device deals a game to itself and computer players, ends it 6.3 s later with that score for itself
+    /// and confirms it alone.
+    /// </summary>
+    /// <returns>The score.</returns>
+    private int FarmAlone(Room room, int seats, int score)
+    {
+        string[] computers = [.. Enumerable.Range(1, seats - 1).Select(seat => $"computer {seat}")];
+        var results = GameResults.Format([new(room.Master.Room!.LocalPlayer.PlayerId, score, true), .. computers.Select(id => new GameResult(id, -1, false))]);
+        room.Deal(computers);
+        Play(room, TimeSpan.FromSeconds(6.3));
+        room.End(results);
+        room.Confirm(room.Master, results);
+        room.WaitForAgreement();
+        room.Master.SetRoomProperties(new Dictionary<string, string?> { [GameResults.Key] = null });
+        return score;
     }
 
     /// <summary>Waits until the server has handled all that the client sent: a call to everyone comes back to it after the rest.</summary>
@@ -419,10 +500,11 @@ public sealed class CompetitionTests : IDisposable
     {
         public RoomClient Master => Clients[0];
 
-        /// <summary>Seats everyone in the room and marks the deal, and waits for the service's id of the game.</summary>
-        public void Deal()
+        /// <summary>Seats everyone in the room, and the computer players after them, and marks the deal, and waits for the service's id of the game.</summary>
+        public void Deal(params string[] computers)
         {
-            var seats = Master.Room!.Players.Select((player, i) => (SeatKeys[i], (string?)player.PlayerId)).ToDictionary();
+            var seats = Master.Room!.Players.Select(player => player.PlayerId).Concat(computers)
+                .Select((playerId, i) => (SeatKeys[i], (string?)playerId)).ToDictionary();
             Master.SetRoomProperties(new Dictionary<string, string?>(seats) { [GameMark.Key] = GameMark.Dealt });
             PumpUntil(() => Master.Room!.Properties.GetValueOrDefault(GameMark.Key) is { } id && id != GameMark.Dealt, Master);
             Settle(Master);
@@ -448,6 +530,20 @@ public sealed class CompetitionTests : IDisposable
     {
         var ids = new[] { one.SocialId, other.SocialId }.Order(StringComparer.OrdinalIgnoreCase).ToList();
         return new() { Player1fbid = ids[0], Player2fbid = ids[1] };
+    }
+
+    /// <summary>"Accepted", or the status with which the server turned the call away.</summary>
+    private static async Task<string> Outcome(Task call)
+    {
+        try
+        {
+            await call;
+            return "Accepted";
+        }
+        catch (RefusalException refusal)
+        {
+            return $"{refusal.StatusCode}";
+        }
     }
 
     /// <summary>False when the server turns the call away as a refusal of what it asks.</summary>
