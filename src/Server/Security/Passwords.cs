@@ -78,8 +78,16 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
         return RefusedException.NotSignedIn();
     }
 
-    /// <summary>The owner has proved the account theirs by mail: the guesses of strangers stop holding it.</summary>
-    public void ForgetGuessesAt(string accountId) => _accountGuesses.Clear(accountId);
+    /// <summary>
+    /// The owner has proved the account theirs by mail: the guesses of strangers stop holding it, and the mistakes of the
+    /// device that asked for the mail, which may have been why it asked, stop holding that device.
+    /// </summary>
+    public void ForgetGuessesAt(string accountId, string? device)
+    {
+        _accountGuesses.Clear(accountId);
+        if (device is not null)
+            _deviceGuesses.Clear(device);
+    }
 
     private static void Spend((AttemptLimiter Limiter, string Key)[] counts)
     {
