@@ -11,7 +11,8 @@ namespace Velmonda.Server.Accounts;
 
 /// <summary>
 /// Lets the owner of an e-mail address choose a new password, through a link that works once and expires. Each link
-/// remembers the device that asked for it, which is the one device that the new password finds known.
+/// remembers the device that asked for it and where from: the devices that the new password finds known are the one that
+/// asked for the link that set it and those that asked from where that link was followed.
 /// </summary>
 public sealed class PasswordResets(
     Database database, Passwords passwords, Sessions sessions, DeviceTokens devices, Mailer mailer, TimeProvider clock,
@@ -19,16 +20,19 @@ public sealed class PasswordResets(
 {
     // Links mailed while an account held one link at a time, which named no device, stay good for the rest of their hour.
     public const string Schema = """
-        CREATE TABLE IF NOT EXISTS reset_links (digest TEXT PRIMARY KEY, user_id TEXT NOT NULL, device TEXT, expires_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS reset_links (
+            digest TEXT PRIMARY KEY, user_id TEXT NOT NULL, device TEXT, address TEXT, expires_at INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS reset_links_by_user ON reset_links (user_id);
         CREATE TABLE IF NOT EXISTS password_resets (user_id TEXT PRIMARY KEY, digest TEXT NOT NULL, expires_at INTEGER NOT NULL);
-        INSERT OR IGNORE INTO reset_links SELECT digest, user_id, NULL, expires_at FROM password_resets;
+        INSERT OR IGNORE INTO reset_links SELECT digest, user_id, NULL, NULL, expires_at FROM password_resets;
         DROP TABLE password_resets
         """;
 
     public const int MailsPerHour = 5;
     public const int RequestsPerAddressPerHour = 20;
     public static readonly TimeSpan Lifetime = TimeSpan.FromHours(1);
+
+    private const string SelectLinks = "SELECT digest AS Digest, user_id AS UserId, device AS Device, address AS Address FROM reset_links";
 
     // Counted whether or not the name has an account, so that no one mails every player or walks the names; and per
     // address, so that a stranger's requests for a name never use up those of its owner.
@@ -70,7 +74,7 @@ public sealed class PasswordResets(
         database.Execute(
             """
             DELETE FROM reset_links WHERE expires_at <= @now;
-            INSERT INTO reset_links VALUES (@digest, @userId, @device, @expiresAt)
+            INSERT INTO reset_links VALUES (@digest, @userId, @device, @address, @expiresAt)
             """,
             new
             {
@@ -78,6 +82,7 @@ public sealed class PasswordResets(
                 digest = Tokens.Digest(token),
                 userId,
                 device = Tokens.Digest(kept),
+                address,
                 expiresAt = clock.UnixSeconds(Lifetime),
             });
         _mailedThisRun?.TryAdd(Tokens.Digest(token), true);
@@ -95,8 +100,9 @@ public sealed class PasswordResets(
 
     /// <summary>
     /// Also ends every link of the account and signs the user out everywhere; forgets the devices that signed in with the old
-    /// password, which may have been a thief's, all but the one that asked for this link; and lets the account be guessed at
-    /// again from unknown devices.
+    /// password, which may have been a thief's, all but the owner's; and lets the account be guessed at again from unknown
+    /// devices. The owner's are the device that asked for this link, and those that asked for a link from the address that
+    /// follows this one: the mails look alike, and an owner who follows one that a stranger asked for keeps their own device.
     /// </summary>
     public async Task Complete(string token, string password, Asker asker)
     {
@@ -104,27 +110,34 @@ public sealed class PasswordResets(
             throw RefusedException.Malformed("The password is too short.");
 
         var hash = IsOpen(token) ? await passwords.Hash(password, asker) : throw RefusedException.NotFound();
-        var link = database.Transact(db =>
+        var (userId, owners) = database.Transact(db =>
         {
             var link = LinkOf(token) ?? throw RefusedException.NotFound();
+            var owners = LinksOf(link.UserId)
+                .Where(other => other.Digest == link.Digest || other.Address == asker.Address)
+                .Select(owner => owner.Device).OfType<string>().Distinct().ToList();
             sessions.CloseAll(link.UserId);
-            devices.EndAll(link.UserId, but: link.Device);
+            devices.EndAll(link.UserId, but: owners);
             db.Execute("DELETE FROM reset_links WHERE user_id = @UserId", link);
             db.Execute("UPDATE users SET password_hash = @hash WHERE id = @userId", new { hash, userId = link.UserId });
-            return link;
+            return (link.UserId, owners);
         });
-        passwords.ForgetGuessesAt(link.UserId, link.Device);
+        passwords.ForgetGuessesAt(userId, owners);
     }
 
     private Link? LinkOf(string token)
     {
-        var digest = Tokens.Digest(token);
         var link = database.FirstOrDefault<Link>(
-            "SELECT user_id AS UserId, device AS Device FROM reset_links WHERE digest = @digest AND expires_at > @now",
-            new { digest, now = clock.UnixSeconds() });
-        return link is not null && (_mailedThisRun is null || _mailedThisRun.ContainsKey(digest)) ? link : null;
+            $"{SelectLinks} WHERE digest = @digest AND expires_at > @now", new { digest = Tokens.Digest(token), now = clock.UnixSeconds() });
+        return link is not null && IsThisRuns(link) ? link : null;
     }
 
+    private IEnumerable<Link> LinksOf(string userId) => database.Query<Link>(
+        $"{SelectLinks} WHERE user_id = @userId AND expires_at > @now", new { userId, now = clock.UnixSeconds() }).Where(IsThisRuns);
+
+    private bool IsThisRuns(Link link) => _mailedThisRun is null || _mailedThisRun.ContainsKey(link.Digest);
+
     /// <param name="Device">The digest of the token that the asking device was given; none for a link mailed before links named one.</param>
-    private sealed record Link(string UserId, string? Device);
+    /// <param name="Address">Where the link was asked for from, as the limits count it.</param>
+    private sealed record Link(string Digest, string UserId, string? Device, string? Address);
 }

@@ -80,12 +80,12 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
 
     /// <summary>
     /// The owner has proved the account theirs by mail: the guesses of strangers stop holding it, and the mistakes of the
-    /// device that asked for the mail, which may have been why it asked, stop holding that device.
+    /// owner's devices, which may have been why they asked for the mail, stop holding them.
     /// </summary>
-    public void ForgetGuessesAt(string accountId, string? device)
+    public void ForgetGuessesAt(string accountId, IEnumerable<string> ownersDevices)
     {
         _accountGuesses.Clear(accountId);
-        if (device is not null)
+        foreach (var device in ownersDevices)
             _deviceGuesses.Clear(device);
     }
 

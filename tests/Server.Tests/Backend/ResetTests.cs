@@ -79,6 +79,25 @@ public sealed partial class ResetTests : BackendTest
     }
 
     [Fact]
+    public async Task An_owner_who_follows_a_strangers_link_from_home_keeps_the_device_that_asked_there_and_strangers_elsewhere_stay_strangers()
+    {
+        using var owner = new ServerClient(Server, Loopback(100));
+        using var stranger = new ServerClient(Server, Loopback(2));
+        using var another = new ServerClient(Server, Loopback(3));
+        var held = await owner.Backend.SignUp(Email, ServerClient.Password, Email);
+        await AskForReset(owner, held);
+        var (strangersLink, _) = await AskForReset(stranger, held: null);
+        var (_, anothersToken) = await AskForReset(another, held: null);
+
+        // From the owner's address, as a browser beside the game would follow it.
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(strangersLink, NewPassword, from: Loopback(100)));
+        await GuessFromStrangers(Passwords.GuessesPerAccount, HttpStatusCode.Unauthorized);
+
+        Assert.Equal(held, await owner.Backend.LogIn(Email, NewPassword, held));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Outcome(another.Backend.LogIn(Email, "a guess of its own", anothersToken)));
+    }
+
+    [Fact]
     public async Task A_link_that_was_mailed_while_an_account_held_one_link_at_a_time_still_sets_the_password_after_an_update()
     {
         using var ann = new ServerClient(Server);
@@ -113,9 +132,9 @@ public sealed partial class ResetTests : BackendTest
         return (new Uri(Link.Match(mail).Value), kept);
     }
 
-    private async Task<HttpStatusCode> SubmitPassword(Uri link, string password)
+    private async Task<HttpStatusCode> SubmitPassword(Uri link, string password, IPAddress? from = null)
     {
-        using var browser = Browser();
+        using var browser = new HttpClient(Server.CreateHandler(from)) { BaseAddress = TestServer.Address };
         using var form = new FormUrlEncodedContent([new("token", link.Query.Split('=')[1]), new("password", password)]);
         return (await browser.PostAsync(link.AbsolutePath, form)).StatusCode;
     }
