@@ -1,7 +1,6 @@
 using System.Net;
 using System.Text.RegularExpressions;
 using Velmonda.Harness.Backend;
-using Velmonda.Platform.Services.Http;
 using Velmonda.Server.Accounts;
 using Velmonda.Server.Mail;
 using Velmonda.Server.Security;
@@ -120,8 +119,6 @@ public sealed partial class ResetTests : BackendTest
     [GeneratedRegex(@"http://\S+")]
     private static partial Regex Link { get; }
 
-    private static IPAddress Loopback(int host) => new([127, 0, 0, (byte)host]);
-
     /// <summary>Asks for a mail as the game does, and reads the link in the mail that the request sent.</summary>
     private async Task<(Uri Link, string? Kept)> AskForReset(ServerClient device, string? held)
     {
@@ -152,18 +149,5 @@ public sealed partial class ResetTests : BackendTest
         for (var mistake = 0; mistake < mistakes; mistake++)
             Assert.Equal(HttpStatusCode.Unauthorized, await Outcome(device.Backend.LogIn(Email, $"mistake {mistake}", held)));
         Assert.Equal(HttpStatusCode.TooManyRequests, await Outcome(device.Backend.LogIn(Email, ServerClient.Password, held)));
-    }
-
-    private static async Task<HttpStatusCode?> Outcome(Task request)
-    {
-        try
-        {
-            await request;
-            return HttpStatusCode.OK;
-        }
-        catch (RefusalException refusal)
-        {
-            return refusal.StatusCode;
-        }
     }
 }
