@@ -101,8 +101,8 @@ public sealed class PasswordResets(
     /// <summary>
     /// Also ends every link of the account and signs the user out everywhere; forgets the devices that signed in with the old
     /// password, which may have been a thief's, all but the owner's; and lets the account be guessed at again from unknown
-    /// devices. The owner's are the device that asked for this link, and those that asked for a link from the address that
-    /// follows this one: the mails look alike, and an owner who follows one that a stranger asked for keeps their own device.
+    /// devices. The owner's are the device that asked for this link and those that asked for one from where it is followed:
+    /// the mails look alike, and an owner who follows one that a stranger asked for keeps their own device all the same.
     /// </summary>
     public async Task Complete(string token, string password, Asker asker)
     {

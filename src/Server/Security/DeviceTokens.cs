@@ -31,7 +31,8 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
     {
         db.Execute("DELETE FROM device_tokens WHERE account = @account", new { account });
         var now = clock.UnixSeconds();
-        return db.Execute("INSERT OR REPLACE INTO device_tokens VALUES (@digest, @account, @now)", (but ?? []).Select(digest => new { digest, account, now }));
+        return db.Execute(
+            "INSERT OR REPLACE INTO device_tokens VALUES (@digest, @account, @now)", (but ?? []).Select(digest => new { digest, account, now }));
     });
 
     /// <summary>After a sign-in to the account: the token that the device keeps, its own if it held one of the account's.</summary>
