@@ -1,6 +1,5 @@
 using System.Net;
 using Velmonda.Harness.Backend;
-using Velmonda.Platform.Services.Http;
 
 namespace Velmonda.Tests.Server.Backend;
 
@@ -75,21 +74,6 @@ public sealed class HashingTurnTests : BackendTest
         Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.OK, outcome));
         guests.ForEach(guest => guest.Dispose());
         Assert.Empty(server.Errors);
-    }
-
-    private static IPAddress Loopback(int host) => new([127, 0, 0, (byte)host]);
-
-    private static async Task<HttpStatusCode?> Outcome(Task request)
-    {
-        try
-        {
-            await request;
-            return HttpStatusCode.OK;
-        }
-        catch (RefusalException refusal)
-        {
-            return refusal.StatusCode;
-        }
     }
 
     /// <summary>Keeps <see cref="InFlight"/> sign-ins going, each sent again as soon as it is answered.</summary>

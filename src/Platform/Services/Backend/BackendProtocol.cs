@@ -24,6 +24,15 @@ public static class BackendProtocol
     /// <param name="DeviceToken">What the device holds from its last sign-in to this user, if any.</param>
     public sealed record Credentials(string Name, string Password, string? Email = null, string? DeviceToken = null);
 
+    /// <param name="DeviceToken">What the device holds from its last sign-in to this user, if any.</param>
+    public sealed record ResetRequest(string Name, string? DeviceToken = null);
+
+    /// <param name="DeviceToken">
+    /// The token that the device sends on its next sign-ins to the user: once the link that the request mailed has set the
+    /// password, they are counted apart from strangers' guesses. A secret, kept as the session is.
+    /// </param>
+    public sealed record ResetAnswer(string? DeviceToken = null);
+
     public sealed record SocialProof(string SocialId, string Token);
 
     /// <param name="DeviceToken">
