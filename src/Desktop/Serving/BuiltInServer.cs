@@ -9,8 +9,8 @@ namespace Velmonda.Desktop.Serving;
 /// <summary>
 /// A window's use of the server on this machine, on loopback only. The server runs in a process of its own, which the first
 /// window starts and every window shares: closing any one of them leaves the others' games in place. While the window is
-/// open it sees that a server stays there, starts another should it have ended, and follows it to its port and key. It
-/// never uses a server of another build: it waits until that one has ended, once its own windows are closed, and starts
+/// open it holds the server there, starts another should it have ended all the same, and follows it to its port and key.
+/// It never uses a server of another build: it waits until that one has ended, once its own windows are closed, and starts
 /// one of its own.
 /// </summary>
 public sealed class BuiltInServer : IDisposable
@@ -22,6 +22,7 @@ public sealed class BuiltInServer : IDisposable
     private readonly string _folder;
     private readonly ILog _log;
     private Task? _keeping;
+    private Task _holding = Task.CompletedTask;
 
     // The server last seen in the folder, and whether it is of this build. Each is asked once, since an older server counts
     // every connection as use, and asking it again and again would keep it for ever.
@@ -55,10 +56,10 @@ public sealed class BuiltInServer : IDisposable
         }
     }
 
-    /// <summary>Watches in the background that the server stays there.</summary>
+    /// <summary>Holds the server, and watches in the background that it stays there.</summary>
     public void Start() => _keeping ??= Task.Run(KeepAsync);
 
-    /// <summary>Leaves the server running for the other windows; it ends by itself once nobody uses it.</summary>
+    /// <summary>Lets go of the server, which runs on for the other windows; it ends by itself once no window holds it.</summary>
     public void Dispose()
     {
         if (_stop.IsCancellationRequested)
@@ -66,6 +67,7 @@ public sealed class BuiltInServer : IDisposable
 
         _stop.Cancel();
         _keeping?.Wait();
+        _holding.Wait();
         _stop.Dispose();
     }
 
@@ -77,6 +79,7 @@ public sealed class BuiltInServer : IDisposable
             {
                 await Task.Delay(CheckInterval, _stop.Token);
                 Find();
+                Hold();
             }
         }
         catch (OperationCanceledException)
@@ -105,6 +108,18 @@ public sealed class BuiltInServer : IDisposable
             Access.Wait();
         else if (Access.Now != (address, place.Key) || Access.IsWaiting)
             Access.Move(address, place.Key);
+    }
+
+    // Sent where every request goes, once confirmed there: so never to whoever took the port of a server that ended, nor to
+    // a server of another build, which the window waits out and which would never end if it held it.
+    private void Hold()
+    {
+        if (!_holding.IsCompleted)
+            return;
+
+        var (address, key) = Access.Now;
+        if (address != ServerAccess.Nowhere)
+            _holding = WindowHold.HoldAsync(address, key, _stop.Token);
     }
 
     // Before every request and link: whoever took the port of a server that ended would be sent them, sign-ins and all, so
