@@ -100,8 +100,9 @@ public partial class VelmGameView2D
         var hasCoinsColumn = isCoin && showCoins;
         List<EndGameEntryView> filled = [];
         var client = 0;
+        var ownID = BaseMultiplayerMaster.PlayerInGameID;
         _ownTrophyRow = null;
-        _isChampionshipGame = gameData.ClientsByIDs.GetValueOrDefault(BaseMultiplayerMaster.PlayerInGameID)?.CompetitionListing?.Contains(ChampionshipListing) == true;
+        _isChampionshipGame = gameData.ClientsByIDs.GetValueOrDefault(ownID)?.CompetitionListing?.Contains(ChampionshipListing) == true;
         ShowChampionshipNote();
         foreach (var (row, entry) in EndGameEntries.Index())
         {
@@ -119,7 +120,7 @@ public partial class VelmGameView2D
             entry.EntryCanvasGroup.Alpha = 1;
             entry.Fill(gameData.Clients[client], grayedBackground: row % 2 == 0, showPoints, showCoins);
             var hasTrophy = IsTrophyIconActive(gameData, client);
-            var isOwnUncounted = gameData.Clients[client].ID == BaseMultiplayerMaster.PlayerInGameID && _championshipResult != ReportedResult.Counted;
+            var isOwnUncounted = gameData.Clients[client].ID == ownID && _championshipResult != ReportedResult.Counted;
             (entry as VelmEndGameEntryView)?.SetTournamentIconActive(hasTrophy && !isOwnUncounted);
             if (hasTrophy && isOwnUncounted)
                 _ownTrophyRow = entry as VelmEndGameEntryView;

@@ -179,9 +179,15 @@ public sealed class ChampionshipTests : IDisposable
         Assert.True(_scene.Host.Shows(Translate("vtcresultcounting")));
         _scene.Host.Run(20);
 
-        Assert.Equal(sent, _scene.Backend.FunctionCalls.Count(call => call.Function == "getAndSetPeriodicHighScores" && (int)call.Parameters["scoreDelta"]! == 25));
+        var reports = _scene.Backend.FunctionCalls.Where(call => call.Function == "getAndSetPeriodicHighScores");
+        Assert.Equal(sent, reports.Count(call => (int)call.Parameters["scoreDelta"]! == 25));
         Assert.False(_scene.Host.Shows(Translate("vtcresultcounting")));
-        Assert.Equal(notice is null ? ReportedResult.Counted : notice == "vtcresultnotcounted" ? ReportedResult.Refused : ReportedResult.Unanswered, controller.LastResult);
+        Assert.Equal(notice switch
+        {
+            null => ReportedResult.Counted,
+            "vtcresultnotcounted" => ReportedResult.Refused,
+            _ => ReportedResult.Unanswered,
+        }, controller.LastResult);
         foreach (var key in new[] { "vtcresultnotcounted", "vtcresultunanswered" })
             Assert.Equal(key == notice, _scene.Host.Shows(Translate(key)));
     }

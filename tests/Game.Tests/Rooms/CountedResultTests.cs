@@ -4,7 +4,7 @@ using static Velmonda.Game.Model.BaseGameData;
 
 namespace Velmonda.Tests.Game.Rooms;
 
-/// <summary>The device under test hosts a quick match of three and waits, before it reports, for its own result to count.</summary>
+/// <summary>The device under test hosts a quick match of three, and waits for its own result to count before it reports.</summary>
 public sealed class CountedResultTests : RoomFixture
 {
     [Fact]
@@ -26,8 +26,9 @@ public sealed class CountedResultTests : RoomFixture
         var heard = false;
         Me.Wire.Delay = TimeSpan.FromSeconds(2);
         Me.Rooms.ConfirmResults(gameId, results);
+        var confirmation = new Dictionary<string, string?> { [GameResults.Key] = GameResults.Confirmation(gameId, results) };
         foreach (var peer in peers)
-            peer.Client.PlayerProperties = new Dictionary<string, string?> { [GameResults.Key] = GameResults.Confirmation(gameId, results) };
+            peer.Client.PlayerProperties = confirmation;
         Me.Rooms.StartTask(Hear());
 
         RunUntil(() => GameMark.IsAgreed(Me.Client.Room!.Properties), 10);

@@ -8,7 +8,7 @@ namespace Velmonda.Game.Competitions.HighScores;
 /// <summary>A competition in daily and weekly phases: sends each game's score and keeps the leaderboards filled.</summary>
 public abstract class PeriodicHighScoreSingleCompetitionController : BaseSingleCompetitionController
 {
-    /// <summary>How often a game's score is sent at most, when the server turns it away before this device heard it counted.</summary>
+    /// <summary>How often a game's score is sent at most, when the server turns it away before the device heard it count.</summary>
     private const int ReportAttempts = 3;
 
     private const float ReportRetrySeconds = 2;
@@ -103,7 +103,8 @@ public abstract class PeriodicHighScoreSingleCompetitionController : BaseSingleC
     {
         var player = DatabaseMasterRef.Player;
         var (daily, weekly) = (_status?.DailyPhaseNum ?? 0, _status?.WeeklyPhaseNum ?? 0);
-        return StartTask(Scores.RefreshHighScores(player.DatabaseID, player.FacebookId, daily, weekly, scoreDelta, doGetAllHighScores, answered));
+        var refresh = Scores.RefreshHighScores(player.DatabaseID, player.FacebookId, daily, weekly, scoreDelta, doGetAllHighScores, answered);
+        return StartTask(refresh);
     }
 
     private void RefreshComplete() => View.FillHighScoreLists(
@@ -121,16 +122,17 @@ public enum ReportedResult
 
     Counted,
 
-    /// <summary>The server turned it away: the game did not count for this player, or the player has entered enough for now.</summary>
+    /// <summary>The server turned it away: the game did not count for the player, or the player entered enough for now.</summary>
     Refused,
 
     /// <summary>No answer came, so the leaderboard will tell.</summary>
     Unanswered,
 }
 
+/// <summary>What the screens say of a result.</summary>
 public static class ReportedResults
 {
-    /// <summary>The text that tells the player of a result that is not, or not yet, among the standings; null for one that is.</summary>
+    /// <summary>The text that tells of a result that is not, or not yet, among the standings; null for one that is.</summary>
     public static string? NoticeKey(this ReportedResult result) => result switch
     {
         ReportedResult.Counting => "vtcresultcounting",

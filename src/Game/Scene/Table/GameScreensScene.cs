@@ -76,8 +76,8 @@ internal static class GameScreensScene
         var table = Ui.Layer([header, .. rows.Select(row => row.Node)]).With(new StackLayout { Spacing = 4, FitsHeight = true }).Sized(0, 0);
         var single = Ui.Text("singleplayerearnsxp", Theme.Note).Sized(0, 30).Hidden();
         var commission = Ui.Text("prizelesscommission", Theme.Note).Sized(0, 30).Hidden();
-        var championship = Ui.Text("vtcresultcounting", Theme.Note).Keep(out TranslateText championshipResult).Named("ChampionshipResult")
-            .Sized(0, 30).Hidden();
+        var championship = Ui.Text("vtcresultcounting", Theme.Note).Keep(out TranslateText championshipResult)
+            .Named("ChampionshipResult").Sized(0, 30).Hidden();
         var won = Ui.Column(4, Ui.Title("youwon"), Ui.Text("youwonxp", Theme.Amount).Keep(out TranslateText wonXP).Sized(0, 40)).Sized(0, 100).Hidden();
         var lost = Ui.Title("youlost").Sized(0, 56).Hidden();
         var again = Ui.Button(Icons.Again, "playagain", Theme.Primary, playAgain).Keep(out ButtonUtil againButton);
