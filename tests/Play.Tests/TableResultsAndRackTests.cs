@@ -8,7 +8,7 @@ using Velmonda.Harness.Devices;
 
 namespace Velmonda.Tests.Play;
 
-/// <summary>The result table's columns by the economy of each edition and its championship point, and where a drawn tile comes to rest.</summary>
+/// <summary>The result table's columns by each edition's economy, its trophy point, and where a drawn tile comes to rest.</summary>
 public sealed class TableResultsAndRackTests
 {
     [Theory]
