@@ -144,12 +144,15 @@ public sealed class RoomTests : ServiceFixture
         bob.Rooms.PlayerProperties = Table((GameResults.Key, GameResults.Confirmation(id, [.. results.AsEnumerable().Reverse()])));
         Run();
         Assert.All(devices, device => Assert.True(GameMark.IsAgreed(device.Room.Properties)));
+        Assert.All(devices, device => Assert.Equal(
+            [true, true, false], devices.Select(player => GameMark.Counts(device.Room.Properties, player.Room.LocalPlayer.PlayerId))));
 
         // A master's own id, agreement or removal of the mark never reaches the room.
-        ann.Rooms.SetRoomProperties(Table((GameMark.Key, "chosen"), (GameMark.AgreedKey, "chosen")));
+        var agreed = bob.Room.Properties[GameMark.AgreedKey];
+        ann.Rooms.SetRoomProperties(Table((GameMark.Key, "chosen"), (GameMark.AgreedKey, GameMark.Agreed("chosen", [eve.Room.LocalPlayer.PlayerId]))));
         ann.Rooms.SetRoomProperties(Table((GameMark.Key, null), (GameMark.AgreedKey, null)));
         Run();
-        Assert.Equal((id, id), (bob.Room.Properties[GameMark.Key], bob.Room.Properties[GameMark.AgreedKey]));
+        Assert.Equal((id, agreed), (bob.Room.Properties[GameMark.Key], bob.Room.Properties[GameMark.AgreedKey]));
     }
 
     [Fact]

@@ -214,7 +214,8 @@ public sealed class CompetitionTests : IDisposable
                 room.Confirm(stranger, results);
             room.Confirm(room.Master, results);
             room.Confirm(room.Clients[1], results);
-            room.WaitForAgreement();
+            room.WaitUntilCounted(room.Master);
+            room.WaitUntilCounted(room.Clients[1]);
 
             Assert.True(await IsAccepted(Report(ann, 40)), grief);
             Assert.True(await IsAccepted(Report(bob, -40)), grief);
@@ -222,6 +223,36 @@ public sealed class CompetitionTests : IDisposable
         }
 
         Assert.Equal(["Ann 4 160", "Bob 0 -160"], Board(await Report(ann, 0), "Weekly"));
+    }
+
+    [Fact]
+    public async Task A_devices_confirmation_that_comes_after_the_others_agreement_counts_and_the_room_names_its_player_only_then()
+    {
+        using var ann = await ServerClient.Friend(_server, "Ann");
+        using var bob = await ServerClient.Friend(_server, "Bob");
+        using var cid = await ServerClient.Friend(_server, "Cid");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+        await Book(bob);
+        await Book(cid);
+
+        // Ann's and Cid's devices agree before Bob's confirmation is on its way: the game counts, not yet for Bob.
+        using var room = Meet((ann, 40), (bob, -10), (cid, -30));
+        var bobs = room.Clients[1];
+        room.Deal();
+        Play(room, GameLength);
+        room.End(room.Results);
+        room.Confirm(room.Master, room.Results);
+        room.Confirm(room.Clients[2], room.Results);
+        PumpUntil(() => GameMark.IsAgreed(bobs.Room!.Properties), room.Clients);
+        Assert.False(GameMark.Counts(bobs.Room!.Properties, bobs.Room.LocalPlayer.PlayerId));
+        Assert.False(await IsAccepted(Report(bob, -10)));
+
+        room.Confirm(bobs, room.Results);
+        room.WaitUntilCounted(bobs);
+        Assert.True(await IsAccepted(Report(bob, -10)));
+        Assert.True(await IsAccepted(Report(cid, -30)));
+        Assert.Equal(["Ann 1 40", "Bob 0 -10", "Cid 0 -30"], Board(await Report(ann, 40), "Weekly"));
     }
 
     [Fact]
@@ -413,7 +444,7 @@ public sealed class CompetitionTests : IDisposable
         Play(room, GameLength);
         room.End(results);
         room.ConfirmAll(results);
-        room.WaitForAgreement();
+        room.Clients.ForEach(room.WaitUntilCounted);
     }
 
     private Room Meet(params (ServerClient Player, int Score)[] seats) => Meet(_server, new RoomOptions(4) { SeatKeys = SeatKeys }, seats);
@@ -522,6 +553,10 @@ public sealed class CompetitionTests : IDisposable
         public void ConfirmAll(string results) => Clients.ForEach(device => Confirm(device, results));
 
         public void WaitForAgreement() => PumpUntil(() => GameMark.IsAgreed(Master.Room!.Properties), Clients);
+
+        /// <summary>Until the device reads that the service counts its player's result, as a device waits before it reports.</summary>
+        public void WaitUntilCounted(RoomClient device) =>
+            PumpUntil(() => GameMark.Counts(device.Room!.Properties, device.Room.LocalPlayer.PlayerId), Clients);
 
         public void Dispose() => Clients.ForEach(client => client.Dispose());
     }

@@ -24,6 +24,9 @@ internal sealed class FollowedGame(string id, double dealtSec, IReadOnlyDictiona
     /// <summary>More than half of the players agreed on the results.</summary>
     public bool IsAgreed => _agreeing.Count * 2 > _players.Count;
 
+    /// <summary>The players whose results count: none until the game is agreed, then all who agreed so far.</summary>
+    public IEnumerable<string> Counted => IsAgreed ? _agreeing : [];
+
     /// <param name="players">Those of the persons who still hold their seats and are in the room: they must confirm.</param>
     public void End(List<GameResult> results, double nowSec, IEnumerable<string> players)
     {

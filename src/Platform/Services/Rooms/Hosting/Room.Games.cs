@@ -38,8 +38,9 @@ internal sealed partial class Room
     }
 
     /// <summary>
-    /// Takes the device's confirmation of the results, from the player properties that its own link set. The first time
-    /// that the game is agreed, the room says so; a player who agrees later is added to the game already reported.
+    /// Takes the device's confirmation of the results, from the player properties that its own link set. Once the game is
+    /// agreed, the room says so and names the players whose results count; a player who agrees later is added to the game
+    /// already reported, and to those named. A device that reads its own player there knows that its result is taken.
     /// </summary>
     private void TakeConfirmation(Peer peer)
     {
@@ -52,10 +53,7 @@ internal sealed partial class Room
         }
 
         finished?.Add(game.Describe(counted));
-        if (_properties.GetValueOrDefault(GameMark.AgreedKey) == game.Id)
-            return;
-
-        Dictionary<string, string?> agreed = new() { [GameMark.AgreedKey] = game.Id };
+        Dictionary<string, string?> agreed = new() { [GameMark.AgreedKey] = GameMark.Agreed(game.Id, game.Counted) };
         _properties.Apply(agreed);
         Broadcast(new Notice.RoomPropertiesChanged(agreed));
     }
