@@ -2,6 +2,7 @@ using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Social;
 using Velmonda.Server.Http;
+using Velmonda.Server.Players;
 using Velmonda.Server.Security;
 
 namespace Velmonda.Server.Social;
@@ -31,7 +32,7 @@ public static class SocialEndpoints
         routes.MapCall<WireJson.Empty>(SocialProtocol.Activate, (_, context) => Tokens(context).Renew(context.BearerToken()));
 
         routes.MapCall<WireJson.Empty>(SocialProtocol.Me, (_, context) =>
-            Accounts(context).Find(Account(context, SocialProtocol.ProfilePermission)) ?? throw RefusedException.NotFound());
+            Accounts(context).Find(Account(context, SocialProtocol.ProfilePermission)) is { } me ? Shown(me, context) : throw RefusedException.NotFound());
         routes.MapCall<SocialProtocol.Page>(SocialProtocol.Friends, ListFriends);
         routes.MapCall<SocialProtocol.Page>(SocialProtocol.InvitableFriends, ListFriends);
         routes.MapCommand<SocialProtocol.AppRequest>(SocialProtocol.AppRequests, (request, context) =>
@@ -59,7 +60,16 @@ public static class SocialEndpoints
     }
 
     private static List<SocialUser> ListFriends(SocialProtocol.Page page, HttpContext context) =>
-        Accounts(context).FriendsOf(Account(context, SocialProtocol.FriendsPermission), page.Limit);
+        [.. Accounts(context).FriendsOf(Account(context, SocialProtocol.FriendsPermission), page.Limit).Select(friend => Shown(friend, context))];
+
+    /// <summary>
+    /// Friends know each other by the name they play under, as the tables and the invitations show it: the name of the record
+    /// that the account is connected to, and the account's own where there is none.
+    /// </summary>
+    private static SocialUser Shown(SocialUser account, HttpContext context) =>
+        context.Service<PlayerRecords>().OfFriendsAccount(account.Id)?.Text(PrivateRecordClass.NameKey) is { Length: > 0 } name
+            ? account with { Name = name }
+            : account;
 
     private static string Account(HttpContext context, string permission) =>
         Tokens(context).AccountOf(context.BearerToken(), permission);

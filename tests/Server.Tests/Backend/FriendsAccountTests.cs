@@ -23,6 +23,21 @@ public sealed class FriendsAccountTests : BackendTest
     }
 
     [Fact]
+    public async Task Friends_are_listed_under_the_names_they_play_under_where_their_account_has_a_record()
+    {
+        using var ann = await ServerClient.Friend(Server, "Ann");
+        using var bob = await ServerClient.Friend(Server, "Bob");
+        var cleo = await bob.Social.SignUp("Cleo", ServerClient.Password, [SocialProtocol.ProfilePermission]);
+        ann.Record.PlayerName = "Annabel";
+        await ann.Backend.Save(ann.Record);
+
+        Assert.Equal(["Annabel", "Cleo"], (await bob.Social.GetFriends(bob.Token, limit: 10)).Select(friend => friend.Name));
+        Assert.Equal(["Annabel", "Cleo"], (await bob.Social.GetInvitableFriends(bob.Token, limit: 10)).Select(friend => friend.Name));
+        Assert.Equal("Annabel", (await ann.Social.GetMe(ann.Token)).Name);
+        Assert.Equal("Cleo", (await bob.Social.GetMe(cleo)).Name);
+    }
+
+    [Fact]
     public async Task Asking_whether_names_are_taken_is_limited_per_address()
     {
         using var ann = await ServerClient.Friend(Server, "Ann");
