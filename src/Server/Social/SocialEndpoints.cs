@@ -1,3 +1,4 @@
+using Velmonda.Platform.Services.Backend;
 using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Social;
@@ -32,7 +33,7 @@ public static class SocialEndpoints
         routes.MapCall<WireJson.Empty>(SocialProtocol.Activate, (_, context) => Tokens(context).Renew(context.BearerToken()));
 
         routes.MapCall<WireJson.Empty>(SocialProtocol.Me, (_, context) =>
-            Accounts(context).Find(Account(context, SocialProtocol.ProfilePermission)) is { } me ? Shown(me, context) : throw RefusedException.NotFound());
+            Accounts(context).Find(Account(context, SocialProtocol.ProfilePermission)) ?? throw RefusedException.NotFound());
         routes.MapCall<SocialProtocol.Page>(SocialProtocol.Friends, ListFriends);
         routes.MapCall<SocialProtocol.Page>(SocialProtocol.InvitableFriends, ListFriends);
         routes.MapCommand<SocialProtocol.AppRequest>(SocialProtocol.AppRequests, (request, context) =>
@@ -64,10 +65,12 @@ public static class SocialEndpoints
 
     /// <summary>
     /// Friends know each other by the name they play under, as the tables and the invitations show it: the name of the record
-    /// that the account is connected to, and the account's own where there is none.
+    /// that the account is connected to. A record that has no name of its own yet takes the account's, which is shown till then;
+    /// the owner's own account keeps its name, for that.
     /// </summary>
     private static SocialUser Shown(SocialUser account, HttpContext context) =>
         context.Service<PlayerRecords>().OfFriendsAccount(account.Id)?.Text(PrivateRecordClass.NameKey) is { Length: > 0 } name
+        && name != BackendProtocol.UnnamedPlayer
             ? account with { Name = name }
             : account;
 

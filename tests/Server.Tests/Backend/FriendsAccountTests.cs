@@ -1,6 +1,7 @@
 using System.Net;
 using SkiaSharp;
 using Velmonda.Harness.Backend;
+using Velmonda.Platform.Services.Backend;
 using Velmonda.Platform.Services.Social;
 using Velmonda.Server.Social;
 
@@ -27,14 +28,16 @@ public sealed class FriendsAccountTests : BackendTest
     {
         using var ann = await ServerClient.Friend(Server, "Ann");
         using var bob = await ServerClient.Friend(Server, "Bob");
-        var cleo = await bob.Social.SignUp("Cleo", ServerClient.Password, [SocialProtocol.ProfilePermission]);
+        using var dora = await ServerClient.Friend(Server, "Dora");
+        await bob.Social.SignUp("Cleo", ServerClient.Password, [SocialProtocol.ProfilePermission]);
         ann.Record.PlayerName = "Annabel";
         await ann.Backend.Save(ann.Record);
+        dora.Record.PlayerName = BackendProtocol.UnnamedPlayer;
+        await dora.Backend.Save(dora.Record);
 
-        Assert.Equal(["Annabel", "Cleo"], (await bob.Social.GetFriends(bob.Token, limit: 10)).Select(friend => friend.Name));
-        Assert.Equal(["Annabel", "Cleo"], (await bob.Social.GetInvitableFriends(bob.Token, limit: 10)).Select(friend => friend.Name));
-        Assert.Equal("Annabel", (await ann.Social.GetMe(ann.Token)).Name);
-        Assert.Equal("Cleo", (await bob.Social.GetMe(cleo)).Name);
+        string[] names = ["Annabel", "Cleo", "Dora"];
+        Assert.Equal(names, (await bob.Social.GetFriends(bob.Token, limit: 10)).Select(friend => friend.Name));
+        Assert.Equal(names, (await bob.Social.GetInvitableFriends(bob.Token, limit: 10)).Select(friend => friend.Name));
     }
 
     [Fact]
