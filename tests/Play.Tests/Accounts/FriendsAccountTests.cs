@@ -225,6 +225,9 @@ public sealed class FriendsAccountTests : IDisposable
         Assert.Equal(BaseGameData.GamePlayersType.Private, ann.GameData!.PlayersType);
         Assert.Empty(Invitations.GamesOf(bob.Player().FacebookId));
 
+        // Everyone invited has come: Bob waits for Ann, who alone can start the game.
+        _rig.RunUntil(() => WaitingText(bob).StartsWith(bob.Text("waitingfor0tostart", "Ann"), StringComparison.Ordinal), 10, "Bob's wait for Ann");
+
         // The table's prize is what two stakes of 100 pay, after the house's share.
         _rig.RunUntil(() => new[] { ann, bob }.All(device => device.Read((BaseGameView2D view) => view.GameValueText.Text) == "180"), 10);
     }
@@ -318,6 +321,9 @@ public sealed class FriendsAccountTests : IDisposable
             .Order()
             .ToList()));
     }
+
+    private static string WaitingText(TestDevice device) =>
+        device.Read((VelmGameView2D view) => view.PopupContentTranslatableText.Node.Require<Label>().PlainText);
 
     private TestDevice Friend(string name) => _rig.Friend(name, Password);
 
