@@ -101,9 +101,11 @@ public sealed class BuiltInServer : IDisposable
         {
             // A slow or failed answer says nothing of the build: nothing goes to that server until it has answered, which is
             // a moment's loss and not yet the wait for another build.
-            if (DateTime.UtcNow < _nextAsk || (isOurs ?? GameBuild.IsServedBy(address, place.Key)) is not { } answer)
+            var asks = isOurs is null && DateTime.UtcNow >= _nextAsk;
+            if ((isOurs ?? (asks ? GameBuild.IsServedBy(address, place.Key) : null)) is not { } answer)
             {
-                _nextAsk = DateTime.UtcNow < _nextAsk ? _nextAsk : DateTime.UtcNow + AskAgain;
+                if (asks)
+                    _nextAsk = DateTime.UtcNow + AskAgain;
                 Access.Lose();
                 return;
             }
