@@ -24,10 +24,14 @@ public sealed class BuiltInServer : IDisposable
     private Task? _keeping;
     private Task _holding = Task.CompletedTask;
 
-    // The server last seen in the folder, and whether it is of this build. Each is asked once, since an older server counts
-    // every connection as use, and asking it again and again would keep it for ever.
+    // A server that gave no answer to the question of its build is asked again after this pause.
+    private static readonly TimeSpan AskAgain = TimeSpan.FromSeconds(1);
+
+    // The server last seen in the folder, and whether it is of this build. Each is asked until it answers, and then no more,
+    // since an older server counts every connection as use, and asking it again and again would keep it for ever.
     private (int Port, string? Key) _seen;
     private bool _isOurs;
+    private DateTime _nextAsk;
 
     private BuiltInServer(string folder, ILog log)
     {
@@ -98,8 +102,18 @@ public sealed class BuiltInServer : IDisposable
         var address = AddressOf(place.Port);
         if (place != _seen)
         {
-            _seen = place;
-            _isOurs = isOurs ?? GameBuild.IsServedBy(address, place.Key);
+            // A slow or failed answer says nothing of the build: nothing goes to that server until it has answered, which is
+            // a moment's loss and not yet the wait for another build.
+            var asks = isOurs is null && DateTime.UtcNow >= _nextAsk;
+            if ((isOurs ?? (asks ? GameBuild.IsServedBy(address, place.Key) : null)) is not { } answer)
+            {
+                if (asks)
+                    _nextAsk = DateTime.UtcNow + AskAgain;
+                Access.Lose();
+                return;
+            }
+
+            (_seen, _isOurs) = (place, answer);
             if (!_isOurs)
                 _log.Warning($"The built-in server at {address} is of another build of the game; waiting until it has ended.");
         }
