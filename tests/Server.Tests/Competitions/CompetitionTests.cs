@@ -388,6 +388,23 @@ public sealed class CompetitionTests : IDisposable
     }
 
     [Fact]
+    public async Task A_master_that_names_more_players_in_the_results_than_its_deal_seated_gains_no_higher_bound()
+    {
+        using var ann = await ServerClient.Friend(_server, "Ann");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+
+        // Ann's device deals a game to her and one computer player, then ends it with results that name three: the table
+        // of two is still one, and no result above what it gives counts.
+        using var room = Meet((ann, 0));
+        Assert.Equal("Conflict", await Outcome(Report(ann, FarmAlone(room, seats: 4, score: 1_188, dealt: 2))));
+        Assert.Equal("Conflict", await Outcome(Report(ann, FarmAlone(room, seats: 4, score: 789, dealt: 2))));
+        Assert.Equal("Accepted", await Outcome(Report(ann, FarmAlone(room, seats: 4, score: 788, dealt: 2))));
+
+        Assert.Equal(["Ann 1 788"], Board(await Report(ann, 0), "Weekly"));
+    }
+
+    [Fact]
     public async Task A_pair_counts_no_more_victories_in_a_day_than_a_player_enters_championship_results()
     {
         using var server = Server("--Competitions:ResultsPerDay=3");
@@ -490,12 +507,14 @@ public sealed class CompetitionTests : IDisposable
     /// The room's one device deals a game to itself and computer players, ends it 6.3 s later with that score for itself
     /// and confirms it alone.
     /// </summary>
+    /// <param name="seats">How many players the results name.</param>
+    /// <param name="dealt">How many seats the deal gives, when it gives fewer than the results name.</param>
     /// <returns>The score.</returns>
-    private int FarmAlone(Room room, int seats, int score)
+    private int FarmAlone(Room room, int seats, int score, int? dealt = null)
     {
         string[] computers = [.. Enumerable.Range(1, seats - 1).Select(seat => $"computer {seat}")];
         var results = GameResults.Format([new(room.Master.Room!.LocalPlayer.PlayerId, score, true), .. computers.Select(id => new GameResult(id, -1, false))]);
-        room.Deal(computers);
+        room.Deal(computers[..((dealt ?? seats) - 1)]);
         Play(room, TimeSpan.FromSeconds(6.3));
         room.End(results);
         room.Confirm(room.Master, results);

@@ -7,7 +7,8 @@ namespace Velmonda.Platform.Services.Rooms.Hosting;
 /// cannot keep the others' results from counting, and a game of two counts only when both devices agree.
 /// </summary>
 /// <param name="persons">The seated players whose devices were in the room at the deal: user ids by player id.</param>
-internal sealed class FollowedGame(string id, double dealtSec, IReadOnlyDictionary<string, string> persons)
+/// <param name="dealtSeats">How many seats the deal filled, computer players' included.</param>
+internal sealed class FollowedGame(string id, double dealtSec, IReadOnlyDictionary<string, string> persons, int dealtSeats)
 {
     private readonly HashSet<string> _players = [];
     private readonly HashSet<string> _awaited = [];
@@ -58,6 +59,6 @@ internal sealed class FollowedGame(string id, double dealtSec, IReadOnlyDictiona
                where counted.Contains(result.PlayerId) && _agreeing.Contains(result.PlayerId)
                select new FinishedGame.Player(persons[result.PlayerId], result.Score, result.IsWin),
         ];
-        return new FinishedGame(id, players, results.Count, TimeSpan.FromSeconds(_endedSec - dealtSec));
+        return new FinishedGame(id, players, Math.Min(results.Count, dealtSeats), TimeSpan.FromSeconds(_endedSec - dealtSec));
     }
 }

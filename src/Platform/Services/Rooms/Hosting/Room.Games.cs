@@ -22,10 +22,12 @@ internal sealed partial class Room
     }
 
     // The devices in the room that the deal seats are its players; a seat that names nobody here is a computer player's.
+    // The seats that the deal fills are all that the game has: no end of it names more.
     private void FollowDeal() => _game = new FollowedGame(
         _properties[GameMark.Key]!,
         nowSec(),
-        _members.Where(IsSeated).ToDictionary(member => member.PlayerId, member => member.UserId));
+        _members.Where(IsSeated).ToDictionary(member => member.PlayerId, member => member.UserId),
+        options.SeatKeys.Select(_properties.GetValueOrDefault).Where(playerId => !string.IsNullOrEmpty(playerId)).Distinct().Count());
 
     // A game ends once. Whoever left the room, or lost their seat, before its end has no part in it.
     private void FollowEnd(List<GameResult> results)
