@@ -51,8 +51,9 @@ public static class BackendEndpoints
                 : throw RefusedException.NotSignedIn());
         routes.MapCommand<WireJson.Empty>(BackendProtocol.LogOut, (_, context) =>
             context.Service<Sessions>().Close(context.BearerToken()));
-        routes.MapCommand<BackendProtocol.UserName>(BackendProtocol.ResetPassword, (user, context) =>
-            context.Service<PasswordResets>().SendLink(user.Name, PasswordResetPage.Address(context), context.ClientAddress()));
+        routes.MapCall<BackendProtocol.ResetRequest>(BackendProtocol.ResetPassword, (request, context) =>
+            new BackendProtocol.ResetAnswer(context.Service<PasswordResets>().SendLink(
+                request.Name, request.DeviceToken, PasswordResetPage.Address(context), context.ClientAddress())));
     }
 
     /// <summary>The session of a sign-in with a password, and the token that marks the device for the next.</summary>

@@ -217,6 +217,32 @@ public sealed class TableViewTests
         Assert.Empty(ann.GameData!.CardsByPlayerID.GetValueOrDefault(ann.PlayerID, []));
     }
 
+    [Theory]
+    [InlineData(-0.3f)]
+    [InlineData(0f)]
+    [InlineData(0.3f)]
+    public void A_tile_held_on_the_seam_of_two_touching_tiles_opens_a_gap_there_and_lands_in_it(float fromSeam)
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig);
+        Deal(ann, "R11 B4", [". . R10 R12"], firstMeldPlaced: true);
+        rig.Run(2);
+
+        // A fraction of a tile's width to either side of the seam: over the right half of the 10 or the left half of the 12.
+        var board = ann.GameData!;
+        var (ten, twelve) = (CellOnScreen(ann, board.BoardSizeX + 2, board.BoardSizeY), CellOnScreen(ann, board.BoardSizeX + 3, board.BoardSizeY));
+        ann.Host.PressAt(ann.Read((VelmGameView3D view) => view.GameCamera.WorldToScreen(TileOf(view, "R11").TileObject.Position)));
+        ann.Host.MoveTo(Vector2.Lerp(ten, twelve, 0.5f + fromSeam), frames: 3);
+        var shifts = ann.Read((VelmGameView3D view) => new[] { "R10", "R12" }
+            .Select(face => MathF.Sign(TileOf(view, face).TileObject.Position.X - TileOf(view, face).CurrentTargetPosition.X)).ToArray());
+        ann.Host.Release();
+        ann.Host.Run(0.5);
+
+        Assert.Equal([-1, 1], shifts);
+        Assert.Equal(". . R10 R11 R12", ann.GameData!.BoardText()[0]);
+        Assert.Equal("B4", ann.GameData!.RackOf(0).Faces());
+    }
+
     /// <summary>Presses a tile, moves the pointer onto a cell of the board in a few steps and lets go there, as the mouse does.</summary>
     private static void DragTo(TestDevice device, string face, int x, int y)
     {

@@ -30,7 +30,15 @@ public abstract partial class BaseParseManager
     public void FacebooklLogin(SocialToken? token) => StartSignIn(Report(
         token is null ? Task.FromCanceled(new(canceled: true)) : Backend.LogInWithSocialToken(token.UserId, token.Text)));
 
-    public void RecoverPass(string email) => LogIfFails(Backend.RequestPasswordReset(email), "fail to request password reset: ");
+    /// <summary>
+    /// Asks for the mail with the device's token for the account, and keeps the one answered: once the mailed link has set
+    /// the password, this device's sign-ins with it are counted apart from strangers' guesses.
+    /// </summary>
+    public void RecoverPass(string email)
+    {
+        var account = DeviceTokens.Backend(email);
+        StartTask(KeepDeviceToken(Backend.RequestPasswordReset(email, DeviceTokens.For(Engine.Secrets, account)), account));
+    }
 
     /// <param name="deleteDatas">False keeps <see cref="PrivateData"/>, for another identity to be linked to it.</param>
     public void Logout(bool deleteDatas)
@@ -93,6 +101,15 @@ public abstract partial class BaseParseManager
             DeviceTokens.Keep(Engine.Secrets, account, answered.Result);
         LastSignInFailure = signIn.IsCompletedSuccessfully ? null : new SignInFailure(signIn.RefusalStatus(), signIn.RetryAfter());
         EParseConnected?.Invoke(signIn.IsCompletedSuccessfully);
+    }
+
+    private IEnumerable<Wait> KeepDeviceToken(Task<string?> request, string account)
+    {
+        yield return Completion(request);
+        if (request.IsCompletedSuccessfully)
+            DeviceTokens.Keep(Engine.Secrets, account, request.Result);
+        else
+            Engine.Log.Warning("fail to request password reset: " + request.FailureText());
     }
 
     private IEnumerable<Wait> ReportLogoutNextFrame()

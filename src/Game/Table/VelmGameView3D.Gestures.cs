@@ -86,8 +86,24 @@ public partial class VelmGameView3D
     private PositionLocation? DropTarget()
     {
         var target = GetMouseGridPositionAndLocation(null, checkBoard: true);
-        return target?.Location == CardLocation.Board && !IsPointerOver(Layout.BoardDropArea) ? null : target;
+        if (target?.Location != CardLocation.Board)
+            return target;
+
+        return IsPointerOver(Layout.BoardDropArea) ? AtSeamNearestPointer(target) : null;
     }
+
+    // Over a tile that touches the next one, the half of the tile under the pointer tells which of its two seams is meant; the
+    // gap opens there, and the tiles land in it.
+    private PositionLocation AtSeamNearestPointer(PositionLocation cell)
+    {
+        var isPastCentre = cell.WorldPosition.X > GetBoardWorldPosition(cell.PosX - _boardGrid.XOffset, cell.PosY - _boardGrid.YOffset).X;
+        return isPastCentre && HoldsRestingTile(cell.PosX, cell.PosY) && HoldsRestingTile(cell.PosX + 1, cell.PosY)
+            ? cell with { PosX = cell.PosX + 1 }
+            : cell;
+    }
+
+    private bool HoldsRestingTile(int x, int y) => Array.Exists(_tiles, tile =>
+        tile.CardData is { Location: CardLocation.Board } card && (card.PositionX, card.PositionY) == (x, y) && !_selectedTiles.Contains(tile));
 
     private bool IsMyTurn(BaseGameData gameData) => gameData.CurrentSeatClient?.ID == LastKnownPlayerID;
 

@@ -9,42 +9,83 @@ using Velmonda.Server.Storage;
 
 namespace Velmonda.Server.Accounts;
 
-/// <summary>Lets the owner of an e-mail address choose a new password, through a link that works once and expires.</summary>
+/// <summary>
+/// Lets the owner of an e-mail address choose a new password, through a link that works once and expires. Each link
+/// remembers the device that asked for it and where from: the devices that the new password finds known are the one that
+/// asked for the link that set it and those that asked from where that link was followed.
+/// </summary>
 public sealed class PasswordResets(
     Database database, Passwords passwords, Sessions sessions, DeviceTokens devices, Mailer mailer, TimeProvider clock,
     IOptions<AccessSettings> access)
 {
+    // Links mailed while an account held one link at a time, which named no device, stay good for the rest of their hour.
     public const string Schema = """
-        CREATE TABLE IF NOT EXISTS password_resets (user_id TEXT PRIMARY KEY, digest TEXT NOT NULL, expires_at INTEGER NOT NULL)
+        CREATE TABLE IF NOT EXISTS reset_links (
+            digest TEXT PRIMARY KEY, user_id TEXT NOT NULL, device TEXT, address TEXT, expires_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS reset_links_by_user ON reset_links (user_id);
+        CREATE TABLE IF NOT EXISTS password_resets (user_id TEXT PRIMARY KEY, digest TEXT NOT NULL, expires_at INTEGER NOT NULL);
+        INSERT OR IGNORE INTO reset_links SELECT digest, user_id, NULL, NULL, expires_at FROM password_resets;
+        DROP TABLE password_resets
         """;
 
-    private const int MailsPerHour = 5;
-    private const int RequestsPerAddressPerHour = 20;
+    public const int MailsPerHour = 5;
+    public const int RequestsPerAddressPerHour = 20;
     public static readonly TimeSpan Lifetime = TimeSpan.FromHours(1);
 
+    private const string SelectLinks = "SELECT digest AS Digest, user_id AS UserId, device AS Device, address AS Address FROM reset_links";
+
+    // Counted whether or not the name has an account, so that no one mails every player or walks the names; and per
+    // address, so that a stranger's requests for a name never use up those of its owner.
+    private readonly AttemptLimiter _requests = new(clock, RequestsPerAddressPerHour, TimeSpan.FromHours(1));
     private readonly AttemptLimiter _mails = new(clock, MailsPerHour, TimeSpan.FromHours(1));
 
-    // Counted whether or not the name has an account, so that no one mails every player or walks the names.
-    private readonly AttemptLimiter _requests = new(clock, RequestsPerAddressPerHour, TimeSpan.FromHours(1));
+    // A device that signed in to the account before is counted for itself alone, whoever shares its address.
+    private readonly AttemptLimiter _deviceMails = new(clock, MailsPerHour, TimeSpan.FromHours(1));
 
     // A server that is its owner's alone listens on a loopback port that is anyone's once it has ended, and the links that
     // its earlier runs mailed lead there: whoever took the port may have been sent them. Only this run's links count.
     private readonly ConcurrentDictionary<string, bool>? _mailedThisRun = access.Value.Key is { Length: > 0 } ? new() : null;
 
-    /// <summary>Does nothing for an address without an account. A new link replaces the one before.</summary>
-    public void SendLink(string name, Uri page, string address)
+    /// <summary>
+    /// Mails a new link, and leaves the account's other links as they are. Does nothing for a name without an account,
+    /// and answers as it would with one.
+    /// </summary>
+    /// <param name="deviceToken">What the asking device holds from its last sign-in to the account, if any.</param>
+    /// <returns>The token that the device sends on its next sign-ins: its own if it was the account's, else a new one.</returns>
+    public string SendLink(string name, string? deviceToken, Uri page, string address)
     {
-        _requests.Spend(address);
         var (userId, email) = database.FirstOrDefault<(string?, string?)>("SELECT id, email FROM users WHERE name = @name", new { name });
-        if (userId is null || email is null)
-            return;
+        var device = userId is null ? null : devices.DeviceOf(deviceToken, userId)?.Digest;
+        if (device is not null)
+        {
+            _deviceMails.Spend(device);
+        }
+        else
+        {
+            _requests.Spend(address);
+            _mails.Spend($"{address} {name.ToLowerInvariant()}");
+        }
 
-        _mails.Spend(userId);
+        var kept = device is not null ? deviceToken! : Tokens.NewSecret();
+        if (userId is null || email is null)
+            return kept;
+
         var token = Tokens.NewSecret();
         database.Execute(
-            "INSERT OR REPLACE INTO password_resets VALUES (@userId, @digest, @expiresAt)",
-            new { userId, digest = Tokens.Digest(token), expiresAt = clock.UnixSeconds(Lifetime) });
-        _mailedThisRun?.TryAdd(userId, true);
+            """
+            DELETE FROM reset_links WHERE expires_at <= @now;
+            INSERT INTO reset_links VALUES (@digest, @userId, @device, @address, @expiresAt)
+            """,
+            new
+            {
+                now = clock.UnixSeconds(),
+                digest = Tokens.Digest(token),
+                userId,
+                device = Tokens.Digest(kept),
+                address,
+                expiresAt = clock.UnixSeconds(Lifetime),
+            });
+        _mailedThisRun?.TryAdd(Tokens.Digest(token), true);
         mailer.Send(email, "Your Velmonda password", $"""
             Open this link within the hour to choose a new password for Velmonda:
 
@@ -52,13 +93,16 @@ public sealed class PasswordResets(
 
             If you did not ask for it, ignore this message. Your password stays as it is.
             """);
+        return kept;
     }
 
-    public bool IsOpen(string token) => UserOf(token) is not null;
+    public bool IsOpen(string token) => LinkOf(token) is not null;
 
     /// <summary>
-    /// Also signs the user out everywhere and forgets the devices that signed in with the old password, which may have been
-    /// a thief's; and lets the account be guessed at again from unknown devices.
+    /// Also ends every link of the account and signs the user out everywhere; forgets the devices that signed in with the old
+    /// password, which may have been a thief's, all but the owner's; and lets the account be guessed at again from unknown
+    /// devices. The owner's are the device that asked for this link and those that asked for one from where it is followed:
+    /// the mails look alike, and an owner who follows one that a stranger asked for keeps their own device all the same.
     /// </summary>
     public async Task Complete(string token, string password, Asker asker)
     {
@@ -66,23 +110,34 @@ public sealed class PasswordResets(
             throw RefusedException.Malformed("The password is too short.");
 
         var hash = IsOpen(token) ? await passwords.Hash(password, asker) : throw RefusedException.NotFound();
-        var changed = database.Transact(db =>
+        var (userId, owners) = database.Transact(db =>
         {
-            var userId = UserOf(token) ?? throw RefusedException.NotFound();
-            sessions.CloseAll(userId);
-            devices.EndAll(userId);
-            db.Execute("DELETE FROM password_resets WHERE user_id = @userId", new { userId });
-            db.Execute("UPDATE users SET password_hash = @hash WHERE id = @userId", new { hash, userId });
-            return userId;
+            var link = LinkOf(token) ?? throw RefusedException.NotFound();
+            var owners = LinksOf(link.UserId)
+                .Where(other => other.Digest == link.Digest || other.Address == asker.Address)
+                .Select(owner => owner.Device).OfType<string>().Distinct().ToList();
+            sessions.CloseAll(link.UserId);
+            devices.EndAll(link.UserId, but: owners);
+            db.Execute("DELETE FROM reset_links WHERE user_id = @UserId", link);
+            db.Execute("UPDATE users SET password_hash = @hash WHERE id = @userId", new { hash, userId = link.UserId });
+            return (link.UserId, owners);
         });
-        passwords.ForgetGuessesAt(changed);
+        passwords.ForgetGuessesAt(userId, owners);
     }
 
-    private string? UserOf(string token)
+    private Link? LinkOf(string token)
     {
-        var userId = database.FirstOrDefault<string>(
-            "SELECT user_id FROM password_resets WHERE digest = @digest AND expires_at > @now",
-            new { digest = Tokens.Digest(token), now = clock.UnixSeconds() });
-        return userId is not null && (_mailedThisRun is null || _mailedThisRun.ContainsKey(userId)) ? userId : null;
+        var link = database.FirstOrDefault<Link>(
+            $"{SelectLinks} WHERE digest = @digest AND expires_at > @now", new { digest = Tokens.Digest(token), now = clock.UnixSeconds() });
+        return link is not null && IsThisRuns(link) ? link : null;
     }
+
+    private IEnumerable<Link> LinksOf(string userId) => database.Query<Link>(
+        $"{SelectLinks} WHERE user_id = @userId AND expires_at > @now", new { userId, now = clock.UnixSeconds() }).Where(IsThisRuns);
+
+    private bool IsThisRuns(Link link) => _mailedThisRun is null || _mailedThisRun.ContainsKey(link.Digest);
+
+    /// <param name="Device">The digest of the token that the asking device was given; none for a link mailed before links named one.</param>
+    /// <param name="Address">Where the link was asked for from, as the limits count it.</param>
+    private sealed record Link(string Digest, string UserId, string? Device, string? Address);
 }

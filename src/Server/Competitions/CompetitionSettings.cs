@@ -12,7 +12,10 @@ public sealed class CompetitionSettings
     /// </summary>
     public TimeSpan ShortestGame { get; set; } = TimeSpan.FromSeconds(6);
 
-    /// <summary>How many championship results one player enters in a day: a game every half hour, around the clock.</summary>
+    /// <summary>
+    /// How many championship results one player enters in a day, and how many head-to-head victories one pair of friends
+    /// counts: a game every half hour, around the clock.
+    /// </summary>
     public int ResultsPerDay { get; set; } = 50;
 
     public bool IsUsable => ShortestGame.TotalSeconds >= 1 && ResultsPerDay >= 1;

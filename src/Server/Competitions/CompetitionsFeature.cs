@@ -20,6 +20,7 @@ public static class CompetitionsFeature
         return services
             .AddSingleton<ChampionshipCalendar>()
             .AddSingleton<Standings>().AddTables(Standings.Schema)
+            .AddSingleton<PairVictories>().AddTables(PairVictories.Schema)
             .AddSingleton<FinishedGames>()
             .AddSingleton<IFinishedGames>(provider => provider.GetRequiredService<FinishedGames>())
             .AddCloudFunction<GetCompetitionStatus>()

@@ -6,7 +6,8 @@ namespace Velmonda.Server.Competitions;
 /// <summary>
 /// The games that ended in the server's rooms, on whose results the players' devices agreed, kept for a while so that the
 /// players can enter them in the competitions. Each result enters the championship once, and each game between two players
-/// counts once for the pair. A game that ended sooner than a real game can is not kept.
+/// counts once for the pair. A game that ended sooner than a real game can is not kept, and no result counts for more than
+/// a game of its seats can give.
 /// </summary>
 public sealed class FinishedGames(TimeProvider clock, IOptions<CompetitionSettings> settings) : IFinishedGames
 {
@@ -33,7 +34,10 @@ public sealed class FinishedGames(TimeProvider clock, IOptions<CompetitionSettin
         }
     }
 
-    /// <summary>Takes the latest result of that score, of a game that the player played, that the player has not yet entered.</summary>
+    /// <summary>
+    /// Takes the latest result of that score, of a game that the player played, that the player has not yet entered, and
+    /// that a game of its seats can give.
+    /// </summary>
     /// <returns>False when there is none.</returns>
     public bool TakeChampionshipResult(string userId, int score)
     {
@@ -43,7 +47,9 @@ public sealed class FinishedGames(TimeProvider clock, IOptions<CompetitionSettin
             for (var node = _games.Last; node is not null; node = node.Previous)
             {
                 var ended = node.Value;
-                if (ended.Game.Players.Any(player => player.UserId == userId && player.Score == score) && ended.Entered.Add(userId))
+                var isTheirs = score <= ResultBounds.MostPoints(ended.Game.SeatCount)
+                    && ended.Game.Players.Any(player => player.UserId == userId && player.Score == score);
+                if (isTheirs && ended.Entered.Add(userId))
                     return true;
             }
 

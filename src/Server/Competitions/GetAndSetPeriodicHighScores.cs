@@ -9,7 +9,7 @@ namespace Velmonda.Server.Competitions;
 /// <summary>
 /// Adds a game's result to the caller's seat and answers with that seat and, on request, the boards. The server's clock
 /// decides the phases, not the numbers that the game sends, and a result counts only when the server saw a game that the
-/// caller played in one of its rooms end with it, once, and only so many a day.
+/// caller played in one of its rooms end with it, once, only so many a day, and no more than a game of its seats can give.
 /// </summary>
 public sealed class GetAndSetPeriodicHighScores(
     ChampionshipCalendar calendar,
@@ -19,8 +19,8 @@ public sealed class GetAndSetPeriodicHighScores(
     TimeProvider clock,
     IOptions<CompetitionSettings> settings) : ICloudFunction
 {
-    /// <summary>More than any one game can win or lose.</summary>
-    private const int LargestScore = 5_000;
+    /// <summary>More than any one game can lose.</summary>
+    private const int LargestLoss = 5_000;
 
     public string Name => "getAndSetPeriodicHighScores";
 
@@ -29,7 +29,7 @@ public sealed class GetAndSetPeriodicHighScores(
         var recordId = call.OwnRecordId("privateDataID");
         var score = call.Int("scoreDelta");
         var wins = call.Has("winDelta") ? call.Int("winDelta") : 0;
-        if (score is < -LargestScore or > LargestScore || wins is < 0 or > 1 || (wins > 0 && score <= 0))
+        if (score < -LargestLoss || score > ResultBounds.MostPoints(ResultBounds.LargestTable) || wins is < 0 or > 1 || (wins > 0 && score <= 0))
             throw RefusedException.Malformed("No game ends with that result.");
 
         if (calendar.CurrentHeat() is not { } heat)

@@ -6,9 +6,10 @@ namespace Velmonda.Server.Competitions;
 
 /// <summary>
 /// One record for each pair of friends. Only the two see it, and each can only add a victory of their own, for a game of
-/// the two that ended in one of the server's rooms with them in it, once for each such game.
+/// the two that ended in one of the server's rooms with them in it, once for each such game, and only so many a day for
+/// the pair.
 /// </summary>
-public sealed class HeadToHeadClass(ObjectStore objects, FinishedGames finished) : ObjectClass("VelmCompetitionUser")
+public sealed class HeadToHeadClass(ObjectStore objects, FinishedGames finished, PairVictories victories) : ObjectClass("VelmCompetitionUser")
 {
     private const string FirstId = "Player1fbid";
     private const string SecondId = "Player2fbid";
@@ -39,7 +40,7 @@ public sealed class HeadToHeadClass(ObjectStore objects, FinishedGames finished)
         return Gain(other) == 0 && Gain(own) switch
         {
             0 => true,
-            1 => finished.TakeVictory(caller.SocialId!, opponent!),
+            1 => victories.Count(caller.SocialId!, opponent!, () => finished.TakeVictory(caller.SocialId!, opponent!)),
             _ => false,
         };
 

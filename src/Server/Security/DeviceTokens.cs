@@ -37,7 +37,14 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
     }
 
     /// <summary>After the password has changed: whoever signed in with the old one has a stranger's allowance again.</summary>
-    public void EndAll(string account) => database.Execute("DELETE FROM device_tokens WHERE account = @account", new { account });
+    /// <param name="but">The digests of the owner's devices, which stay known or become known.</param>
+    public void EndAll(string account, IReadOnlyList<string>? but = null) => database.Transact(db =>
+    {
+        db.Execute("DELETE FROM device_tokens WHERE account = @account", new { account });
+        var now = clock.UnixSeconds();
+        return db.Execute(
+            "INSERT OR REPLACE INTO device_tokens VALUES (@digest, @account, @now)", (but ?? []).Select(digest => new { digest, account, now }));
+    });
 
     /// <summary>After a sign-in to the account: the token that the device keeps, its own if it held one of the account's.</summary>
     public string Confirm(string? token, string account) => database.Transact(db =>

@@ -93,8 +93,16 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
         return RefusedException.NotSignedIn();
     }
 
-    /// <summary>The owner has proved the account theirs by mail: the guesses of strangers stop holding it.</summary>
-    public void ForgetGuessesAt(string accountId) => _accountGuesses.Clear(accountId);
+    /// <summary>
+    /// The owner has proved the account theirs by mail: the guesses of strangers stop holding it, and the mistakes of the
+    /// owner's devices, which may have been why they asked for the mail, stop holding them.
+    /// </summary>
+    public void ForgetGuessesAt(string accountId, IEnumerable<string> ownersDevices)
+    {
+        _accountGuesses.Clear(accountId);
+        foreach (var device in ownersDevices)
+            _deviceGuesses.Clear(device);
+    }
 
     private static void Spend((AttemptLimiter Limiter, string Key)[] counts)
     {

@@ -1,5 +1,6 @@
 using Velmonda.Game.Model;
 using Velmonda.Harness.Model;
+using Velmonda.Server.Competitions;
 using static Velmonda.Game.Model.VelmGameData;
 
 namespace Velmonda.Tests.Game.Model;
@@ -47,6 +48,25 @@ public sealed class ScoringTests : RulesTest
 
         (game.Clients[0].CompetitionListing, game.PlayersType) = (null, BaseGameData.GamePlayersType.Single);
         Assert.Equal(-1, Model.Presets.GetGameWinningSum(game));
+    }
+
+    // The server takes no result above what a game of its seats can give, so no end of a real game may give more. The
+    // richest end: one loser holds every tile that the others do not, and every other loser could have melded but never did.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    public void No_end_gives_or_takes_more_than_the_server_lets_a_result_count_for(int seats)
+    {
+        string[] neverMelded = ["", "", "!R10 R11 R12", "!B10 B11 B12"];
+        var game = EndedGame(GameRulesPresetTypes.Regular, neverMelded[..seats]);
+        game.WithRack(1, game.Cards.Where(card => card.Location == Card.CardLocation.Stack).Faces());
+
+        Rules.CalculateGameEndingScoring(game);
+
+        var most = game.Clients.Max(client => Math.Abs(client.EndOfGameScore));
+        Assert.InRange(most, 1, ResultBounds.MostPoints(seats));
+        Assert.True(seats > 2 || most == ResultBounds.MostPoints(seats), "A game of two gives its winner every point of the set.");
     }
 
     private static string Result(BaseGameClient client) =>

@@ -64,7 +64,7 @@ public sealed class ScriptedBackend : IBackend
     {
     }
 
-    public Task RequestPasswordReset(string email) => Failure<bool>();
+    public Task<string?> RequestPasswordReset(string email, string? deviceToken = null) => Failure<string?>();
 
     public Task FetchIfNeeded(BackendObject target) => Task.CompletedTask;
 

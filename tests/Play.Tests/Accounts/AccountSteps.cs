@@ -3,6 +3,7 @@ using Velmonda.Game.Frame;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
+using Velmonda.Game.Screens.Settings;
 using Velmonda.Harness.Devices;
 
 namespace Velmonda.Tests.Play.Accounts;
@@ -47,11 +48,10 @@ internal static class AccountSteps
     public static void SignInByEmail(this TestDevice device, Rig rig, string email, string password, string? newAccountName = null)
     {
         device.OpenScreen(rig, BaseMenuView.MenuScreenName.EmailLogin);
-        if (newAccountName is not null)
-        {
+        if (device.Read((LoginView view) => view.SignUpToggle.IsOn) != newAccountName is not null)
             device.Click("SignUp");
+        if (newAccountName is not null)
             device.Host.Type("Name", newAccountName);
-        }
 
         device.Host.Type("Email", email);
         device.Host.Type("Password", password);

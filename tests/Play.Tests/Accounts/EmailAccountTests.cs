@@ -1,7 +1,11 @@
+using System.Net;
+using System.Text.RegularExpressions;
 using Velmonda.Game.Backend;
+using Velmonda.Game.Screens.Menu;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Devices;
 using Velmonda.Platform.Services.Http;
+using Velmonda.Server.Mail;
 using Velmonda.Server.Security;
 using Velmonda.Server.Players;
 using static Velmonda.Game.Backend.DatabaseMaster;
@@ -12,6 +16,7 @@ public sealed class EmailAccountTests : IDisposable
 {
     private const string Email = "ann@example.com";
     private const string Password = "owl and tiles";
+    private const string NewPassword = "tiles and owls";
 
     private readonly Rig _rig = new();
 
@@ -83,6 +88,42 @@ public sealed class EmailAccountTests : IDisposable
         // The mistake spent one guess of the account's allowance, so that all but one are left.
         await Guess(owner, Passwords.GuessesPerAccount - 2);
         await owner.Backend.LogIn(Email, Password);
+    }
+
+    [Fact]
+    public async Task A_player_who_asks_for_a_new_password_in_the_game_signs_in_with_it_there_however_strangers_guess()
+    {
+        var ann = Guest("Ann");
+        ann.SignInByEmail(_rig, Email, Password, newAccountName: "Ann");
+        ann.WaitForLogin(_rig);
+        var record = ann.Player().DatabaseID;
+        var strangers = Enumerable.Range(2, 5).Select(host => new ServerClient(_rig.Server, new IPAddress([127, 0, 0, (byte)host]))).ToList();
+        await GuessFromEach(strangers);
+
+        ann.OpenScreen(_rig, BaseMenuView.MenuScreenName.EmailRecoverPassword);
+        ann.Host.Type("RecoveryEmail", Email);
+        ann.Click(ann.Text("sendthelink"));
+        var mails = Path.Combine(_rig.Server.DataDirectory, Mailer.FolderName);
+        _rig.RunUntil(() => Directory.Exists(mails) && Directory.GetFiles(mails).Length > 0, 10, "the mail");
+        var token = Regex.Match(File.ReadAllText(Assert.Single(Directory.GetFiles(mails))), "token=([0-9a-f]+)").Groups[1].Value;
+        using (var browser = new HttpClient(_rig.Server.CreateHandler()) { BaseAddress = TestServer.Address })
+        using (var form = new FormUrlEncodedContent([new("token", token), new("password", NewPassword)]))
+            (await browser.PostAsync("reset-password", form)).EnsureSuccessStatusCode();
+        await GuessFromEach(strangers);
+
+        ann.SignInByEmail(_rig, Email, NewPassword);
+        ann.WaitForLogin(_rig);
+        Assert.Equal((LoginMaster.LoginPublicStates.LoggedIn, record), (ann.Read((LoginMaster login) => login.LoginPublicState), ann.Player().DatabaseID));
+        strangers.ForEach(stranger => stranger.Dispose());
+    }
+
+    /// <summary>Spends the allowance that strangers share, a few guesses from each address, and shows it spent.</summary>
+    private static async Task GuessFromEach(List<ServerClient> strangers)
+    {
+        for (var guess = 0; guess < Passwords.GuessesPerAccount; guess++)
+            await Assert.ThrowsAsync<RefusalException>(() => strangers[guess % strangers.Count].Backend.LogIn(Email, $"guess {guess}"));
+        var refusal = await Assert.ThrowsAsync<RefusalException>(() => strangers[0].Backend.LogIn(Email, Password));
+        Assert.Equal(HttpStatusCode.TooManyRequests, refusal.StatusCode);
     }
 
     private static async Task Guess(ServerClient guesser, int guesses)

@@ -24,4 +24,21 @@ public abstract class BackendTest : IDisposable
         Assert.Equal(status, (await Assert.ThrowsAsync<RefusalException>(() => request)).StatusCode);
 
     protected HttpClient Browser() => new(Server.CreateHandler()) { BaseAddress = TestServer.Address };
+
+    /// <summary>An address of 127.0.0.0/8, each of which the limits count as an asker of its own.</summary>
+    protected static IPAddress Loopback(int host) => new([127, 0, 0, (byte)host]);
+
+    /// <summary>The status of the answer: OK, or the refusal's.</summary>
+    protected static async Task<HttpStatusCode?> Outcome(Task request)
+    {
+        try
+        {
+            await request;
+            return HttpStatusCode.OK;
+        }
+        catch (RefusalException refusal)
+        {
+            return refusal.StatusCode;
+        }
+    }
 }

@@ -136,8 +136,6 @@ public sealed class GuessingTests : BackendTest
 
     private static string FlooderEmail(int index) => $"player{index}@example.com";
 
-    private static IPAddress Loopback(int host) => new([127, 0, 0, (byte)host]);
-
     private static async Task GuessFromEach(IEnumerable<ServerClient> guessers, int guesses)
     {
         var guessesEach = guesses / 5;
@@ -149,17 +147,4 @@ public sealed class GuessingTests : BackendTest
     }
 
     private static async Task<RefusalException> Refusal(Task request) => await Assert.ThrowsAsync<RefusalException>(() => request);
-
-    private static async Task<HttpStatusCode?> Outcome(Task request)
-    {
-        try
-        {
-            await request;
-            return HttpStatusCode.OK;
-        }
-        catch (RefusalException refusal)
-        {
-            return refusal.StatusCode;
-        }
-    }
 }

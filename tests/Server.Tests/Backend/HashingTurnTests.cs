@@ -1,6 +1,5 @@
 using System.Net;
 using Velmonda.Harness.Backend;
-using Velmonda.Platform.Services.Http;
 using Velmonda.Server.Security;
 
 namespace Velmonda.Tests.Server.Backend;
@@ -158,22 +157,7 @@ public sealed class HashingTurnTests : BackendTest
         Assert.Empty(server.Errors);
     }
 
-    private static IPAddress Loopback(int host) => new([127, 0, 0, (byte)host]);
-
     private static IPAddress Spread(int index) => new([127, 0, (byte)(1 + (index / 250)), (byte)(1 + (index % 250))]);
-
-    private static async Task<HttpStatusCode?> Outcome(Task request)
-    {
-        try
-        {
-            await request;
-            return HttpStatusCode.OK;
-        }
-        catch (RefusalException refusal)
-        {
-            return refusal.StatusCode;
-        }
-    }
 
     /// <summary>Keeps <see cref="InFlight"/> sign-ins going, each sent again as soon as it is answered.</summary>
     private sealed class SignInFlood : IDisposable

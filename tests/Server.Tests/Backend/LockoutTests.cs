@@ -2,7 +2,6 @@ using System.Net;
 using System.Security.Cryptography;
 using System.Text;
 using Velmonda.Harness.Backend;
-using Velmonda.Platform.Services.Http;
 using Velmonda.Server.Security;
 
 namespace Velmonda.Tests.Server.Backend;
@@ -52,21 +51,6 @@ public sealed class LockoutTests : BackendTest
         for (var guess = 0; guess < guesses; guess++)
             Assert.Equal(expected, await Outcome(account.LogIn(strangers[guess % strangers.Count], $"guess {guess}", null)));
         strangers.ForEach(stranger => stranger.Dispose());
-    }
-
-    private static IPAddress Loopback(int host) => new([127, 0, 0, (byte)host]);
-
-    private static async Task<HttpStatusCode?> Outcome(Task request)
-    {
-        try
-        {
-            await request;
-            return HttpStatusCode.OK;
-        }
-        catch (RefusalException refusal)
-        {
-            return refusal.StatusCode;
-        }
     }
 
     /// <summary>An account of one kind, with the password of its kind: a guest's is the device's secret, as the game makes it.</summary>

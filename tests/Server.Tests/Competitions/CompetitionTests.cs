@@ -68,12 +68,12 @@ public sealed class CompetitionTests : IDisposable
 
         // No game at all, a hundred times over.
         for (var attempt = 0; attempt < 100; attempt++)
-            await Assert.ThrowsAnyAsync<Exception>(() => Report(ann, 5_000));
+            await Assert.ThrowsAnyAsync<Exception>(() => Report(ann, 500));
 
         // Ann's room ends a game that names Bob, who was not there.
         EndGame([PlayerIds.FromSecret("Bob's secret")], (ann, 100));
         await Assert.ThrowsAnyAsync<Exception>(() => Report(bob, 300));
-        await Assert.ThrowsAnyAsync<Exception>(() => Report(ann, 5_000));
+        await Assert.ThrowsAnyAsync<Exception>(() => Report(ann, 500));
         await Report(ann, 100);
         await Assert.ThrowsAnyAsync<Exception>(() => Report(ann, 100));
 
@@ -102,7 +102,7 @@ public sealed class CompetitionTests : IDisposable
         using var bob = await ServerClient.Friend(_server, "Bob");
         _clock.Advance(TimeSpan.FromDays(1));
         await Book(ann);
-        using var room = Meet(new RoomOptions(4) { IsVisible = false, Members = [ann.SocialId, bob.SocialId], SeatKeys = SeatKeys }, (ann, 5_000), (bob, -5_000));
+        using var room = Meet(new RoomOptions(4) { IsVisible = false, Members = [ann.SocialId, bob.SocialId], SeatKeys = SeatKeys }, (ann, 500), (bob, -500));
         room.Clients[1].LeaveRoom();
         PumpUntil(() => room.Master.Room!.Players.Count == 1, room.Clients);
 
@@ -127,7 +127,7 @@ public sealed class CompetitionTests : IDisposable
         Settle(room.Master);
         var accepted = 0;
         for (var attempt = 0; attempt < 100; attempt++)
-            accepted += await IsAccepted(Report(ann, 5_000)) ? 1 : 0;
+            accepted += await IsAccepted(Report(ann, 500)) ? 1 : 0;
         var victory = NewPairRecord(ann, bob);
         victory.AddVictory(ann.SocialId);
 
@@ -214,7 +214,8 @@ public sealed class CompetitionTests : IDisposable
                 room.Confirm(stranger, results);
             room.Confirm(room.Master, results);
             room.Confirm(room.Clients[1], results);
-            room.WaitForAgreement();
+            room.WaitUntilCounted(room.Master);
+            room.WaitUntilCounted(room.Clients[1]);
 
             Assert.True(await IsAccepted(Report(ann, 40)), grief);
             Assert.True(await IsAccepted(Report(bob, -40)), grief);
@@ -222,6 +223,36 @@ public sealed class CompetitionTests : IDisposable
         }
 
         Assert.Equal(["Ann 4 160", "Bob 0 -160"], Board(await Report(ann, 0), "Weekly"));
+    }
+
+    [Fact]
+    public async Task A_devices_confirmation_that_comes_after_the_others_agreement_counts_and_the_room_names_its_player_only_then()
+    {
+        using var ann = await ServerClient.Friend(_server, "Ann");
+        using var bob = await ServerClient.Friend(_server, "Bob");
+        using var cid = await ServerClient.Friend(_server, "Cid");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+        await Book(bob);
+        await Book(cid);
+
+        // Ann's and Cid's devices agree before Bob's confirmation is on its way: the game counts, not yet for Bob.
+        using var room = Meet((ann, 40), (bob, -10), (cid, -30));
+        var bobs = room.Clients[1];
+        room.Deal();
+        Play(room, GameLength);
+        room.End(room.Results);
+        room.Confirm(room.Master, room.Results);
+        room.Confirm(room.Clients[2], room.Results);
+        PumpUntil(() => GameMark.IsAgreed(bobs.Room!.Properties), room.Clients);
+        Assert.False(GameMark.Counts(bobs.Room!.Properties, bobs.Room.LocalPlayer.PlayerId));
+        Assert.False(await IsAccepted(Report(bob, -10)));
+
+        room.Confirm(bobs, room.Results);
+        room.WaitUntilCounted(bobs);
+        Assert.True(await IsAccepted(Report(bob, -10)));
+        Assert.True(await IsAccepted(Report(cid, -30)));
+        Assert.Equal(["Ann 1 40", "Bob 0 -10", "Cid 0 -30"], Board(await Report(ann, 40), "Weekly"));
     }
 
     [Fact]
@@ -334,6 +365,85 @@ public sealed class CompetitionTests : IDisposable
         Assert.Empty(await eve.Backend.Find<PvPCompetitionDBEntry>());
     }
 
+    [Fact]
+    public async Task A_table_of_one_person_and_computer_players_counts_no_more_than_a_game_of_its_seats_can_give()
+    {
+        using var ann = await ServerClient.Friend(_server, "Ann");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+
+        // Ann's own device opens a room, seats computer players beside her, ends each game 6.3 s after its deal with the
+        // result that it likes, confirms it alone and enters it: results just beyond what a game of that table gives, and
+        // just within it. The day's bound on results then holds her to what the richest honest day could give.
+        using var room = Meet((ann, 0));
+        (int Seats, int Score, string Outcome)[] tries =
+        [
+            (4, 5_000, "BadRequest"), (4, 1_189, "BadRequest"), (2, 1_188, "Conflict"), (2, 789, "Conflict"), (3, 989, "Conflict"),
+            (2, 788, "Accepted"), (3, 988, "Accepted"), (4, 1_188, "Accepted"),
+        ];
+        foreach (var (seats, score, outcome) in tries)
+            Assert.Equal((seats, score, outcome), (seats, score, await Outcome(Report(ann, FarmAlone(room, seats, score)))));
+
+        Assert.Equal([$"Ann 3 {788 + 988 + 1_188}"], Board(await Report(ann, 0), "Weekly"));
+    }
+
+    [Fact]
+    public async Task A_master_that_names_more_players_in_the_results_than_its_deal_seated_gains_no_higher_bound()
+    {
+        using var ann = await ServerClient.Friend(_server, "Ann");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+
+        // Ann's device deals a game to her and one computer player, then ends it with results that name three: the table
+        // of two is still one, and no result above what it gives counts.
+        using var room = Meet((ann, 0));
+        Assert.Equal("Conflict", await Outcome(Report(ann, FarmAlone(room, seats: 4, score: 1_188, dealt: 2))));
+        Assert.Equal("Conflict", await Outcome(Report(ann, FarmAlone(room, seats: 4, score: 789, dealt: 2))));
+        Assert.Equal("Accepted", await Outcome(Report(ann, FarmAlone(room, seats: 4, score: 788, dealt: 2))));
+
+        Assert.Equal(["Ann 1 788"], Board(await Report(ann, 0), "Weekly"));
+    }
+
+    [Fact]
+    public async Task A_pair_counts_no_more_victories_in_a_day_than_a_player_enters_championship_results()
+    {
+        using var server = Server("--Competitions:ResultsPerDay=3");
+        using var ann = await ServerClient.Friend(server, "Ann");
+        using var bob = await ServerClient.Friend(server, "Bob");
+        using var eve = await ServerClient.Friend(server, "Eve");
+        var annAndBob = NewPairRecord(ann, bob);
+        var annAndEve = NewPairRecord(ann, eve);
+
+        // Two accounts of one person play game after game against each other, each device confirming, and each winner
+        // saves the victory; a friend whom one of them plays on the same day has a day of their own, and the next day
+        // the pair has one again.
+        async Task<bool> Win(ServerClient winner, ServerClient loser, PvPCompetitionDBEntry record)
+        {
+            EndGame(server, [], (winner, 40), (loser, -40));
+            record.AddVictory(winner.SocialId);
+            var saved = await IsAccepted(winner.Backend.Save(record));
+            if (saved)
+                return true;
+
+            if (winner.SocialId == record.Player1fbid)
+                record.Player1score--;
+            else
+                record.Player2score--;
+            return false;
+        }
+
+        List<bool> accepted = [];
+        foreach (var winner in new[] { ann, bob, ann, bob, ann })
+            accepted.Add(await Win(winner, winner == ann ? bob : ann, annAndBob));
+        accepted.Add(await Win(eve, ann, annAndEve));
+        _clock.Advance(TimeSpan.FromDays(1));
+        accepted.Add(await Win(bob, ann, annAndBob));
+
+        Assert.Equal([true, true, true, false, false, true, true], accepted);
+        var stored = (await ann.Backend.Find<PvPCompetitionDBEntry>()).Single(record => record.ObjectId == annAndBob.ObjectId);
+        Assert.Equal(4, stored.Player1score + stored.Player2score);
+    }
+
     private TestServer Server(params string[] settings) =>
         new(_clock, [$"--Championship:Start={_clock.GetUtcNow().AddDays(1):O}", .. settings]);
 
@@ -351,7 +461,7 @@ public sealed class CompetitionTests : IDisposable
         Play(room, GameLength);
         room.End(results);
         room.ConfirmAll(results);
-        room.WaitForAgreement();
+        room.Clients.ForEach(room.WaitUntilCounted);
     }
 
     private Room Meet(params (ServerClient Player, int Score)[] seats) => Meet(_server, new RoomOptions(4) { SeatKeys = SeatKeys }, seats);
@@ -384,12 +494,33 @@ public sealed class CompetitionTests : IDisposable
     /// <summary>Lets the time of a game pass, with every device heard from often enough that the server keeps its link.</summary>
     private void Play(Room room, TimeSpan length)
     {
-        var step = TimeSpan.FromSeconds(2);
-        for (var played = TimeSpan.Zero; played < length; played += step)
+        for (var played = TimeSpan.Zero; played < length;)
         {
+            var step = TimeSpan.FromSeconds(Math.Min(2, (length - played).TotalSeconds));
             _clock.Advance(step);
+            played += step;
             room.Clients.Where(device => device.Room is not null).ToList().ForEach(Settle);
         }
+    }
+
+    /// <summary>
+    /// The room's one device deals a game to itself and computer players, ends it 6.3 s later with that score for itself
+    /// and confirms it alone.
+    /// </summary>
+    /// <param name="seats">How many players the results name.</param>
+    /// <param name="dealt">How many seats the deal gives, when it gives fewer than the results name.</param>
+    /// <returns>The score.</returns>
+    private int FarmAlone(Room room, int seats, int score, int? dealt = null)
+    {
+        string[] computers = [.. Enumerable.Range(1, seats - 1).Select(seat => $"computer {seat}")];
+        var results = GameResults.Format([new(room.Master.Room!.LocalPlayer.PlayerId, score, true), .. computers.Select(id => new GameResult(id, -1, false))]);
+        room.Deal(computers[..((dealt ?? seats) - 1)]);
+        Play(room, TimeSpan.FromSeconds(6.3));
+        room.End(results);
+        room.Confirm(room.Master, results);
+        room.WaitForAgreement();
+        room.Master.SetRoomProperties(new Dictionary<string, string?> { [GameResults.Key] = null });
+        return score;
     }
 
     /// <summary>Waits until the server has handled all that the client sent: a call to everyone comes back to it after the rest.</summary>
@@ -419,10 +550,11 @@ public sealed class CompetitionTests : IDisposable
     {
         public RoomClient Master => Clients[0];
 
-        /// <summary>Seats everyone in the room and marks the deal, and waits for the service's id of the game.</summary>
-        public void Deal()
+        /// <summary>Seats everyone in the room, and the computer players after them, and marks the deal, and waits for the service's id of the game.</summary>
+        public void Deal(params string[] computers)
         {
-            var seats = Master.Room!.Players.Select((player, i) => (SeatKeys[i], (string?)player.PlayerId)).ToDictionary();
+            var seats = Master.Room!.Players.Select(player => player.PlayerId).Concat(computers)
+                .Select((playerId, i) => (SeatKeys[i], (string?)playerId)).ToDictionary();
             Master.SetRoomProperties(new Dictionary<string, string?>(seats) { [GameMark.Key] = GameMark.Dealt });
             PumpUntil(() => Master.Room!.Properties.GetValueOrDefault(GameMark.Key) is { } id && id != GameMark.Dealt, Master);
             Settle(Master);
@@ -441,6 +573,10 @@ public sealed class CompetitionTests : IDisposable
 
         public void WaitForAgreement() => PumpUntil(() => GameMark.IsAgreed(Master.Room!.Properties), Clients);
 
+        /// <summary>Until the device reads that the service counts its player's result, as a device waits before it reports.</summary>
+        public void WaitUntilCounted(RoomClient device) =>
+            PumpUntil(() => GameMark.Counts(device.Room!.Properties, device.Room.LocalPlayer.PlayerId), Clients);
+
         public void Dispose() => Clients.ForEach(client => client.Dispose());
     }
 
@@ -448,6 +584,20 @@ public sealed class CompetitionTests : IDisposable
     {
         var ids = new[] { one.SocialId, other.SocialId }.Order(StringComparer.OrdinalIgnoreCase).ToList();
         return new() { Player1fbid = ids[0], Player2fbid = ids[1] };
+    }
+
+    /// <summary>"Accepted", or the status with which the server turned the call away.</summary>
+    private static async Task<string> Outcome(Task call)
+    {
+        try
+        {
+            await call;
+            return "Accepted";
+        }
+        catch (RefusalException refusal)
+        {
+            return $"{refusal.StatusCode}";
+        }
     }
 
     /// <summary>False when the server turns the call away as a refusal of what it asks.</summary>

@@ -37,12 +37,8 @@ internal sealed class SettingsScene
             _ => new OfflineSettingsView { Controls = controls, FeltBackgroundText = AddFelt(out var felt), FeltBackgroundImage = felt },
         };
         AddLinks();
-        var screen = _scene.AddMenuScreen(MenuScreenName.Settings, Ui.Screen("settings", Ui.Row(Theme.Loose, _game, _general).InReadingOrder(), _buttons, _links))
+        _scene.AddMenuScreen(MenuScreenName.Settings, Ui.Screen("settings", Ui.Row(Theme.Loose, _game, _general).InReadingOrder(), _buttons, _links))
             .With(view);
-
-        // The language is chosen here: its button must not jump away from the pointer when the new language reads the other way.
-        foreach (var order in screen.GetAll<ReadingOrder>())
-            order.WaitsWhileShown = true;
     }
 
     private SettingsControls AddChoices()

@@ -6,6 +6,9 @@ namespace Velmonda.Platform.Services.Backend;
 public static class BackendProtocol
 {
     public const string Root = "backend/";
+
+    /// <summary>The name in a new player's record until the player gives one.</summary>
+    public const string UnnamedPlayer = "NewPlayer";
     public const string UserExists = "users/exists";
     public const string SignUp = "users/sign-up";
     public const string LogIn = "users/log-in";
@@ -23,6 +26,15 @@ public static class BackendProtocol
 
     /// <param name="DeviceToken">What the device holds from its last sign-in to this user, if any.</param>
     public sealed record Credentials(string Name, string Password, string? Email = null, string? DeviceToken = null);
+
+    /// <param name="DeviceToken">What the device holds from its last sign-in to this user, if any.</param>
+    public sealed record ResetRequest(string Name, string? DeviceToken = null);
+
+    /// <param name="DeviceToken">
+    /// The token that the device sends on its next sign-ins to the user: once the link that the request mailed has set the
+    /// password, they are counted apart from strangers' guesses. A secret, kept as the session is.
+    /// </param>
+    public sealed record ResetAnswer(string? DeviceToken = null);
 
     public sealed record SocialProof(string SocialId, string Token);
 

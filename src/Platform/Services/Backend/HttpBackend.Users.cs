@@ -41,8 +41,8 @@ public sealed partial class HttpBackend
     public Task LogInWithSocialToken(string socialId, string token) =>
         SignIn(BackendProtocol.SocialLogIn, new BackendProtocol.SocialProof(socialId, token));
 
-    public Task RequestPasswordReset(string email) =>
-        api.Run(() => Post(BackendProtocol.ResetPassword, new BackendProtocol.UserName(email)));
+    public Task<string?> RequestPasswordReset(string email, string? deviceToken = null) => api.Run(async () =>
+        (await Post<BackendProtocol.ResetAnswer>(BackendProtocol.ResetPassword, new BackendProtocol.ResetRequest(email, deviceToken))).DeviceToken);
 
     public void LogOut()
     {

@@ -45,7 +45,9 @@ public interface IBackend
     /// </summary>
     void SwitchUser();
 
-    Task RequestPasswordReset(string email);
+    /// <summary>Mails a link that sets a new password. Completes with the token that the device keeps for its next sign-ins.</summary>
+    /// <param name="deviceToken">What the device holds from its last sign-in to the user, if any.</param>
+    Task<string?> RequestPasswordReset(string email, string? deviceToken = null);
 
     /// <summary>Fills an object that was reached through a pointer.</summary>
     Task FetchIfNeeded(BackendObject target);

@@ -1,0 +1,153 @@
+using System.Net;
+using System.Text.RegularExpressions;
+using Velmonda.Harness.Backend;
+using Velmonda.Server.Accounts;
+using Velmonda.Server.Mail;
+using Velmonda.Server.Security;
+using Velmonda.Server.Storage;
+
+namespace Velmonda.Tests.Server.Backend;
+
+/// <summary>An owner who resets the password of an e-mail account while strangers guess at it and ask for its mails.</summary>
+public sealed partial class ResetTests : BackendTest
+{
+    private const string Email = "ann@example.com";
+    private const string NewPassword = "a password of my own";
+    private const int StrangerAddresses = 5;
+
+    public static TheoryData<string> Devices => ["signed in before", "signed in before and then forgot the password", "new"];
+
+    [Theory]
+    [MemberData(nameof(Devices))]
+    public async Task The_device_that_asked_for_the_reset_gets_in_with_the_new_password_whatever_strangers_guess_and_the_thiefs_does_not(
+        string device)
+    {
+        using var owner = new ServerClient(Server, Loopback(100));
+        using var thief = new ServerClient(Server, Loopback(101));
+        var held = await owner.Backend.SignUp(Email, ServerClient.Password, Email);
+        var thiefsToken = await thief.Backend.LogIn(Email, ServerClient.Password);
+        using var asking = device == "new" ? new ServerClient(Server, Loopback(102)) : null;
+        var asker = asking ?? owner;
+        if (device == "new")
+            held = null;
+        if (device.EndsWith("forgot the password", StringComparison.Ordinal))
+            await Mistype(owner, held, Passwords.GuessesPerDevice);
+
+        await GuessFromStrangers(Passwords.GuessesPerAccount, HttpStatusCode.Unauthorized);
+        await GuessFromStrangers(StrangerAddresses, HttpStatusCode.TooManyRequests);
+        var (link, kept) = await AskForReset(asker, held);
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(link, NewPassword));
+        await GuessFromStrangers(Passwords.GuessesPerAccount, HttpStatusCode.Unauthorized);
+        await GuessFromStrangers(StrangerAddresses, HttpStatusCode.TooManyRequests);
+
+        if (held is not null)
+            Assert.Equal(held, kept);
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Outcome(asker.Backend.LogIn(Email, NewPassword)));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Outcome(thief.Backend.LogIn(Email, "a guess at the new one", thiefsToken)));
+        Assert.Equal(kept, await asker.Backend.LogIn(Email, NewPassword, kept));
+    }
+
+    [Fact]
+    public async Task A_strangers_requests_for_a_name_use_up_none_of_its_owners_and_end_no_link_that_the_owner_was_mailed()
+    {
+        using var owner = new ServerClient(Server, Loopback(100));
+        using var newDevice = new ServerClient(Server, Loopback(101));
+        var held = await owner.Backend.SignUp(Email, ServerClient.Password, Email);
+        var (ownersLink, _) = await AskForReset(newDevice, held: null);
+
+        // More than any allowance of the account's could let through, from a few addresses, one of them the owner's.
+        var strangers = Enumerable.Range(2, StrangerAddresses).Select(host => new ServerClient(Server, Loopback(host))).Append(owner).ToList();
+        foreach (var stranger in strangers)
+        {
+            for (var request = 0; request < PasswordResets.MailsPerHour; request++)
+                await stranger.Backend.RequestPasswordReset(Email);
+            Assert.Equal(HttpStatusCode.TooManyRequests, await Outcome(stranger.Backend.RequestPasswordReset(Email)));
+        }
+
+        // Neither a device that signed in before, whoever shares its address, nor a new one elsewhere is refused a link.
+        var (devicesLink, _) = await AskForReset(owner, held);
+        using var elsewhere = new ServerClient(Server, Loopback(102));
+        await AskForReset(elsewhere, held: null);
+
+        using var browser = Browser();
+        Assert.Contains("type=\"password\"", await browser.GetStringAsync(ownersLink));
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(ownersLink, NewPassword));
+        Assert.Equal(HttpStatusCode.NotFound, await SubmitPassword(devicesLink, "a later one"));
+        await newDevice.Backend.LogIn(Email, NewPassword);
+        strangers.Take(StrangerAddresses).ToList().ForEach(stranger => stranger.Dispose());
+    }
+
+    [Fact]
+    public async Task An_owner_who_follows_a_strangers_link_from_home_keeps_the_device_that_asked_there_and_strangers_elsewhere_stay_strangers()
+    {
+        using var owner = new ServerClient(Server, Loopback(100));
+        using var stranger = new ServerClient(Server, Loopback(2));
+        using var another = new ServerClient(Server, Loopback(3));
+        var held = await owner.Backend.SignUp(Email, ServerClient.Password, Email);
+        await AskForReset(owner, held);
+        var (strangersLink, _) = await AskForReset(stranger, held: null);
+        var (_, anothersToken) = await AskForReset(another, held: null);
+
+        // From the owner's address, as a browser beside the game would follow it.
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(strangersLink, NewPassword, from: Loopback(100)));
+        await GuessFromStrangers(Passwords.GuessesPerAccount, HttpStatusCode.Unauthorized);
+
+        Assert.Equal(held, await owner.Backend.LogIn(Email, NewPassword, held));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Outcome(another.Backend.LogIn(Email, "a guess of its own", anothersToken)));
+    }
+
+    [Fact]
+    public async Task A_link_that_was_mailed_while_an_account_held_one_link_at_a_time_still_sets_the_password_after_an_update()
+    {
+        using var ann = new ServerClient(Server);
+        await ann.Backend.SignUp(Email, ServerClient.Password, Email);
+        var token = Tokens.NewSecret();
+        Server.Service<Database>().Execute(
+            """
+            CREATE TABLE password_resets (user_id TEXT PRIMARY KEY, digest TEXT NOT NULL, expires_at INTEGER NOT NULL);
+            INSERT INTO password_resets VALUES (@user, @digest, @expiresAt)
+            """,
+            new { user = ann.Backend.CurrentUser!.ObjectId, digest = Tokens.Digest(token), expiresAt = Clock.UnixSeconds(PasswordResets.Lifetime) });
+
+        Server.Stop();
+        Server.Start();
+
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(new Uri(TestServer.Address, $"reset-password?token={token}"), NewPassword));
+        await ann.Backend.LogIn(Email, NewPassword);
+    }
+
+    [GeneratedRegex(@"http://\S+")]
+    private static partial Regex Link { get; }
+
+    /// <summary>Asks for a mail as the game does, and reads the link in the mail that the request sent.</summary>
+    private async Task<(Uri Link, string? Kept)> AskForReset(ServerClient device, string? held)
+    {
+        var folder = Path.Combine(Server.DataDirectory, Mailer.FolderName);
+        var before = Directory.Exists(folder) ? Directory.GetFiles(folder) : [];
+        var kept = await device.Backend.RequestPasswordReset(Email, held);
+        var mail = await File.ReadAllTextAsync(Assert.Single(Directory.GetFiles(folder).Except(before)));
+        return (new Uri(Link.Match(mail).Value), kept);
+    }
+
+    private async Task<HttpStatusCode> SubmitPassword(Uri link, string password, IPAddress? from = null)
+    {
+        using var browser = new HttpClient(Server.CreateHandler(from)) { BaseAddress = TestServer.Address };
+        using var form = new FormUrlEncodedContent([new("token", link.Query.Split('=')[1]), new("password", password)]);
+        return (await browser.PostAsync(link.AbsolutePath, form)).StatusCode;
+    }
+
+    private async Task GuessFromStrangers(int guesses, HttpStatusCode expected)
+    {
+        var strangers = Enumerable.Range(2, StrangerAddresses).Select(host => new ServerClient(Server, Loopback(host))).ToList();
+        for (var guess = 0; guess < guesses; guess++)
+            Assert.Equal(expected, await Outcome(strangers[guess % strangers.Count].Backend.LogIn(Email, $"guess {guess}")));
+        strangers.ForEach(stranger => stranger.Dispose());
+    }
+
+    private static async Task Mistype(ServerClient device, string? held, int mistakes)
+    {
+        for (var mistake = 0; mistake < mistakes; mistake++)
+            Assert.Equal(HttpStatusCode.Unauthorized, await Outcome(device.Backend.LogIn(Email, $"mistake {mistake}", held)));
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Outcome(device.Backend.LogIn(Email, ServerClient.Password, held)));
+    }
+}
