@@ -138,20 +138,36 @@ public sealed class TableScreensTests
         Assert.Single(ann.Read((Velmonda.Game.Screens.Popups.BasePopupView popups) => popups.OpenPopups.Except(before).ToList()));
     }
 
-    [Fact]
-    public void The_fees_coin_stands_where_its_marker_was()
+    /// <summary>
+    /// The screen comes up in the middle of a frame, as it does when the room's news arrives; the picture drawn at the end
+    /// of that frame already has the coin in the fee's line, on one line or under another.
+    /// </summary>
+    [Theory]
+    [InlineData(GameScreenName.SinglePlayerGame)]
+    [InlineData(GameScreenName.SlaveWaitingForPlayers)]
+    [InlineData(GameScreenName.WaitingForPrivateGame)]
+    [InlineData(GameScreenName.MasterWaitingForPlayersWithStart)]
+    public void The_fees_coin_stands_where_its_marker_was_from_the_screens_first_frame(GameScreenName screen)
     {
         using var rig = new Rig { FrameSeconds = 0.05 };
         var ann = rig.AddPlayer();
         ann.Click("singleplayer");
         ann.WaitFor(ann.Text("startgame"));
-        ann.Do((VelmGameView2D view) => view.ShowScreen(GameScreenName.SinglePlayerGame, 250));
-        rig.Run(0.2);
-        ann.SavePng($"{Shots}/fee.png");
+        ann.Do((VelmGameView2D view) => view.ShowScreen(GameScreenName.InitializingGame, 0));
+        rig.Step();
 
-        Assert.True(ann.Shows("FeeCoin"));
-        Assert.DoesNotContain(ann.Host.VisibleTexts(), text => text.Contains(VelmGameView2D.CoinMarker, StringComparison.Ordinal));
+        ann.Do((VelmGameView2D view) => view.Engine.Post(() => view.ShowScreen(screen, 250)));
+        rig.Step();
+        ann.SavePng($"{Shots}/fee-{screen}.png");
+
         Assert.Contains(ann.Host.VisibleTexts(), text => text.Contains("250", StringComparison.Ordinal));
+        Assert.DoesNotContain(ann.Host.VisibleTexts(), text => text.Contains(VelmGameView2D.CoinMarker, StringComparison.Ordinal));
+        var coin = ann.Host.VisibleObjects().SingleOrDefault(node => node.Name == "FeeCoin");
+        Assert.True(coin is not null, $"The first picture of {screen} has no coin beside its fee.");
+        using var picture = ann.Host.DrawFrame();
+        var centre = coin.ScreenBounds.Centre;
+        var colour = picture.GetPixel((int)centre.X, picture.Height - (int)centre.Y);
+        Assert.True(colour.Red > colour.Blue + 60, $"The coin of {screen} is not drawn where it stands: {colour} at {centre}.");
     }
 
     /// <summary>A game of three takes its fee, which the note under it says is not won back; a game of two is free.</summary>

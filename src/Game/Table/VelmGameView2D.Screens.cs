@@ -196,7 +196,10 @@ public partial class VelmGameView2D
         StartTask(PlaceCoinImage());
     }
 
-    /// <summary>One frame later, when the text is laid out: the coin covers the room left in place of the marker.</summary>
+    /// <summary>
+    /// Once this frame's layout has placed the text, and before the frame is drawn: the coin covers the room left in place
+    /// of the marker. A frame later would show the screen's first picture with an empty room where the coin belongs.
+    /// </summary>
     private IEnumerable<Wait> PlaceCoinImage()
     {
         var label = PopupContentTranslatableText.Node.Require<Label>();
@@ -204,7 +207,7 @@ public partial class VelmGameView2D
         if (marker >= 0)
             label.Text = label.Text.Remove(marker, CoinMarker.Length).Insert(marker, CoinRoom);
         SinglePlayerParticipationFeeCoin.IsActive = false;
-        yield return Wait.Frame;
+        yield return Wait.EndOfFrame;
 
         if (marker < 0 || label.CharacterBounds(marker) is not { } first || label.CharacterBounds(marker + CoinRoom.Length - 1) is not { } last)
             yield break;

@@ -227,6 +227,7 @@ public sealed class FriendsAccountTests : IDisposable
 
         // Everyone invited has come: Bob waits for Ann, who alone can start the game.
         _rig.RunUntil(() => WaitingText(bob).StartsWith(bob.Text("waitingfor0tostart", "Ann"), StringComparison.Ordinal), 10, "Bob's wait for Ann");
+        Assert.True(bob.Shows("FeeCoin"), "Bob's wait comes up without the coin beside its fee.");
 
         // The table's prize is what two stakes of 100 pay, after the house's share.
         _rig.RunUntil(() => new[] { ann, bob }.All(device => device.Read((BaseGameView2D view) => view.GameValueText.Text) == "180"), 10);
