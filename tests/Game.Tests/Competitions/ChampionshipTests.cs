@@ -152,7 +152,7 @@ public sealed class ChampionshipTests : IDisposable
 
     [Theory]
     [InlineData("refused taken", 2, null)]
-    [InlineData("refused refused refused", 3, "vtcresultnotcounted")]
+    [InlineData("refused refused refused refused", 4, "vtcresultnotcounted")]
     [InlineData("lost", 1, "vtcresultunanswered")]
     public void A_games_score_that_the_server_turns_away_is_sent_again_and_the_screen_says_what_did_not_count(
         string answers, int sent, string? notice)
