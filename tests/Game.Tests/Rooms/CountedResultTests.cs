@@ -30,7 +30,8 @@ public sealed class CountedResultTests : RoomFixture
         Me.Rooms.LeaveRoom();
         Me.Rooms.StartTask(Me.Rooms.ReportOnceCounted(Send, () => !isTaken));
         Run(8);
-        bob.Client.PlayerProperties = new Dictionary<string, string?> { [GameResults.Key] = GameResults.Confirmation(gameId, results) };
+        var confirmation = GameResults.Confirmation(gameId, results);
+        bob.Client.PlayerProperties = new Dictionary<string, string?> { [GameResults.Key] = confirmation };
         Run(12);
 
         Assert.True(isTaken, $"The result was sent {sent} times and turned away each time.");

@@ -18,7 +18,7 @@ public sealed class PvPSingleCompetitionParseManager : BaseSingleCompetitionPars
     public IReadOnlyList<PvPCompetitionData> PvPCompetitionDatas => _rows;
 
     /// <summary>Counts the game on this device, and writes a victory to the backend.</summary>
-    /// <param name="refused">Hears that the backend turned the victory away; the pair's row then shows the record it holds.</param>
+    /// <param name="refused">Hears that the backend turned the victory away; the row then shows the pair's record there.</param>
     public FrameTask UpdateEndGame(string myFBID, string opponentFBID, bool won, Action? refused = null)
     {
         var row = _rows.Find(row => row.OpponentFBID == opponentFBID) ?? new(myFBID, opponentFBID, 0, 0);

@@ -40,7 +40,8 @@ public class PeriodicHighScoreSingleCompetitionParseManager : BaseSingleCompetit
         answered?.Invoke(call switch
         {
             { IsCompletedSuccessfully: true } => ServerAnswer.Taken,
-            { Exception: var error } when error?.GetBaseException() is RefusalException { StatusCode: HttpStatusCode.Conflict } => ServerAnswer.Refused,
+            { Exception: var error } when error?.GetBaseException() is RefusalException { StatusCode: HttpStatusCode.Conflict }
+                => ServerAnswer.Refused,
             _ => ServerAnswer.None,
         });
         RaiseRefreshed();

@@ -8,7 +8,7 @@ public abstract partial class BaseMultiplayerMaster
     /// <summary>Several times what the confirmations of a room's devices take to reach the service.</summary>
     private const float CountedEndWaitSec = 10;
 
-    /// <summary>How often a result is sent at most, while the server turns it away before this device heard that it counts.</summary>
+    /// <summary>How often a result is sent at most, while the server turns it away before this device heard it count.</summary>
     private const int ReportAttempts = 4;
 
     /// <summary>The wait before the first resending; each later one waits twice as long.</summary>
