@@ -152,8 +152,9 @@ public sealed class ChampionshipTests : IDisposable
 
     [Theory]
     [InlineData("refused taken", 2, null)]
-    [InlineData("refused refused refused", 3, "vtcresultnotcounted")]
+    [InlineData("refused refused refused refused", 4, "vtcresultnotcounted")]
     [InlineData("lost", 1, "vtcresultunanswered")]
+    [InlineData("refused busy", 2, "vtcresultunanswered")]
     public void A_games_score_that_the_server_turns_away_is_sent_again_and_the_screen_says_what_did_not_count(
         string answers, int sent, string? notice)
     {
@@ -165,6 +166,7 @@ public sealed class ChampionshipTests : IDisposable
             {
                 "taken" => Task.FromResult("{}"),
                 "refused" => Task.FromException<string>(new RefusalException(HttpStatusCode.Conflict, null)),
+                "busy" => Task.FromException<string>(new RefusalException(HttpStatusCode.ServiceUnavailable, TimeSpan.FromSeconds(1))),
                 _ => ScriptedBackend.Hanging<string>(),
             });
         var controller = _scene.Get<VelmVTC2018PeriodicHighScoreSingleCompetitionController>();

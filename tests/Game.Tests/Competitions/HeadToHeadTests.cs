@@ -1,7 +1,9 @@
 using Velmonda.Game.Competitions.HeadToHead;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Hosting;
+using System.Net;
 using Velmonda.Platform.Services.Backend;
+using Velmonda.Platform.Services.Http;
 
 namespace Velmonda.Tests.Game.Competitions;
 
@@ -47,6 +49,22 @@ public sealed class HeadToHeadTests : IDisposable
         var mine = Assert.Single(_counts.PvPCompetitionDatas);
         Assert.Equal(row, $"{mine.MyScore}-{mine.OpponentScore}");
         Assert.Equal(1, _refreshes);
+    }
+
+    [Fact]
+    public void A_victory_that_the_backend_turns_away_leaves_the_pairs_row_as_the_backend_holds_it()
+    {
+        _scene.Backend.Rows("VelmCompetitionUser", _ => Task.FromResult<IReadOnlyList<BackendObject>>(
+            [new PvPCompetitionDBEntry { Player1fbid = "Ann", Player2fbid = "bob", Player1score = 1, Player2score = 3 }]));
+        _scene.Backend.SaveAnswer = _ => Task.FromException(new RefusalException(HttpStatusCode.Forbidden, null));
+        var refused = 0;
+
+        _counts.UpdateEndGame(myFBID: "bob", opponentFBID: "Ann", won: true, () => refused++);
+        _scene.Host.Run(10);
+
+        Assert.Equal(1, refused);
+        var mine = Assert.Single(_counts.PvPCompetitionDatas);
+        Assert.Equal("3-1", $"{mine.MyScore}-{mine.OpponentScore}");
     }
 
     [Fact]

@@ -68,11 +68,14 @@ public sealed class ScriptedBackend : IBackend
 
     public Task FetchIfNeeded(BackendObject target) => Task.CompletedTask;
 
+    /// <summary>Answers each save; by default every save is taken.</summary>
+    public Func<BackendObject, Task> SaveAnswer { get; set; } = _ => Task.CompletedTask;
+
     public Task Save(BackendObject target)
     {
         Calls.Add("save " + target.ClassName);
         Saved.Add(target);
-        return Task.CompletedTask;
+        return SaveAnswer(target);
     }
 
     public async Task<IReadOnlyList<T>> Find<T>(params IReadOnlyList<Filter> anyOf) where T : BackendObject, new()

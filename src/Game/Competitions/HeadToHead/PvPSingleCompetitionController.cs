@@ -61,7 +61,13 @@ public sealed class PvPSingleCompetitionController : BaseSingleCompetitionContro
     // The server takes a victory only once the room service counts the game for this player, which the loser's device confirmed.
     private IEnumerable<Wait> CountOnceCounted(string myFBID, string opponentFBID, bool won)
     {
-        yield return MultiplayerMasterRef.UntilOwnResultCounted();
-        CompDBRef.UpdateEndGame(myFBID, opponentFBID, won);
+        var isRefused = false;
+        yield return StartTask(MultiplayerMasterRef.ReportOnceCounted(
+            () =>
+            {
+                isRefused = false;
+                return CompDBRef.UpdateEndGame(myFBID, opponentFBID, won, () => isRefused = true);
+            },
+            () => isRefused));
     }
 }

@@ -1,4 +1,5 @@
 using Velmonda.Platform.Services.Backend;
+using Velmonda.Platform.Services.Http;
 using static Velmonda.Game.Competitions.HeadToHead.PvPCompetitionDBEntry;
 
 namespace Velmonda.Game.Competitions.HeadToHead;
@@ -16,12 +17,13 @@ public sealed class PvPSingleCompetitionParseManager : BaseSingleCompetitionPars
 
     public IReadOnlyList<PvPCompetitionData> PvPCompetitionDatas => _rows;
 
-    public void UpdateEndGame(string myFBID, string opponentFBID, bool won)
+    /// <summary>Counts the game on this device, and writes a victory to the backend.</summary>
+    /// <param name="refused">Hears that the backend turned the victory away; the row then shows the pair's record there.</param>
+    public FrameTask UpdateEndGame(string myFBID, string opponentFBID, bool won, Action? refused = null)
     {
         var row = _rows.Find(row => row.OpponentFBID == opponentFBID) ?? new(myFBID, opponentFBID, 0, 0);
         PutRow(won ? row with { MyScore = row.MyScore + 1 } : row with { OpponentScore = row.OpponentScore + 1 });
-        if (won)
-            StartTask(RegisterVictory(opponentFBID, myFBID));
+        return StartTask(won ? RegisterVictory(opponentFBID, myFBID, refused) : []);
     }
 
     public IEnumerable<Wait> GetCompetitionTable(string myFBID)
@@ -34,7 +36,7 @@ public sealed class PvPSingleCompetitionParseManager : BaseSingleCompetitionPars
         RaiseRefreshed();
     }
 
-    private IEnumerable<Wait> RegisterVictory(string opponentFBID, string myFBID)
+    private IEnumerable<Wait> RegisterVictory(string opponentFBID, string myFBID, Action? refused)
     {
         var (first, second) = string.Compare(myFBID, opponentFBID, StringComparison.OrdinalIgnoreCase) <= 0
             ? (myFBID, opponentFBID)
@@ -52,11 +54,16 @@ public sealed class PvPSingleCompetitionParseManager : BaseSingleCompetitionPars
             var entry = query.Result is [var found, ..]
                 ? found
                 : new PvPCompetitionDBEntry { Player1fbid = first, Player2fbid = second, Player1score = 0, Player2score = 0 };
+            var held = PvPCompetitionData.From(entry, myFBID);
             entry.AddVictory(myFBID);
             var save = Backend.Save(entry);
             yield return Wait.Until(() => save.IsCompleted, SaveTimeoutSeconds);
 
-            PutRow(PvPCompetitionData.From(entry, myFBID));
+            // A victory that the backend turned away is not the pair's: the row shows what the backend holds.
+            var isRefused = save.Exception?.GetBaseException() is RefusalException;
+            PutRow(isRefused ? held : PvPCompetitionData.From(entry, myFBID));
+            if (isRefused)
+                refused?.Invoke();
             break;
         }
 

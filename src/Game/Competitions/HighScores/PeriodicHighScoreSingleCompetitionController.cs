@@ -8,11 +8,6 @@ namespace Velmonda.Game.Competitions.HighScores;
 /// <summary>A competition in daily and weekly phases: sends each game's score and keeps the leaderboards filled.</summary>
 public abstract class PeriodicHighScoreSingleCompetitionController : BaseSingleCompetitionController
 {
-    /// <summary>How often a game's score is sent at most, when the server turns it away before the device heard it count.</summary>
-    private const int ReportAttempts = 3;
-
-    private const float ReportRetrySeconds = 2;
-
     private PeriodicHighScoreCompetitionStatus? _status;
 
     /// <summary>Raised as the last game's score is being counted, and when the server has taken or refused it.</summary>
@@ -64,33 +59,20 @@ public abstract class PeriodicHighScoreSingleCompetitionController : BaseSingleC
             Refresh(scoreDelta: 0, doGetAllHighScores: true);
     }
 
-    // The server takes a game's score only once the room service counts it for this player, which the room says. A device
-    // that left the room before it heard so cannot know, and the others' confirmations may still be on their way: a refusal
-    // that it did not expect is asked again, a little later each time.
+    // The server takes a game's score only once the room service counts it for this player, which the room says.
     private IEnumerable<Wait> AddOnceCounted(int score)
     {
         ShowResult(ReportedResult.Counting);
-        for (var attempt = 1; ; attempt++)
+        var answer = ServerAnswer.None;
+        yield return StartTask(MultiplayerMasterRef.ReportOnceCounted(
+            () => Refresh(score, doGetAllHighScores: false, taken => answer = taken), () => answer == ServerAnswer.Refused));
+
+        ShowResult(answer switch
         {
-            yield return MultiplayerMasterRef.UntilOwnResultCounted();
-            var wasCounted = MultiplayerMasterRef.IsOwnResultCounted;
-            var answer = ServerAnswer.None;
-            yield return Refresh(score, doGetAllHighScores: false, taken => answer = taken);
-
-            if (answer == ServerAnswer.Refused && !wasCounted && attempt < ReportAttempts)
-            {
-                yield return Wait.Seconds(ReportRetrySeconds * attempt);
-                continue;
-            }
-
-            ShowResult(answer switch
-            {
-                ServerAnswer.Taken => ReportedResult.Counted,
-                ServerAnswer.Refused => ReportedResult.Refused,
-                _ => ReportedResult.Unanswered,
-            });
-            yield break;
-        }
+            ServerAnswer.Taken => ReportedResult.Counted,
+            ServerAnswer.Refused => ReportedResult.Refused,
+            _ => ReportedResult.Unanswered,
+        });
     }
 
     private void ShowResult(ReportedResult result)

@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text.Json;
 using Velmonda.Game.Backend;
 using Velmonda.Platform.Services.Http;
@@ -39,7 +40,8 @@ public class PeriodicHighScoreSingleCompetitionParseManager : BaseSingleCompetit
         answered?.Invoke(call switch
         {
             { IsCompletedSuccessfully: true } => ServerAnswer.Taken,
-            { Exception: var error } when error?.GetBaseException() is RefusalException => ServerAnswer.Refused,
+            { Exception: var error } when error?.GetBaseException() is RefusalException { StatusCode: HttpStatusCode.Conflict }
+                => ServerAnswer.Refused,
             _ => ServerAnswer.None,
         });
         RaiseRefreshed();
@@ -98,10 +100,10 @@ public class PeriodicHighScoreSingleCompetitionParseManager : BaseSingleCompetit
     {
         Taken,
 
-        /// <summary>The server answered, and turned the request away.</summary>
+        /// <summary>The server judged the result, and turned it away.</summary>
         Refused,
 
-        /// <summary>No answer came in time, or the request did not reach the server.</summary>
+        /// <summary>No answer came in time, or the server did not judge the result: it was busy, or the device not signed in.</summary>
         None,
     }
 
