@@ -58,7 +58,11 @@ public static class BackendEndpoints
 
     /// <summary>The session of a sign-in with a password, and the token that marks the device for the next.</summary>
     private static BackendProtocol.Session OpenSession(HttpContext context, string userId, string? deviceToken) =>
-        context.Service<Sessions>().Open(userId) with { DeviceToken = context.Service<DeviceTokens>().Confirm(deviceToken, userId) };
+        context.Service<Sessions>().Open(userId) with
+        {
+            DeviceToken = context.Service<DeviceTokens>().Confirm(
+                deviceToken, userId, isAsking: context.Service<PasswordResets>().HasAsked(deviceToken, userId)),
+        };
 
     private static void MapPush(this IEndpointRouteBuilder routes)
     {

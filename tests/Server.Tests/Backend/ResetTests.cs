@@ -19,7 +19,7 @@ public sealed partial class ResetTests : BackendTest
 
     [Theory]
     [MemberData(nameof(Devices))]
-    public async Task The_device_that_asked_for_the_reset_gets_in_with_the_new_password_whatever_strangers_guess_and_the_thiefs_does_not(
+    public async Task The_device_that_asked_for_the_reset_gets_in_with_the_new_password_whatever_strangersLinkguess_and_the_thiefs_does_not(
         string device)
     {
         using var owner = new ServerClient(Server, Loopback(100));
@@ -64,10 +64,11 @@ public sealed partial class ResetTests : BackendTest
             Assert.Equal(HttpStatusCode.TooManyRequests, await Outcome(stranger.Backend.RequestPasswordReset(Email)));
         }
 
-        // Neither a device that signed in before, whoever shares its address, nor a new one elsewhere is refused a link.
+        // A device that signed in before, whoever shares its address, is mailed a link; a new one elsewhere is not refused,
+        // and finds the links mailed already open.
         var (devicesLink, _) = await AskForReset(owner, held);
         using var elsewhere = new ServerClient(Server, Loopback(102));
-        await AskForReset(elsewhere, held: null);
+        await elsewhere.Backend.RequestPasswordReset(Email);
 
         using var browser = Browser();
         Assert.Contains("type=\"password\"", await browser.GetStringAsync(ownersLink));
@@ -78,7 +79,7 @@ public sealed partial class ResetTests : BackendTest
     }
 
     [Fact]
-    public async Task An_owner_who_follows_a_strangers_link_from_home_keeps_the_device_that_asked_there_and_strangers_elsewhere_stay_strangers()
+    public async Task An_owner_who_follows_a_strangersLinklink_from_home_keeps_the_device_that_asked_there_and_strangersLinkelsewhere_stay_strangers()
     {
         using var owner = new ServerClient(Server, Loopback(100));
         using var stranger = new ServerClient(Server, Loopback(2));
@@ -94,6 +95,58 @@ public sealed partial class ResetTests : BackendTest
 
         Assert.Equal(held, await owner.Backend.LogIn(Email, NewPassword, held));
         Assert.Equal(HttpStatusCode.TooManyRequests, await Outcome(another.Backend.LogIn(Email, "a guess of its own", anothersToken)));
+    }
+
+    public static TheoryData<string> Meanwhile => ["asked again", "signed in with the old password"];
+
+    [Theory]
+    [MemberData(nameof(Meanwhile))]
+    public async Task A_new_device_that_asked_for_a_link_keeps_its_token_until_the_link_is_followed_from_elsewhere(string meanwhile)
+    {
+        using var owner = new ServerClient(Server, Loopback(100));
+        await owner.Backend.SignUp(Email, ServerClient.Password, Email);
+        using var device = new ServerClient(Server, Loopback(101));
+        var (link, kept) = await AskForReset(device, held: null);
+        var held = meanwhile == "asked again"
+            ? (await AskForReset(device, kept)).Kept
+            : await device.Backend.LogIn(Email, ServerClient.Password, kept);
+
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(link, NewPassword, from: Loopback(150)));
+        await GuessFromStrangers(Passwords.GuessesPerAccount, HttpStatusCode.Unauthorized);
+        await GuessFromStrangers(StrangerAddresses, HttpStatusCode.TooManyRequests);
+
+        Assert.Equal(held, await device.Backend.LogIn(Email, NewPassword, held));
+    }
+
+    [Fact]
+    public async Task Strangers_at_many_addresses_fill_no_mailbox_and_the_owner_still_follows_a_link_they_were_mailed()
+    {
+        using var owner = new ServerClient(Server, Loopback(100));
+        await owner.Backend.SignUp(Email, ServerClient.Password, Email);
+        var strangers = Enumerable.Range(2, 2 * PasswordResets.LinksPerAccount / PasswordResets.MailsPerHour)
+            .Select(host => new ServerClient(Server, Loopback(host))).ToList();
+        foreach (var stranger in strangers)
+        {
+            for (var request = 0; request < PasswordResets.MailsPerHour; request++)
+                await stranger.Backend.RequestPasswordReset(Email);
+        }
+
+        Assert.Equal(PasswordResets.LinksPerAccount, Mails().Length);
+        using var device = new ServerClient(Server, Loopback(101));
+        var kept = await device.Backend.RequestPasswordReset(Email);
+        Assert.Equal(PasswordResets.LinksPerAccount, Mails().Length);
+
+        // A stranger's mail, followed from where the device asked.
+        var strangersLink = new Uri(Link.Match(await File.ReadAllTextAsync(Mails()[0])).Value);
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(strangersLink, NewPassword, from: Loopback(101)));
+        await GuessFromStrangers(Passwords.GuessesPerAccount, HttpStatusCode.Unauthorized);
+        await GuessFromStrangers(StrangerAddresses, HttpStatusCode.TooManyRequests);
+        Assert.Equal(kept, await device.Backend.LogIn(Email, NewPassword, kept));
+
+        // Once a link has been followed, the next request is mailed one of its own.
+        using var another = new ServerClient(Server, Loopback(102));
+        await AskForReset(another, held: null);
+        strangers.ForEach(stranger => stranger.Dispose());
     }
 
     [Fact]
@@ -122,11 +175,16 @@ public sealed partial class ResetTests : BackendTest
     /// <summary>Asks for a mail as the game does, and reads the link in the mail that the request sent.</summary>
     private async Task<(Uri Link, string? Kept)> AskForReset(ServerClient device, string? held)
     {
-        var folder = Path.Combine(Server.DataDirectory, Mailer.FolderName);
-        var before = Directory.Exists(folder) ? Directory.GetFiles(folder) : [];
+        var before = Mails();
         var kept = await device.Backend.RequestPasswordReset(Email, held);
-        var mail = await File.ReadAllTextAsync(Assert.Single(Directory.GetFiles(folder).Except(before)));
+        var mail = await File.ReadAllTextAsync(Assert.Single(Mails().Except(before)));
         return (new Uri(Link.Match(mail).Value), kept);
+    }
+
+    private string[] Mails()
+    {
+        var folder = Path.Combine(Server.DataDirectory, Mailer.FolderName);
+        return Directory.Exists(folder) ? Directory.GetFiles(folder) : [];
     }
 
     private async Task<HttpStatusCode> SubmitPassword(Uri link, string password, IPAddress? from = null)
