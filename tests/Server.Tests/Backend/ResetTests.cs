@@ -1,6 +1,12 @@
+using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Http.Json;
 using System.Text.RegularExpressions;
+using Velmonda.Game.Backend;
 using Velmonda.Harness.Backend;
+using Velmonda.Platform.Services.Backend;
+using Velmonda.Platform.Services.Http;
+using Velmonda.Server;
 using Velmonda.Server.Accounts;
 using Velmonda.Server.Mail;
 using Velmonda.Server.Security;
@@ -150,6 +156,46 @@ public sealed partial class ResetTests : BackendTest
     }
 
     [Fact]
+    public async Task A_thief_who_signs_in_without_pause_with_the_old_password_keeps_no_session_and_no_known_device_through_the_reset()
+    {
+        // Hashing slow enough that some of the thief's sign-ins are always waiting or being checked when the reset lands.
+        using var server = new TestServer(Clock, hashRounds: 100_000);
+        using var owner = new ServerClient(server, Loopback(100));
+        using var thief = new ServerClient(server, Loopback(101));
+        await owner.Backend.SignUp(Email, ServerClient.Password, Email);
+        var thiefsToken = await thief.Backend.LogIn(Email, ServerClient.Password);
+        var (link, _) = await AskForReset(owner, held: null, server);
+
+        using var stop = new CancellationTokenSource();
+        var sessions = new ConcurrentQueue<string>();
+        var flood = Enumerable.Range(0, 4).Select(_ => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                if (await SignInAsScript(server, Loopback(101), ServerClient.Password, thiefsToken) is { } session)
+                    sessions.Enqueue(session);
+            }
+        })).ToList();
+        while (sessions.Count < 8)
+            await Task.Delay(10);
+
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(link, NewPassword, on: server));
+        await stop.CancelAsync();
+        await Task.WhenAll(flood);
+
+        foreach (var session in sessions)
+            Assert.Equal(HttpStatusCode.Unauthorized, await Fetch(server, session));
+
+        // A stranger spends what the thief's last sign-ins, wrong once the reset had landed, left of the account's allowance.
+        using var stranger = new ServerClient(server, Loopback(2));
+        var guessed = HttpStatusCode.Unauthorized as HttpStatusCode?;
+        for (var guess = 0; guess <= Passwords.GuessesPerAccount && guessed == HttpStatusCode.Unauthorized; guess++)
+            guessed = await Outcome(stranger.Backend.LogIn(Email, $"guess {guess}"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, guessed);
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Outcome(thief.Backend.LogIn(Email, "a guess at the new one", thiefsToken)));
+    }
+
+    [Fact]
     public async Task A_link_that_was_mailed_while_an_account_held_one_link_at_a_time_still_sets_the_password_after_an_update()
     {
         using var ann = new ServerClient(Server);
@@ -173,25 +219,52 @@ public sealed partial class ResetTests : BackendTest
     private static partial Regex Link { get; }
 
     /// <summary>Asks for a mail as the game does, and reads the link in the mail that the request sent.</summary>
-    private async Task<(Uri Link, string? Kept)> AskForReset(ServerClient device, string? held)
+    private async Task<(Uri Link, string? Kept)> AskForReset(ServerClient device, string? held, TestServer? on = null)
     {
-        var before = Mails();
+        var before = Mails(on);
         var kept = await device.Backend.RequestPasswordReset(Email, held);
-        var mail = await File.ReadAllTextAsync(Assert.Single(Mails().Except(before)));
+        var mail = await File.ReadAllTextAsync(Assert.Single(Mails(on).Except(before)));
         return (new Uri(Link.Match(mail).Value), kept);
     }
 
-    private string[] Mails()
+    private string[] Mails(TestServer? on = null)
     {
-        var folder = Path.Combine(Server.DataDirectory, Mailer.FolderName);
+        var folder = Path.Combine((on ?? Server).DataDirectory, Mailer.FolderName);
         return Directory.Exists(folder) ? Directory.GetFiles(folder) : [];
     }
 
-    private async Task<HttpStatusCode> SubmitPassword(Uri link, string password, IPAddress? from = null)
+    private async Task<HttpStatusCode> SubmitPassword(Uri link, string password, IPAddress? from = null, TestServer? on = null)
     {
-        using var browser = new HttpClient(Server.CreateHandler(from)) { BaseAddress = TestServer.Address };
+        using var browser = new HttpClient((on ?? Server).CreateHandler(from)) { BaseAddress = TestServer.Address };
         using var form = new FormUrlEncodedContent([new("token", link.Query.Split('=')[1]), new("password", password)]);
         return (await browser.PostAsync(link.AbsolutePath, form)).StatusCode;
+    }
+
+    /// <summary>Signs in as a script would, and keeps the session that the answer opens, if any.</summary>
+    private static async Task<string?> SignInAsScript(TestServer server, IPAddress from, string password, string? deviceToken)
+    {
+        using var browser = new HttpClient(server.CreateHandler(from)) { BaseAddress = TestServer.Address };
+        using var request = new HttpRequestMessage(HttpMethod.Post, BackendProtocol.Root + BackendProtocol.LogIn)
+        {
+            Content = JsonContent.Create(new BackendProtocol.Credentials(Email, password, DeviceToken: deviceToken), options: WireJson.Options),
+        };
+        var application = new BackendSettings();
+        request.Headers.Add(WireJson.ApplicationHeader, $"{application.ApplicationId}:{application.ClientKey}");
+        using var answer = await browser.SendAsync(request);
+        return answer.IsSuccessStatusCode ? (await answer.Content.ReadFromJsonAsync<BackendProtocol.Session>(WireJson.Options))!.Token : null;
+    }
+
+    /// <summary>The status of a signed-in call that the session makes.</summary>
+    private static async Task<HttpStatusCode> Fetch(TestServer server, string session)
+    {
+        using var browser = new HttpClient(server.CreateHandler()) { BaseAddress = TestServer.Address };
+        using var request = new HttpRequestMessage(HttpMethod.Post, BackendProtocol.Root + BackendProtocol.Fetch)
+        {
+            Content = JsonContent.Create(new BackendProtocol.Pointer(ParseClassNames.USER_PRIVATE_DATA_KEY, "none"), options: WireJson.Options),
+        };
+        request.Headers.Authorization = new("Bearer", session);
+        using var answer = await browser.SendAsync(request);
+        return answer.StatusCode;
     }
 
     private async Task GuessFromStrangers(int guesses, HttpStatusCode expected)
