@@ -57,12 +57,15 @@ public sealed class PasswordResets(
     /// and answers as it would with one.
     /// </summary>
     /// <remarks>
-    /// However many addresses strangers ask from, the mailbox gets a few links an hour from devices that are not known:
-    /// beyond them a request is only remembered, and the owner follows one of the links that wait open in the mailbox
-    /// already. The account's known devices are mailed all the same.
+    /// However many addresses strangers ask from, devices that are not known have the mailbox hold no more than
+    /// <see cref="LinksPerAccount"/> open links: beyond them a request is only remembered, and the owner follows one of the
+    /// links that wait in the mailbox already. The account's known devices are mailed all the same.
     /// </remarks>
     /// <param name="deviceToken">What the asking device holds from its last sign-in to the account, if any.</param>
-    /// <returns>The token that the device sends on its next sign-ins: its own if it was the account's, else a new one.</returns>
+    /// <returns>
+    /// The token that the device sends on its next sign-ins: its own if it was the account's or came with a link still open,
+    /// else a new one.
+    /// </returns>
     public string SendLink(string name, string? deviceToken, Uri page, string address)
     {
         var (userId, email) = database.FirstOrDefault<(string?, string?)>("SELECT id, email FROM users WHERE name = @name", new { name });
