@@ -19,13 +19,18 @@ public sealed class PasswordResets(
     Database database, Passwords passwords, Sessions sessions, DeviceTokens devices, Mailer mailer, TimeProvider clock,
     IOptions<AccessSettings> access)
 {
-    // Links mailed while an account held one link at a time, which named no device, stay good for the rest of their hour.
+    // Strangers with many addresses can have many rows written here, and each request sweeps the ended ones under the
+    // database's one lock: every search goes by an index. Links mailed while an account held one link at a time, which
+    // named no device, stay good for the rest of their hour.
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS reset_links (
             digest TEXT PRIMARY KEY, user_id TEXT NOT NULL, device TEXT, address TEXT, expires_at INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS reset_links_by_user ON reset_links (user_id);
+        CREATE INDEX IF NOT EXISTS reset_links_by_expiry ON reset_links (expires_at);
         CREATE TABLE IF NOT EXISTS reset_asks (user_id TEXT NOT NULL, device TEXT NOT NULL, address TEXT NOT NULL, expires_at INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS reset_asks_by_user ON reset_asks (user_id);
+        CREATE INDEX IF NOT EXISTS reset_asks_by_device ON reset_asks (user_id, device);
+        CREATE INDEX IF NOT EXISTS reset_asks_by_address ON reset_asks (user_id, address);
+        CREATE INDEX IF NOT EXISTS reset_asks_by_expiry ON reset_asks (expires_at);
         CREATE TABLE IF NOT EXISTS password_resets (user_id TEXT PRIMARY KEY, digest TEXT NOT NULL, expires_at INTEGER NOT NULL);
         INSERT OR IGNORE INTO reset_links SELECT digest, user_id, NULL, NULL, expires_at FROM password_resets;
         DROP TABLE password_resets
