@@ -168,16 +168,18 @@ public sealed partial class ResetTests : BackendTest
 
         using var stop = new CancellationTokenSource();
         var sessions = new ConcurrentQueue<string>();
+        var started = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var flood = Enumerable.Range(0, 4).Select(_ => Task.Run(async () =>
         {
             while (!stop.IsCancellationRequested)
             {
                 if (await SignInAsScript(server, Loopback(101), ServerClient.Password, thiefsToken) is { } session)
                     sessions.Enqueue(session);
+                if (sessions.Count >= 8)
+                    started.TrySetResult();
             }
         })).ToList();
-        while (sessions.Count < 8)
-            await Task.Delay(10);
+        await started.Task.WaitAsync(TimeSpan.FromSeconds(30));
 
         Assert.Equal(HttpStatusCode.OK, await SubmitPassword(link, NewPassword, on: server));
         await stop.CancelAsync();
