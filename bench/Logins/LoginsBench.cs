@@ -14,9 +14,10 @@ namespace Velmonda.Bench.Logins;
 /// <summary>
 /// Times a returning player's login and the rooms' relay on a quiet server process, then again under each of four floods:
 /// ten loopback addresses that guess passwords as fast as the server answers them, and thousands of addresses that each
-/// send one sign-up for a taken name, one for a new name, or one wrong password at a known name.
+/// send one sign-up for a taken name, one for a new name, or one wrong password at a known name; and then returning players
+/// and new players beside thousands of accounts made a minute before, which each sign in once with their device's token.
 /// </summary>
-internal static class LoginsBench
+internal static partial class LoginsBench
 {
     private const string Password = "correct horse";
     private const int FloodAddresses = 10;
@@ -35,8 +36,16 @@ internal static class LoginsBench
     public static Command Create()
     {
         var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => 10 };
-        var command = new Command("logins", "How an honest login and the relay fare while addresses guess at passwords.") { seconds };
-        command.SetAction(given => Run(given.GetValue(seconds)).GetAwaiter().GetResult());
+        var accounts = new Option<int>("--fresh-accounts") { DefaultValueFactory = _ => 3000, Description = "Cheap accounts of the last flood; 0 leaves it out." };
+        var onlyFresh = new Option<bool>("--only-fresh") { Description = "Only the returning and new players beside the cheap accounts." };
+        var command = new Command("logins", "How an honest login and the relay fare while addresses guess at passwords.") { seconds, accounts, onlyFresh };
+        command.SetAction(given =>
+        {
+            if (!given.GetValue(onlyFresh))
+                Run(given.GetValue(seconds)).GetAwaiter().GetResult();
+            if (given.GetValue(accounts) > 0)
+                RunFresh(given.GetValue(accounts)).GetAwaiter().GetResult();
+        });
         return command;
     }
 

@@ -76,16 +76,22 @@ public sealed class RoomGameTests
         Assert.False(bob.Shows(notice));
     }
 
-    [Fact]
-    public void A_player_who_comes_back_long_after_the_computer_took_his_seat_is_told_why()
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void A_player_who_comes_back_after_the_computer_took_his_seat_is_told_why_unless_he_left_long_ago(int hoursAway, bool isTold)
     {
         using var rig = new Rig { FrameSeconds = 0.1 };
         var (ann, bob) = MeetByQuickMatch(rig);
         var bobsID = bob.PlayerID;
 
-        // Bob's window goes with his last update of two hours ago.
-        var twoHoursAgo = rig.Clock.GetLocalNow().AddHours(-2).Ticks.ToString(CultureInfo.InvariantCulture);
-        bob.Do((BaseLocalStorage storage) => storage.AbsoluteTimeOnQuitTicks = twoHoursAgo);
+        // Bob's window goes, its last update written down as it came, or as if it had come hours before.
+        if (hoursAway > 0)
+        {
+            var before = rig.Clock.GetLocalNow().AddHours(-hoursAway).Ticks.ToString(CultureInfo.InvariantCulture);
+            bob.Do((BaseLocalStorage storage) => storage.AbsoluteTimeOnQuitTicks = before);
+        }
+
         bob.Kill();
         rig.RunUntil(
             () =>
@@ -98,8 +104,12 @@ public sealed class RoomGameTests
             "Bob's seat to pass to the computer");
 
         bob.Start();
-        rig.RunUntil(() => bob.Shows(bob.Text("singleplayer")) && bob.Shows(bob.Text("disconnectedafter2turns")), 60, "Bob in the menu, told why");
-        Assert.Null(bob.Read((BaseLocalStorage storage) => storage.SavedGameData));
+        rig.RunUntil(
+            () => bob.Shows(bob.Text("singleplayer")) && bob.Read((BaseLocalStorage storage) => storage.SavedGameData) is null,
+            60,
+            "Bob in the menu, his saved game given up");
+        rig.Run(2);
+        Assert.Equal(isTold, bob.Shows(bob.Text("disconnectedafter2turns")));
     }
 
     [Fact]

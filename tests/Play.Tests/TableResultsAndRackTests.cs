@@ -1,5 +1,6 @@
 using Velmonda.Game;
 using Velmonda.Game.Backend;
+using Velmonda.Game.Competitions.HighScores;
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Table;
@@ -7,7 +8,7 @@ using Velmonda.Harness.Devices;
 
 namespace Velmonda.Tests.Play;
 
-/// <summary>The result table's columns by the economy of each edition, and where a drawn tile comes to rest.</summary>
+/// <summary>The result table's columns by each edition's economy, its trophy point, and where a drawn tile comes to rest.</summary>
 public sealed class TableResultsAndRackTests
 {
     [Theory]
@@ -45,6 +46,43 @@ public sealed class TableResultsAndRackTests
         Assert.Equal((points != "-", xp != "-", coins != "-"), titles);
         Assert.Equal([(points, xp, coins)], rows);
         Assert.Equal(4 - ann.GameData!.Clients.Count, unused);
+    }
+
+    [Theory]
+    [InlineData(ReportedResult.Counted, null)]
+    [InlineData(ReportedResult.Refused, "vtcresultnotcounted")]
+    [InlineData(ReportedResult.Unanswered, "vtcresultunanswered")]
+    public void A_championship_winner_sees_the_trophy_point_only_once_the_server_counts_it(ReportedResult answer, string? notice)
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = StartGame(rig, Edition.Main);
+        ann.Do((VelmSlaveClient client) =>
+        {
+            var game = client.GameData!.Clone();
+            game.PlayersType = BaseGameData.GamePlayersType.Multiplayer;
+            foreach (var (rank, player) in game.Clients.OrderBy(player => player.ID != BaseMultiplayerMaster.PlayerInGameID).Index())
+            {
+                (player.EndOfGameRank, player.EndOfGameScore) = (rank, 100 - rank);
+                player.CompetitionListing = [VelmGameView2D.ChampionshipListing];
+            }
+
+            var view = client.Node.Engine!.Root.GetAll<VelmGameView2D>().First();
+            view.ShowChampionshipResult(ReportedResult.Counting);
+            view.SetRoundOver(game, new BaseGameDataComparer(), BaseMultiplayerMaster.PlayerInGameID, new PlayerData(), null);
+        });
+        rig.Run(3);
+        bool ShowsTrophyPoint() => ann.Read((VelmGameView2D view) =>
+            view.EndGameEntries[0].CoinsEarnedText is { Node.IsActive: true, Text: VelmEndGameEntryView.TrophyPointText });
+        Assert.True(ann.Shows(ann.Text("vtcresultcounting")));
+        Assert.False(ShowsTrophyPoint());
+
+        ann.Do((VelmGameView2D view) => view.ShowChampionshipResult(answer));
+        rig.Run(1);
+
+        Assert.False(ann.Shows(ann.Text("vtcresultcounting")));
+        Assert.Equal(notice is not null, ann.Shows("ChampionshipResult"));
+        Assert.True(notice is null || ann.Shows(ann.Text(notice)));
+        Assert.Equal(notice is null, ShowsTrophyPoint());
     }
 
     [Theory]

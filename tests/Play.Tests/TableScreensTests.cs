@@ -154,6 +154,21 @@ public sealed class TableScreensTests
         Assert.Contains(ann.Host.VisibleTexts(), text => text.Contains("250", StringComparison.Ordinal));
     }
 
+    /// <summary>A game of three takes its fee, which the note under it says is not won back; a game of two is free.</summary>
+    [Theory]
+    [InlineData(2, "singleplayerearnsxp")]
+    [InlineData(3, "singleplayerfeeearnsxp")]
+    public void The_single_player_start_says_what_the_game_costs_and_pays(int players, string note)
+    {
+        using var rig = new Rig { FrameSeconds = 0.05 };
+        var ann = rig.AddPlayer();
+        ann.Do((Velmonda.Game.Model.BaseGameSettings settings) => settings.SinglePlayersNum = players);
+        ann.Click("singleplayer");
+        ann.WaitFor(ann.Text("startgame"));
+
+        Assert.True(ann.Shows(ann.Text(note)), $"A game of {players} does not say '{ann.Text(note)}'.");
+    }
+
     [Fact]
     public void A_full_timed_table_seats_everyone_and_a_tile_held_past_the_turn_goes_home()
     {

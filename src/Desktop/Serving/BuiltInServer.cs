@@ -9,8 +9,8 @@ namespace Velmonda.Desktop.Serving;
 /// <summary>
 /// A window's use of the server on this machine, on loopback only. The server runs in a process of its own, which the first
 /// window starts and every window shares: closing any one of them leaves the others' games in place. While the window is
-/// open it sees that a server stays there, starts another should it have ended, and follows it to its port and key. It
-/// never uses a server of another build: it waits until that one has ended, once its own windows are closed, and starts
+/// open it holds the server there, starts another should it have ended all the same, and follows it to its port and key.
+/// It never uses a server of another build: it waits until that one has ended, once its own windows are closed, and starts
 /// one of its own.
 /// </summary>
 public sealed class BuiltInServer : IDisposable
@@ -22,11 +22,16 @@ public sealed class BuiltInServer : IDisposable
     private readonly string _folder;
     private readonly ILog _log;
     private Task? _keeping;
+    private Task _holding = Task.CompletedTask;
 
-    // The server last seen in the folder, and whether it is of this build. Each is asked once, since an older server counts
-    // every connection as use, and asking it again and again would keep it for ever.
+    // A server that gave no answer to the question of its build is asked again after this pause.
+    private static readonly TimeSpan AskAgain = TimeSpan.FromSeconds(1);
+
+    // The server last seen in the folder, and whether it is of this build. Each is asked until it answers, and then no more,
+    // since an older server counts every connection as use, and asking it again and again would keep it for ever.
     private (int Port, string? Key) _seen;
     private bool _isOurs;
+    private DateTime _nextAsk;
 
     private BuiltInServer(string folder, ILog log)
     {
@@ -55,10 +60,10 @@ public sealed class BuiltInServer : IDisposable
         }
     }
 
-    /// <summary>Watches in the background that the server stays there.</summary>
+    /// <summary>Holds the server, and watches in the background that it stays there.</summary>
     public void Start() => _keeping ??= Task.Run(KeepAsync);
 
-    /// <summary>Leaves the server running for the other windows; it ends by itself once nobody uses it.</summary>
+    /// <summary>Lets go of the server, which runs on for the other windows; it ends by itself once no window holds it.</summary>
     public void Dispose()
     {
         if (_stop.IsCancellationRequested)
@@ -66,6 +71,7 @@ public sealed class BuiltInServer : IDisposable
 
         _stop.Cancel();
         _keeping?.Wait();
+        _holding.Wait();
         _stop.Dispose();
     }
 
@@ -77,6 +83,7 @@ public sealed class BuiltInServer : IDisposable
             {
                 await Task.Delay(CheckInterval, _stop.Token);
                 Find();
+                Hold();
             }
         }
         catch (OperationCanceledException)
@@ -95,8 +102,18 @@ public sealed class BuiltInServer : IDisposable
         var address = AddressOf(place.Port);
         if (place != _seen)
         {
-            _seen = place;
-            _isOurs = isOurs ?? GameBuild.IsServedBy(address, place.Key);
+            // A slow or failed answer says nothing of the build: nothing goes to that server until it has answered, which is
+            // a moment's loss and not yet the wait for another build.
+            var asks = isOurs is null && DateTime.UtcNow >= _nextAsk;
+            if ((isOurs ?? (asks ? GameBuild.IsServedBy(address, place.Key) : null)) is not { } answer)
+            {
+                if (asks)
+                    _nextAsk = DateTime.UtcNow + AskAgain;
+                Access.Lose();
+                return;
+            }
+
+            (_seen, _isOurs) = (place, answer);
             if (!_isOurs)
                 _log.Warning($"The built-in server at {address} is of another build of the game; waiting until it has ended.");
         }
@@ -105,6 +122,18 @@ public sealed class BuiltInServer : IDisposable
             Access.Wait();
         else if (Access.Now != (address, place.Key) || Access.IsWaiting)
             Access.Move(address, place.Key);
+    }
+
+    // Sent where every request goes, once confirmed there: so never to whoever took the port of a server that ended, nor to
+    // a server of another build, which the window waits out and which would never end if it held it.
+    private void Hold()
+    {
+        if (!_holding.IsCompleted)
+            return;
+
+        var (address, key) = Access.Now;
+        if (address != ServerAccess.Nowhere)
+            _holding = WindowHold.HoldAsync(address, key, _stop.Token);
     }
 
     // Before every request and link: whoever took the port of a server that ended would be sent them, sign-ins and all, so

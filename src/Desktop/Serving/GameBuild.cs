@@ -15,6 +15,8 @@ internal static class GameBuild
 {
     private const string Route = "build";
 
+    private const int ServerErrors = 500;
+
     private static readonly TimeSpan LongestAnswer = TimeSpan.FromSeconds(5);
 
     /// <summary>The version, and a digest of every assembly of ours that a window or its server runs.</summary>
@@ -22,8 +24,11 @@ internal static class GameBuild
 
     public static void MapBuild(this IEndpointRouteBuilder routes) => routes.MapGet(Route, () => Id);
 
-    /// <summary>Whether the server there is of this build. One of an older build that answers nothing of the kind is not.</summary>
-    public static bool IsServedBy(Uri server, string? key)
+    /// <summary>
+    /// Whether the server there is of this build. One of an older build that answers nothing of the kind is not; one that
+    /// gives no answer in time, or fails to, has said nothing either way: null.
+    /// </summary>
+    public static bool? IsServedBy(Uri server, string? key)
     {
         using var http = new HttpClient { Timeout = LongestAnswer };
         using var request = new HttpRequestMessage(HttpMethod.Get, new Uri(server, Route));
@@ -32,12 +37,15 @@ internal static class GameBuild
         try
         {
             using var answer = http.Send(request);
+            if ((int)answer.StatusCode >= ServerErrors)
+                return null;
+
             using var body = new StreamReader(answer.Content.ReadAsStream());
             return answer.IsSuccessStatusCode && body.ReadToEnd() == Id;
         }
         catch (Exception error) when (error is HttpRequestException or TaskCanceledException or IOException)
         {
-            return false;
+            return null;
         }
     }
 

@@ -15,7 +15,7 @@ namespace Velmonda.Desktop.Serving;
 
 /// <summary>
 /// The built-in server's own process, which the windows start in the background, in a session of its own. It serves a folder
-/// on loopback, to whoever holds its key, for as long as any window uses it or any room waits for its players, and ends once
+/// on loopback, to whoever holds its key, for as long as any window is open or any room waits for its players, and ends once
 /// neither has been so for its idle time, so that no window's closing takes the others' games with it.
 /// </summary>
 public static class ServingProcess
@@ -145,8 +145,8 @@ public static class ServingProcess
         // Before the web server lets go of the port, however it comes to stop.
         app.Lifetime.ApplicationStopping.Register(seat.Leave);
 
-        // Only what got past the key counts as use, so that no one else keeps the server alive; a link counts while it lasts.
-        // Its connection is the player's from then on.
+        // Only what got past the key counts as use, so that no one else keeps the server alive; a link, and a window's hold,
+        // count while they last. Its connection is the player's from then on.
         app.Use(async (context, next) =>
         {
             if (context.IsForBrowserPage())
@@ -167,6 +167,7 @@ public static class ServingProcess
             }
         });
         app.MapBuild();
+        app.MapHold();
 
         // A room that waits for its players, for minutes once its game was dealt, is use too: players who all closed the
         // game come back to it, not to a server that ended and took their table with it.

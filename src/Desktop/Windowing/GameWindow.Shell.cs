@@ -14,10 +14,16 @@ public sealed unsafe partial class GameWindow : IShell
     public bool OpenUrl(string url)
     {
         // The address is not logged: its query may name the player.
+        if (Browsers.Missing(Environment.GetEnvironmentVariable("PATH")) is { } reason)
+        {
+            _log.Warning($"The link could not be opened: {reason}.");
+            return false;
+        }
+
         if (SDL_OpenURL(url))
             return true;
 
-        _log.Warning($"The browser could not be opened: {SDL_GetError()}");
+        _log.Warning($"The link could not be opened: {SDL_GetError()}");
         return false;
     }
 

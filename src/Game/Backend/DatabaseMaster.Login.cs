@@ -1,4 +1,5 @@
 using Velmonda.Game.Model;
+using Velmonda.Platform.Services.Backend;
 using static Velmonda.Game.Backend.LoginData;
 using static Velmonda.Game.Backend.LoginMaster;
 using static Velmonda.Game.Commerce.BaseAnalyticsMaster;
@@ -8,7 +9,7 @@ namespace Velmonda.Game.Backend;
 
 public sealed partial class DatabaseMaster
 {
-    private const string NewPlayerName = "NewPlayer";
+    private const string NewPlayerName = BackendProtocol.UnnamedPlayer;
 
     /// <summary>A login has succeeded and been stored.</summary>
     public event Action? EDatabaseConnected;

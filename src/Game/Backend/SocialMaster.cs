@@ -38,7 +38,7 @@ public sealed partial class SocialMaster : Component
     {
         if (BaseGameSettingsRef.AllowAppInvite)
         {
-            FacebookMasterRef.EInvitableFriendsComplete += friends => AppInviteFriendsViewRef?.Fill(FriendObjectToStatus(friends), true);
+            FacebookMasterRef.EInvitableFriendsComplete += friends => StartTask(FillAppInvitePicker(FriendObjectToStatus(friends)));
             FacebookMasterRef.EAppInviteSent += sent => Popups.ShowNotification(TranslateUtil.Translate(sent ? "invitationsent" : "invitationnotsent"));
         }
         if (!BaseGameSettingsRef.AllowPrivateGame)
@@ -109,6 +109,14 @@ public sealed partial class SocialMaster : Component
     {
         FacebookMasterRef.InviteSelected(AppInviteFriendsViewRef?.GetSelectedFriends() ?? []);
         Popups.HidePopup(PopupName.AppInviteFriends);
+    }
+
+    // The picker shows who is online, as the private game's does; the room service is asked once, where it can be.
+    private IEnumerable<Wait> FillAppInvitePicker(List<FriendStatus> friends)
+    {
+        if (MultiplayerMasterRef.ConnectivityMasterRef.IsReadyForLobbyOperations)
+            yield return StartTask(MultiplayerMasterRef.LookUpFriends(friends));
+        AppInviteFriendsViewRef?.Fill(friends, true);
     }
 
     private Wait ConnectionSettled() => Wait.Until(() => FacebookMasterRef.State != FacebookMaster.ConnectionState.Processing);

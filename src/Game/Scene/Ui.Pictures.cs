@@ -50,14 +50,19 @@ public static partial class Ui
         return button;
     }
 
-    /// <summary>Lets a streak of light sweep over a button, when the view is told to.</summary>
+    /// <summary>Lets a streak of light sweep over a button's face, when the view is told to.</summary>
     public static SceneObject WithShine(this SceneObject button, out ShineView shine)
     {
         const float StreakWidth = 90;
         var streak = Layer().On(Surfaces.Shine, Color.White.WithAlpha(0.28f))
             .Span(Anchor.BottomRight, Anchor.TopRight, new(0, 0, -StreakWidth, 0));
         shine = new ShineView { ShineRectTransform = streak };
-        return button.Holding(Layer(streak).With(new Mask { CornerRadius = button.ExtraSize.Y / 2 }, shine).Floating());
+
+        // A button's face stands on its edge and goes down with a press: the streak keeps to the face, within its round ends.
+        var face = button.Get<ButtonUtil>()?.MovingChildRectTransform ?? button;
+        var height = button.ExtraSize.Y + (face == button ? 0 : face.ExtraSize.Y);
+        face.Holding(Layer(streak).With(new Mask { CornerRadius = height / 2 }, shine).Floating());
+        return button;
     }
 
     private static SceneObject BadgeOn(SceneObject node, out Label count)

@@ -30,6 +30,9 @@ public abstract partial class BaseGameView2D
 
     public GameScreenName CurrentScreen { get; private set; } = GameScreenName.InitializingGame;
 
+    /// <summary>Who starts a private game: the player of its lowest seat.</summary>
+    protected string TableOwnerName { get; private set; } = "";
+
     /// <summary>Shows the screen that comes before the game. True when a single-player game is to start at once.</summary>
     public virtual bool SetPreGameScreen(BaseGameData receivedGameData, BaseGameDataComparer gameDataComparer)
     {
@@ -46,6 +49,7 @@ public abstract partial class BaseGameView2D
         else
         {
             extraData = gameDataComparer.PlayerShouldBeCharged ? BaseGameSettingsRef.GetGameValue(receivedGameData.GameValueIndex) : 0;
+            TableOwnerName = receivedGameData.LowestSeatActiveClient?.PlayersName ?? "";
             screen = receivedGameData.PlayersType != BaseGameData.GamePlayersType.Private ? GameScreenName.SlaveWaitingForPlayers
                 : !gameDataComparer.IAmLowestSeat ? GameScreenName.WaitingForPrivateGame
                 : receivedGameData.ActiveGameClients.Count >= 2 ? GameScreenName.MasterWaitingForPlayersWithStart

@@ -1,4 +1,6 @@
 using Velmonda.Game.Backend;
+using Velmonda.Game.Competitions.HighScores;
+using Velmonda.Game.Frame;
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
 using Velmonda.Game.Screens.Widgets;
@@ -13,6 +15,9 @@ public partial class VelmGameView2D
 
     private float _gameOverPopupDelay;
     private bool _isWinPopup;
+    private bool _isChampionshipGame;
+    private ReportedResult _championshipResult;
+    private VelmEndGameEntryView? _ownTrophyRow;
 
     public required IReadOnlyList<EndGameEntryView> EndGameEntries { get; init; }
 
@@ -21,6 +26,9 @@ public partial class VelmGameView2D
     public SceneObject? GameOverSinglePlayerText { get; init; }
 
     public SceneObject? GameOverCommissionText { get; init; }
+
+    /// <summary>Says, in a championship game, that the player's result is being counted, or that it did not count.</summary>
+    public TranslateText? ChampionshipResultText { get; init; }
 
     public required SceneObject GameOverNoOpponentsLeftContainer { get; init; }
 
@@ -64,6 +72,18 @@ public partial class VelmGameView2D
         BaseGameData? previousGameData, BaseGameData currentGameData, BaseGameDataComparer gameDataComparer, string playerID) =>
         PlayAgainButtonUtil.SetInteractable(currentGameData.PlayersType != BaseGameData.GamePlayersType.Private || gameDataComparer.PlayAgainAvalible);
 
+    /// <summary>
+    /// Follows the server's counting of the player's championship result: the table shows the player's own trophy point only
+    /// once it counts, and says why it does not show it.
+    /// </summary>
+    public void ShowChampionshipResult(ReportedResult result)
+    {
+        _championshipResult = result;
+        ShowChampionshipNote();
+        if (result == ReportedResult.Counted)
+            _ownTrophyRow?.SetTournamentIconActive(true);
+    }
+
     /// <summary>Whether the client at that place of the sorted clients has won the championship's point.</summary>
     public bool IsTrophyIconActive(BaseGameData gameData, int clientIndex) =>
         gameData.Clients[clientIndex].EndOfGameRank == 0
@@ -80,6 +100,10 @@ public partial class VelmGameView2D
         var hasCoinsColumn = isCoin && showCoins;
         List<EndGameEntryView> filled = [];
         var client = 0;
+        var ownID = BaseMultiplayerMaster.PlayerInGameID;
+        _ownTrophyRow = null;
+        _isChampionshipGame = gameData.ClientsByIDs.GetValueOrDefault(ownID)?.CompetitionListing?.Contains(ChampionshipListing) == true;
+        ShowChampionshipNote();
         foreach (var (row, entry) in EndGameEntries.Index())
         {
             entry.Node.IsActive = true;
@@ -96,7 +120,10 @@ public partial class VelmGameView2D
             entry.EntryCanvasGroup.Alpha = 1;
             entry.Fill(gameData.Clients[client], grayedBackground: row % 2 == 0, showPoints, showCoins);
             var hasTrophy = IsTrophyIconActive(gameData, client);
-            (entry as VelmEndGameEntryView)?.SetTournamentIconActive(hasTrophy);
+            var isOwnUncounted = gameData.Clients[client].ID == ownID && _championshipResult != ReportedResult.Counted;
+            (entry as VelmEndGameEntryView)?.SetTournamentIconActive(hasTrophy && !isOwnUncounted);
+            if (hasTrophy && isOwnUncounted)
+                _ownTrophyRow = entry as VelmEndGameEntryView;
             hasCoinsColumn |= hasTrophy;
             filled.Add(entry);
             if (isJuniorAdvanced)
@@ -108,5 +135,13 @@ public partial class VelmGameView2D
         foreach (var entry in filled)
             entry.CoinsCell?.IsActive = hasCoinsColumn;
         EndGameHeading?.ShowColumns(points: showPoints, xp: isCoin, coins: hasCoinsColumn);
+    }
+
+    private void ShowChampionshipNote()
+    {
+        var key = _championshipResult.NoticeKey();
+        ChampionshipResultText?.Node.IsActive = _isChampionshipGame && key is not null;
+        if (key is not null)
+            ChampionshipResultText?.TranslatableTextProp.SetKey(key, true);
     }
 }

@@ -99,10 +99,14 @@ public partial class VelmGameView2D
             case GameScreenName.SlaveWaitingForPlayers or GameScreenName.WaitingForPrivateGame:
                 ShowButtons(start: false, leave: false, centred: true);
                 Title.SetKey("startingthegame", overrideParameters: true);
-                var key = screen == GameScreenName.SlaveWaitingForPlayers ? "waitingforplayers" : "waitingforyourfriendstojointhegame";
                 var paysFee = IsCoinEconomy && extraData >= 1;
                 ShowCoinObjects(paysFee);
-                SetContent(key, paysFee ? extraData : 0, "");
+
+                // Only the table's owner starts a private game, however many of those invited have come.
+                if (screen == GameScreenName.SlaveWaitingForPlayers)
+                    SetContent("waitingforplayers", paysFee ? extraData : 0, "");
+                else
+                    SetContent("waitingfor0tostart", paysFee ? extraData : 0, "", RTLHelper.GetRTLString(TableOwnerName));
                 Animate(PopupContentEllipsisAnimation, !paysFee);
                 LoadingIcon.IsActive = false;
                 break;
@@ -128,7 +132,7 @@ public partial class VelmGameView2D
                 else
                     SetContent("", IsCoinEconomy ? extraData : 0, "");
                 LoadingIcon.IsActive = false;
-                SinglePlayerGameBottomComment?.IsActive = IsCoinEconomy;
+                ShowSinglePlayerComment(paysFee: extraData >= 1);
                 break;
             case GameScreenName.NoScreens:
                 ShowCoinObjects(true);
@@ -170,13 +174,13 @@ public partial class VelmGameView2D
     }
 
     // The key's text, then the fee with its coin, then whatever follows; the coin is laid where the marker is.
-    private void SetContent(string key, int fee, string after)
+    private void SetContent(string key, int fee, string after, params string[] replacers)
     {
         var feeText = fee > 0
             ? TranslateUtil.Translate("theparticipationfee", replacers: [TranslateUtil.GetCoinString(fee)])
             : "";
         Content.TextStyle = TranslateUtil.TextStyleName.Regular;
-        Content.Replacers = [];
+        Content.Replacers = replacers;
         Content.Before = "";
         Content.After = (key.Length > 0 && feeText.Length > 0 ? "\n" : "") + feeText + after;
         if (key.Length > 0)
@@ -211,6 +215,16 @@ public partial class VelmGameView2D
         coin.Pivot = Anchor.Centre;
         coin.AnchoredPosition = room.Centre + label.Node.CanvasBounds.Min - coin.Parent!.CanvasBounds.Min;
         coin.IsActive = true;
+    }
+
+    // A game of three or four takes its fee, which no game against the computer wins back.
+    private void ShowSinglePlayerComment(bool paysFee)
+    {
+        if (SinglePlayerGameBottomComment is not { } comment)
+            return;
+
+        comment.IsActive = IsCoinEconomy;
+        comment.Require<TranslateText>().TranslatableTextProp.SetKey(paysFee ? "singleplayerfeeearnsxp" : "singleplayerearnsxp");
     }
 
     private void ShowButtons(bool start, bool leave, bool centred)

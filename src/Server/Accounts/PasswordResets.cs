@@ -74,7 +74,7 @@ public sealed class PasswordResets(
     public string SendLink(string name, string? deviceToken, Uri page, string address)
     {
         var (userId, email) = database.FirstOrDefault<(string?, string?)>("SELECT id, email FROM users WHERE name = @name", new { name });
-        var device = userId is null ? null : devices.DeviceOf(deviceToken, userId);
+        var device = userId is null ? null : devices.DeviceOf(deviceToken, userId)?.Digest;
         if (device is not null)
         {
             _deviceMails.Spend(device);

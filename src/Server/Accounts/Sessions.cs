@@ -53,8 +53,23 @@ public sealed class Sessions(Database database, ObjectStore objects, PlayerRecor
         };
     }
 
-    /// <summary>The user of the first of the tokens that is a live session, looked at no further than a login's sessions go.</summary>
-    public string? SignedInUser(IEnumerable<string> tokens) => tokens.Take(MaxProofs + 1).Select(UserOf).FirstOrDefault(user => user is not null);
+    /// <summary>
+    /// The user of the first of the tokens that is a live session, and when that session was opened; looked at no further
+    /// than a login's sessions go.
+    /// </summary>
+    public (string User, DateTimeOffset Opened)? SignedIn(IEnumerable<string> tokens)
+    {
+        foreach (var token in tokens.Take(MaxProofs + 1))
+        {
+            var (user, expiresAt) = database.FirstOrDefault<(string?, long)>(
+                "SELECT user_id, expires_at FROM sessions WHERE digest = @digest AND expires_at > @now",
+                new { digest = Tokens.Digest(token), now = clock.UnixSeconds() });
+            if (user is not null)
+                return (user, DateTimeOffset.FromUnixTimeSeconds(expiresAt) - Lifetime);
+        }
+
+        return null;
+    }
 
     public void Close(string token) =>
         database.Execute("DELETE FROM sessions WHERE digest = @digest", new { digest = Tokens.Digest(token) });

@@ -4,5 +4,6 @@ namespace Velmonda.Server.Security;
 /// <param name="Address">What the limits count: one IPv4 address or one IPv6 network.</param>
 /// <param name="DeviceToken">What the device says it holds from an earlier sign-in; it counts only for the account it was given for.</param>
 /// <param name="SignedInUser">The user of a live session that the request carries.</param>
+/// <param name="SignedInSince">When that session was opened.</param>
 /// <param name="Aborted">The asker has gone.</param>
-public sealed record Asker(string Address, string? DeviceToken, string? SignedInUser, CancellationToken Aborted);
+public sealed record Asker(string Address, string? DeviceToken, string? SignedInUser, DateTimeOffset? SignedInSince, CancellationToken Aborted);

@@ -20,10 +20,21 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
     /// <summary>How long a device that stops signing in stays known.</summary>
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(365);
 
+    // Tokens given within the last moments, which make no device known yet. The database keeps only when each was last used.
+    private readonly Dictionary<string, DateTimeOffset> _given = [];
+
     /// <summary>The device that the token names, if it is one of the account's; anything else names no device.</summary>
-    public string? DeviceOf(string? token, string account) => token is null ? null : database.FirstOrDefault<string>(
-        "SELECT digest FROM device_tokens WHERE digest = @digest AND account = @account AND used_at > @oldest",
-        new { digest = Tokens.Digest(token), account, oldest = clock.UnixSeconds(-Lifetime) });
+    public Device? DeviceOf(string? token, string account)
+    {
+        if (token is null)
+            return null;
+
+        var digest = Tokens.Digest(token);
+        var usedAt = database.FirstOrDefault<long?>(
+            "SELECT used_at FROM device_tokens WHERE digest = @digest AND account = @account AND used_at > @oldest",
+            new { digest, account, oldest = clock.UnixSeconds(-Lifetime) });
+        return usedAt is { } seconds ? new Device(digest, DateTimeOffset.FromUnixTimeSeconds(seconds), IsNew(digest)) : null;
+    }
 
     /// <summary>After the password has changed: whoever signed in with the old one has a stranger's allowance again.</summary>
     /// <param name="but">The digests of the owner's devices, which stay known or become known.</param>
@@ -42,8 +53,10 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
     /// </param>
     public string Confirm(string? token, string account, bool isAsking = false) => database.Transact(db =>
     {
-        var known = isAsking || DeviceOf(token, account) is not null;
-        var kept = known ? token! : Tokens.NewSecret();
+        var known = DeviceOf(token, account) is not null;
+        var kept = known || isAsking ? token! : Tokens.NewSecret();
+        if (!known)
+            NoteGiven(Tokens.Digest(kept));
         db.Execute(
             """
             DELETE FROM device_tokens WHERE used_at <= @oldest;
@@ -54,4 +67,29 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
             new { oldest = clock.UnixSeconds(-Lifetime), digest = Tokens.Digest(kept), account, now = clock.UnixSeconds(), max = MaxPerAccount });
         return kept;
     });
+
+    private bool IsNew(string digest)
+    {
+        lock (_given)
+            return _given.TryGetValue(digest, out var given) && given + HashingQueue.KnownAfter > clock.GetUtcNow();
+    }
+
+    private void NoteGiven(string digest)
+    {
+        lock (_given)
+        {
+            var now = clock.GetUtcNow();
+            foreach (var (old, given) in _given)
+            {
+                if (given + HashingQueue.KnownAfter <= now)
+                    _given.Remove(old);
+            }
+
+            _given[digest] = now;
+        }
+    }
+
+    /// <summary>A device of an account, and when it last signed in there.</summary>
+    /// <param name="IsNew">Its token was given a moment ago: the device is as new to the server as its address is.</param>
+    public sealed record Device(string Digest, DateTimeOffset LastSignIn, bool IsNew);
 }

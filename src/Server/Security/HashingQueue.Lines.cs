@@ -2,31 +2,60 @@ namespace Velmonda.Server.Security;
 
 public sealed partial class HashingQueue
 {
-    // How long an asker's requests count towards its place in the queue.
+    // How long an address's requests count towards its place in the line of strangers.
     private static readonly TimeSpan Memory = TimeSpan.FromMinutes(1);
 
+    /// <summary>
+    /// How long a device token or a session must have been held before it makes its asker known. Until then its requests
+    /// count with their address, whose memory still holds the sign-in that gave it.
+    /// </summary>
+    public static readonly TimeSpan KnownAfter = Memory;
+
+    // How long a known asker's last request keeps it from a better place than that request had.
+    private static readonly TimeSpan KnownMemory = Passwords.LimitWindow;
+
     private readonly Dictionary<string, List<DateTimeOffset>> _asked = [];
+    private readonly Dictionary<string, DateTimeOffset> _knownAsked = [];
     private DateTimeOffset _nextSweep;
+    private DateTimeOffset _nextKnownSweep;
 
     /// <summary>
-    /// An asker with fewer requests waiting comes first, then one with fewer of late, then the earlier arrival. A known asker
-    /// counts those of its address as well, so that many accounts asking from one address come after a player's one.
+    /// An asker with fewer requests waiting comes first, counting those of its address as well, so that many accounts asking
+    /// from one address come after a player's one. Then a stranger whose address has asked less of late, or a known asker that
+    /// signed in or asked here longer ago; then the earlier arrival.
     /// </summary>
-    private (int Waiting, int Asked, long Arrival) Place(Line line, Waiter waiter) => (
+    private (int Waiting, long Rank, long Arrival) Place(Line line, Waiter waiter) => (
         Math.Max(line.WaitingOf(waiter.Asker), line.WaitingOf(waiter.Address)),
-        Math.Max(AskedLately(waiter.Asker), AskedLately(waiter.Address)),
+        waiter.KnownSince is { } since ? since.UtcTicks : AskedLately(waiter.Address),
         waiter.Arrival);
 
-    private int AskedLately(string key) => _asked.GetValueOrDefault(key)?.Count ?? 0;
-
-    private void Note(string asker, string address)
+    /// <summary>
+    /// A known asker's place counts from its last sign-in, or from its last request here if that came later: a token or a
+    /// session that is sent again and again, with wrong passwords or for further sign-ups, takes no better place than one
+    /// that signed in each time.
+    /// </summary>
+    private DateTimeOffset NoteKnown(string asker, DateTimeOffset since)
     {
-        Note(asker);
-        if (address != asker)
-            Note(address);
+        var now = clock.GetUtcNow();
+        if (now >= _nextKnownSweep)
+        {
+            _nextKnownSweep = now + KnownMemory;
+            foreach (var (key, last) in _knownAsked)
+            {
+                if (last + KnownMemory <= now)
+                    _knownAsked.Remove(key);
+            }
+        }
+
+        if (_knownAsked.TryGetValue(asker, out var asked) && asked + KnownMemory > now && asked > since)
+            since = asked;
+        _knownAsked[asker] = now;
+        return since;
     }
 
-    private void Note(string asker)
+    private int AskedLately(string address) => _asked.GetValueOrDefault(address)?.Count ?? 0;
+
+    private void Note(string address)
     {
         var now = clock.GetUtcNow();
         if (now >= _nextSweep)
@@ -39,8 +68,8 @@ public sealed partial class HashingQueue
             }
         }
 
-        if (!_asked.TryGetValue(asker, out var asked))
-            _asked[asker] = asked = [];
+        if (!_asked.TryGetValue(address, out var asked))
+            _asked[address] = asked = [];
         asked.RemoveAll(time => time + Memory <= now);
         asked.Add(now);
     }
@@ -57,9 +86,9 @@ public sealed partial class HashingQueue
 
         public int WaitingOf(string key) => _waitingOf.GetValueOrDefault(key);
 
-        public Waiter? First(Func<Line, Waiter, (int, int, long)> place) => _waiting.MinBy(waiter => place(this, waiter));
+        public Waiter? First(Func<Line, Waiter, (int, long, long)> place) => _waiting.MinBy(waiter => place(this, waiter));
 
-        public Waiter Last(Func<Line, Waiter, (int, int, long)> place) => _waiting.MaxBy(waiter => place(this, waiter))!;
+        public Waiter Last(Func<Line, Waiter, (int, long, long)> place) => _waiting.MaxBy(waiter => place(this, waiter))!;
 
         public void Add(Waiter waiter)
         {
@@ -84,7 +113,7 @@ public sealed partial class HashingQueue
     }
 
     /// <summary>A request in a line. It is told once, under the lock, after it has left the line: the slot it takes, or none.</summary>
-    private sealed class Waiter(string asker, string address, long arrival)
+    private sealed class Waiter(string asker, string address, DateTimeOffset? knownSince, long arrival)
     {
         private readonly TaskCompletionSource<Slot?> _answer = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
@@ -94,6 +123,9 @@ public sealed partial class HashingQueue
 
         /// <summary>What the line counts the request for: the asker, and its address if that is another.</summary>
         public IEnumerable<string> Keys => address == asker ? [asker] : [asker, address];
+
+        /// <summary>When a known asker last signed in here; none for a stranger.</summary>
+        public DateTimeOffset? KnownSince => knownSince;
 
         public long Arrival => arrival;
 

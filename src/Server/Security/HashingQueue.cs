@@ -4,11 +4,13 @@ namespace Velmonda.Server.Security;
 
 /// <summary>
 /// Lets requests that hash passwords through a few at a time, so that a flood of guesses leaves the other cores to the
-/// rooms and the other players. Requests of known devices and signed-in players wait in a line of their own, which has a
-/// share of the capacity that strangers cannot fill, and goes first for the rest unless a stranger has fewer requests
-/// waiting or has asked less lately. In each line the asker with the fewest requests waiting goes first, and among those
-/// the one that has asked least lately; when too many wait, the last in that order is sent away. Waiting holds no thread,
-/// so a flooder's requests cost the server little while they wait, and come back no faster than the hashing goes.
+/// rooms and the other players. Requests of known askers, devices and players that signed in here a while ago, wait in a
+/// line of their own, which has a share of the capacity that strangers cannot fill; strangers have the rest, which known
+/// askers take only while no stranger waits. Among strangers the address with the fewest requests waiting goes first, and
+/// among those the one that has asked least lately; among known askers the one with the fewest waiting goes first, and
+/// among those the one that signed in or asked here longest ago, so that accounts made and signed in to a moment ago, or
+/// tokens sent again and again, come after a returning player. When too many wait, the last in that order is sent away. Waiting holds no thread, so a flooder's
+/// requests cost the server little while they wait, and come back no faster than the hashing goes.
 /// </summary>
 public sealed partial class HashingQueue(TimeProvider clock)
 {
@@ -34,21 +36,26 @@ public sealed partial class HashingQueue(TimeProvider clock)
     /// <summary>Completes when it is the request's turn, which lasts until the result is disposed; refuses as busy instead.</summary>
     /// <param name="asker">Who the request's place is counted for: an address, or for a known asker their account.</param>
     /// <param name="address">Where the request comes from, as the limits count it.</param>
-    /// <param name="isKnown">The request comes from a device that signed in to its account before, or from a signed-in player.</param>
-    public async Task<IDisposable> Enter(string asker, string address, bool isKnown, CancellationToken aborted)
+    /// <param name="knownSince">
+    /// For a known asker, when it last signed in here, as its device token or its session keeps it; none for a stranger.
+    /// </param>
+    public async Task<IDisposable> Enter(string asker, string address, DateTimeOffset? knownSince, CancellationToken aborted)
     {
+        var isKnown = knownSince is not null;
         var line = isKnown ? _known : _strangers;
         Waiter me;
         lock (_lock)
         {
-            Note(asker, address);
+            Note(address);
+            if (knownSince is { } since)
+                knownSince = NoteKnown(asker, since);
             if (line.IsEmpty && FreeSlot(isKnown) is { } slot)
             {
                 _free[slot]--;
                 return new Turn(this, slot);
             }
 
-            me = new Waiter(asker, address, _arrivals++);
+            me = new Waiter(isKnown ? asker : address, address, knownSince, _arrivals++);
             line.Add(me);
             if (line.Count > MaxWaiting)
                 TurnAway(line, line.Last(Place));
@@ -96,19 +103,13 @@ public sealed partial class HashingQueue(TimeProvider clock)
     }
 
     /// <summary>
-    /// A known slot goes to a known asker. A shared slot goes to a known asker too, unless the first stranger has fewer
-    /// requests waiting or has asked less lately: one known asker who keeps many requests going never keeps strangers out.
+    /// A known slot goes to a known asker, and a shared slot to a stranger while one waits: however many known askers come,
+    /// and however long ago they signed in, strangers keep the share that they would have without them.
     /// </summary>
-    private Line? LineFor(Slot slot)
-    {
-        if (slot == Slot.Known || _strangers.IsEmpty)
-            return _known.IsEmpty ? null : _known;
-        if (_known.IsEmpty)
-            return _strangers;
-
-        var (known, stranger) = (Place(_known, _known.First(Place)!), Place(_strangers, _strangers.First(Place)!));
-        return (stranger.Waiting, stranger.Asked).CompareTo((known.Waiting, known.Asked)) < 0 ? _strangers : _known;
-    }
+    private Line? LineFor(Slot slot) =>
+        slot == Slot.Shared && !_strangers.IsEmpty ? _strangers
+        : !_known.IsEmpty ? _known
+        : null;
 
     private sealed class Turn(HashingQueue queue, Slot slot) : IDisposable
     {

@@ -10,7 +10,7 @@ public static class PasswordCalls
     public static Asker Asker(this HttpContext context, string? deviceToken = null)
     {
         var bearer = context.Request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token] ? [token] : Array.Empty<string>();
-        var signedIn = context.Service<Sessions>().SignedInUser(bearer.Concat(context.ProofTokens()));
-        return new Asker(context.ClientAddress(), deviceToken, signedIn, context.RequestAborted);
+        var signedIn = context.Service<Sessions>().SignedIn(bearer.Concat(context.ProofTokens()));
+        return new Asker(context.ClientAddress(), deviceToken, signedIn?.User, signedIn?.Opened, context.RequestAborted);
     }
 }

@@ -36,7 +36,8 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
             throw RefusedException.Malformed("The password is empty or too long.");
 
         _newPasswords.Spend(asker.Address);
-        using (await queue.Enter(asker.SignedInUser ?? asker.Address, asker.Address, isKnown: asker.SignedInUser is not null, asker.Aborted))
+        var (place, since) = PlaceOf(asker, device: null);
+        using (await queue.Enter(place, asker.Address, since, asker.Aborted))
             return _hasher.HashPassword(this, password);
     }
 
@@ -49,14 +50,14 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
         var device = devices.DeviceOf(asker.DeviceToken, accountId);
         (AttemptLimiter Limiter, string Key)[] counts = device is null
             ? [(_accountGuesses, accountId), (_addressGuesses, asker.Address)]
-            : [(_deviceGuesses, device)];
+            : [(_deviceGuesses, device.Digest)];
         Spend(counts);
 
         bool isRight;
         try
         {
-            var (place, isKnown) = device is not null ? (accountId, true) : (asker.SignedInUser ?? asker.Address, asker.SignedInUser is not null);
-            using (await queue.Enter(place, asker.Address, isKnown, asker.Aborted))
+            var (place, since) = PlaceOf(asker, device is { IsNew: false } ? (accountId, device.LastSignIn) : null);
+            using (await queue.Enter(place, asker.Address, since, asker.Aborted))
                 isRight = _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed;
         }
         catch
@@ -69,6 +70,20 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
         if (!isRight)
             throw RefusedException.NotSignedIn();
         Refund(counts);
+    }
+
+    /// <summary>
+    /// Whom the hashing line counts the request for, and since when the server has known them: the account of a device
+    /// that signed in to it before, by its last sign-in there, else the user of a session, by its opening. A token or a
+    /// session of a moment ago, such as a new player's first login holds, makes no one known: its request is the address's.
+    /// </summary>
+    private (string Place, DateTimeOffset? Since) PlaceOf(Asker asker, (string Account, DateTimeOffset LastSignIn)? device)
+    {
+        if (device is var (account, lastSignIn))
+            return (account, lastSignIn);
+        if (asker is { SignedInUser: { } user, SignedInSince: { } opened } && opened + HashingQueue.KnownAfter <= clock.GetUtcNow())
+            return (user, opened);
+        return (asker.Address, null);
     }
 
     /// <summary>Counts a guess at an account that does not exist, and gives the same refusal as a wrong password.</summary>

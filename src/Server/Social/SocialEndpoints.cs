@@ -1,7 +1,9 @@
+using Velmonda.Platform.Services.Backend;
 using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Realtime;
 using Velmonda.Platform.Services.Social;
 using Velmonda.Server.Http;
+using Velmonda.Server.Players;
 using Velmonda.Server.Security;
 
 namespace Velmonda.Server.Social;
@@ -59,7 +61,18 @@ public static class SocialEndpoints
     }
 
     private static List<SocialUser> ListFriends(SocialProtocol.Page page, HttpContext context) =>
-        Accounts(context).FriendsOf(Account(context, SocialProtocol.FriendsPermission), page.Limit);
+        [.. Accounts(context).FriendsOf(Account(context, SocialProtocol.FriendsPermission), page.Limit).Select(friend => Shown(friend, context))];
+
+    /// <summary>
+    /// Friends know each other by the name they play under, as the tables and the invitations show it: the name of the record
+    /// that the account is connected to. A record that has no name of its own yet takes the account's, which is shown till then;
+    /// the owner's own account keeps its name, for that.
+    /// </summary>
+    private static SocialUser Shown(SocialUser account, HttpContext context) =>
+        context.Service<PlayerRecords>().OfFriendsAccount(account.Id)?.Text(PrivateRecordClass.NameKey) is { Length: > 0 } name
+        && name != BackendProtocol.UnnamedPlayer
+            ? account with { Name = name }
+            : account;
 
     private static string Account(HttpContext context, string permission) =>
         Tokens(context).AccountOf(context.BearerToken(), permission);

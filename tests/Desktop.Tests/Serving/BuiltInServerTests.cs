@@ -77,6 +77,27 @@ public sealed class BuiltInServerTests : BuiltInServerFolder
     }
 
     [Fact]
+    public void An_open_window_keeps_its_server_however_little_it_asks_of_it_and_lets_it_end_once_closed()
+    {
+        using var server = new RunningProgram("Velmonda.Desktop", display: null, ServingProcess.Command, Folder, "1");
+        server.WaitUntil(() => server.Lines.Count > 0);
+
+        // In the menus, or in a game against the computer, a window may ask nothing of its server for minutes.
+        using (var window = BuiltInServer.Open(Folder, Log))
+        {
+            window.Start();
+            Thread.Sleep(TimeSpan.FromSeconds(3.5));
+            Assert.False(server.Process.HasExited);
+        }
+
+        Assert.Equal(0, server.WaitForExit());
+        Assert.Empty(BuiltInServers.In(Folder));
+        var log = File.ReadAllLines(Path.Combine(Folder, ServingProcess.LogFileName));
+        Assert.Single(log, line => line.Contains("Serving on port", StringComparison.Ordinal));
+        Assert.Empty(Log.Warnings);
+    }
+
+    [Fact]
     public void Players_who_all_closed_the_game_come_back_to_their_seats_and_the_server_ends_once_their_room_closed()
     {
         var seatedStay = TimeSpan.FromSeconds(4);

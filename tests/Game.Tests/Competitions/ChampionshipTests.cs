@@ -1,11 +1,14 @@
+using System.Net;
 using System.Text.Json;
 using Velmonda.Game.Backend;
 using Velmonda.Game.Competitions;
 using Velmonda.Game.Competitions.Championship;
+using Velmonda.Game.Competitions.HighScores;
 using Velmonda.Game.Model;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Hosting;
+using Velmonda.Platform.Services.Http;
 using static Velmonda.Game.Competitions.Championship.VelmVTC2018View;
 using static Velmonda.Game.Screens.Popups.BasePopupView;
 
@@ -145,6 +148,48 @@ public sealed class ChampionshipTests : IDisposable
         Assert.Equal(!somebody, _scene.Host.Shows(Translate("vtcemptyhalloffame")));
         Assert.Equal(somebody, _boards.HallOfFameSteps.IsActiveInHierarchy);
         Assert.Equal(somebody, _scene.Host.Shows("Bea"));
+    }
+
+    [Theory]
+    [InlineData("refused taken", 2, null)]
+    [InlineData("refused refused refused", 3, "vtcresultnotcounted")]
+    [InlineData("lost", 1, "vtcresultunanswered")]
+    public void A_games_score_that_the_server_turns_away_is_sent_again_and_the_screen_says_what_did_not_count(
+        string answers, int sent, string? notice)
+    {
+        // Outside the room, the device cannot hear whether the service counts its result: the others may still confirm.
+        var queue = new Queue<string>(answers.Split(' '));
+        _scene.Backend.Function("getAndSetPeriodicHighScores", parameters => (int)parameters["scoreDelta"]! == 0
+            ? Task.FromResult("{}")
+            : queue.Dequeue() switch
+            {
+                "taken" => Task.FromResult("{}"),
+                "refused" => Task.FromException<string>(new RefusalException(HttpStatusCode.Conflict, null)),
+                _ => ScriptedBackend.Hanging<string>(),
+            });
+        var controller = _scene.Get<VelmVTC2018PeriodicHighScoreSingleCompetitionController>();
+        _scene.Player(1_000);
+        OpenInHeat();
+        var game = BaseGlobalClassFactory.Instance.CreateGameData();
+        game.Clients.Add(new VelmGameClient { ID = "me", EndOfGameScore = 25 });
+        game.FinalizeAction();
+
+        controller.GameEnded(game, "me");
+        _scene.Host.RunFrame();
+        Assert.True(_scene.Host.Shows(Translate("vtcresultcounting")));
+        _scene.Host.Run(20);
+
+        var reports = _scene.Backend.FunctionCalls.Where(call => call.Function == "getAndSetPeriodicHighScores");
+        Assert.Equal(sent, reports.Count(call => (int)call.Parameters["scoreDelta"]! == 25));
+        Assert.False(_scene.Host.Shows(Translate("vtcresultcounting")));
+        Assert.Equal(notice switch
+        {
+            null => ReportedResult.Counted,
+            "vtcresultnotcounted" => ReportedResult.Refused,
+            _ => ReportedResult.Unanswered,
+        }, controller.LastResult);
+        foreach (var key in new[] { "vtcresultnotcounted", "vtcresultunanswered" })
+            Assert.Equal(key == notice, _scene.Host.Shows(Translate(key)));
     }
 
     [Fact]

@@ -28,6 +28,27 @@ public sealed class EmailFormTests : IDisposable
         Assert.False(_scene.Host.Shows(TooShort), "The sign-up's objection stays on the sign-in form.");
     }
 
+    [Theory]
+    [InlineData("Name")]
+    [InlineData("Email")]
+    [InlineData("Password")]
+    public void Enter_in_any_field_sends_the_form_and_typing_there_again_takes_the_objection_away(string field)
+    {
+        Open(BaseMenuView.MenuScreenName.EmailLogin);
+        _scene.Host.Click("SignUp");
+        _scene.Host.Type("Name", "Ann");
+        _scene.Host.Type("Email", "ann@example.com");
+        _scene.Host.Type("Password", "owl");
+        _scene.Host.Type(field, field == "Email" ? "ann@example.org" : field == "Name" ? "Anne" : "owls");
+        _scene.Host.Press(Key.Enter);
+        _scene.Host.RunFrame();
+        Assert.True(_scene.Host.Shows(TooShort), $"Enter in the {field} field did not send the form.");
+
+        _scene.Host.Type(field, field == "Password" ? "owl" : "Ann");
+        _scene.Host.RunFrame();
+        Assert.False(_scene.Host.Shows(TooShort), $"The objection stays while the {field} field is typed into.");
+    }
+
     private static string TooShort => TranslateUtil.Translate("passwordtooshort", replacers: [$"{SocialProtocol.MinPasswordLength}"]);
 
     private void Open(BaseMenuView.MenuScreenName screen)

@@ -1,4 +1,6 @@
 using Velmonda.Game.Frame;
+using Velmonda.Game.Screens.Menu;
+using Velmonda.Game.Screens.Widgets;
 using Velmonda.Harness.Hosting;
 using static Velmonda.Game.Screens.Popups.BasePopupView;
 
@@ -48,6 +50,26 @@ public sealed class PopupTests : IDisposable
         _scene.Host.Run(1.5);
         Assert.Empty(_scene.Popups.OpenPopups);
         Assert.False(_scene.Host.Shows(Text("youareoffline")));
+    }
+
+    [Fact]
+    public void The_daily_bonus_shine_keeps_to_the_buttons_face_and_waits_while_a_dialog_covers_the_menu()
+    {
+        _scene.Menu.SetCurrentScreen(BaseMenuView.MenuScreenName.MainMenu);
+        _scene.Host.Run(0.5);
+        var shine = _scene.Host.Engine.Root.GetAll<ShineView>().Single(view => view.Node.GetInParents<Button>()?.Node.Name == "dailybonus");
+        var face = shine.Node.GetInParents<Button>()!.Node.Require<ButtonUtil>().MovingChildRectTransform!;
+        Assert.Equal(face.CanvasBounds, shine.Node.CanvasBounds);
+
+        var start = shine.ShineRectTransform.AnchoredPosition;
+        _scene.Popups.ShowPopup(PopupName.QuitGame);
+        shine.DoShine(0);
+        _scene.Host.Run(1);
+        Assert.Equal(start, shine.ShineRectTransform.AnchoredPosition);
+
+        _scene.Popups.HidePopup(PopupName.QuitGame);
+        _scene.Host.Run(0.5);
+        Assert.NotEqual(start, shine.ShineRectTransform.AnchoredPosition);
     }
 
     private static string Text(string key) => TranslateUtil.Translate(key);

@@ -144,12 +144,15 @@ public sealed class RoomTests : ServiceFixture
         bob.Rooms.PlayerProperties = Table((GameResults.Key, GameResults.Confirmation(id, [.. results.AsEnumerable().Reverse()])));
         Run();
         Assert.All(devices, device => Assert.True(GameMark.IsAgreed(device.Room.Properties)));
+        Assert.All(devices, device => Assert.Equal(
+            [true, true, false], devices.Select(player => GameMark.Counts(device.Room.Properties, player.Room.LocalPlayer.PlayerId))));
 
         // A master's own id, agreement or removal of the mark never reaches the room.
-        ann.Rooms.SetRoomProperties(Table((GameMark.Key, "chosen"), (GameMark.AgreedKey, "chosen")));
+        var agreed = bob.Room.Properties[GameMark.AgreedKey];
+        ann.Rooms.SetRoomProperties(Table((GameMark.Key, "chosen"), (GameMark.AgreedKey, GameMark.Agreed("chosen", [eve.Room.LocalPlayer.PlayerId]))));
         ann.Rooms.SetRoomProperties(Table((GameMark.Key, null), (GameMark.AgreedKey, null)));
         Run();
-        Assert.Equal((id, id), (bob.Room.Properties[GameMark.Key], bob.Room.Properties[GameMark.AgreedKey]));
+        Assert.Equal((id, agreed), (bob.Room.Properties[GameMark.Key], bob.Room.Properties[GameMark.AgreedKey]));
     }
 
     [Fact]
@@ -226,23 +229,30 @@ public sealed class RoomTests : ServiceFixture
     }
 
     [Theory]
-    [InlineData("", false, 55, true)]
-    [InlineData("", false, 65, false)]
-    [InlineData("ab", false, 65, false)]
-    [InlineData("b", true, 65, true)]
-    [InlineData("ab", true, 65, true)]
-    [InlineData("ab", true, 295, true)]
-    [InlineData("ab", true, 305, false)]
-    public void An_empty_room_waits_five_minutes_for_the_players_its_dealt_game_seats_and_one_when_it_dealt_none(
-        string seated, bool isDealt, int awaySeconds, bool isKept)
+    [InlineData("", false, false, 55, true)]
+    [InlineData("", false, false, 65, false)]
+    [InlineData("ab", false, false, 65, false)]
+    [InlineData("b", true, false, 65, true)]
+    [InlineData("ab", true, false, 65, true)]
+    [InlineData("ab", true, false, 295, true)]
+    [InlineData("ab", true, false, 305, false)]
+    [InlineData("ab", true, true, 55, true)]
+    [InlineData("ab", true, true, 65, false)]
+    public void An_empty_room_waits_five_minutes_for_the_players_its_game_in_play_seats_and_one_when_it_has_none(
+        string seated, bool isDealt, bool hasEnded, int awaySeconds, bool isKept)
     {
         var options = new RoomOptions(4) { EmptyLifetime = TimeSpan.FromMinutes(10), SeatKeys = ["seat 0", "seat 1"] };
         var devices = Gather(2, options: options);
-        var ids = seated.Select(holder => devices[holder - 'a'].Room.LocalPlayer.PlayerId);
+        var ids = seated.Select(holder => devices[holder - 'a'].Room.LocalPlayer.PlayerId).ToList();
         var table = Table([.. ids.Select((id, seat) => ($"seat {seat}", (string?)id))]);
         if (isDealt)
             table[GameMark.Key] = GameMark.Dealt;
         devices[0].Rooms.SetRoomProperties(table);
+        Run();
+
+        // The players are shown the end, and nothing brings them back to the table.
+        if (hasEnded)
+            devices[0].Rooms.SetRoomProperties(Table((GameResults.Key, GameResults.Format(ids.Select(id => new GameResult(id, 0, false))))));
         Run();
         Array.ForEach(devices, device => device.Rooms.LeaveRoom());
         Run(awaySeconds);

@@ -1,6 +1,7 @@
 using Velmonda.Game.Backend;
 using Velmonda.Game.Model;
 using Velmonda.Game.Rooms;
+using Velmonda.Game.Screens.GameSetup;
 using Velmonda.Game.Screens.Menu;
 using Velmonda.Game.Screens.Popups;
 using Velmonda.Game.Table;
@@ -224,6 +225,9 @@ public sealed class FriendsAccountTests : IDisposable
         Assert.Equal(BaseGameData.GamePlayersType.Private, ann.GameData!.PlayersType);
         Assert.Empty(Invitations.GamesOf(bob.Player().FacebookId));
 
+        // Everyone invited has come: Bob waits for Ann, who alone can start the game.
+        _rig.RunUntil(() => WaitingText(bob).StartsWith(bob.Text("waitingfor0tostart", "Ann"), StringComparison.Ordinal), 10, "Bob's wait for Ann");
+
         // The table's prize is what two stakes of 100 pay, after the house's share.
         _rig.RunUntil(() => new[] { ann, bob }.All(device => device.Read((BaseGameView2D view) => view.GameValueText.Text) == "180"), 10);
     }
@@ -298,6 +302,28 @@ public sealed class FriendsAccountTests : IDisposable
         ann.WaitFor(ann.Text("invitationsent"));
         Assert.DoesNotContain(PopupName.AppInviteFriends, ann.Read((BasePopupView popups) => popups.OpenPopups.ToList()));
     }
+
+    [Fact]
+    public void The_invite_dialog_shows_a_friend_whose_window_is_on_the_menu_as_online_and_one_whose_window_closed_as_offline()
+    {
+        var ann = Friend("Ann");
+        Friend("Bob");
+        var cleo = Friend("Cleo");
+        _rig.RunUntil(() => _rig.Server.Service<PlayerRecords>().Get(cleo.Player().DatabaseID)?.Text("PlayerName") == "Cleo", 10);
+        cleo.Kill();
+        ann.OpenScreen(_rig, BaseMenuView.MenuScreenName.MainMenu);
+        ann.Click("invite");
+        ann.WaitFor("Bob");
+
+        Assert.Equal(["Bob: InLobby", "Cleo: Offline"], ann.Read((BasePopupView popups) => popups.Engine.Root.GetAll<FriendsEntryView>()
+            .Where(row => row.Node.IsActiveInHierarchy)
+            .Select(row => $"{row.CurrentFilledFriend.Name}: {row.CurrentFilledFriend.Status}")
+            .Order()
+            .ToList()));
+    }
+
+    private static string WaitingText(TestDevice device) =>
+        device.Read((VelmGameView2D view) => view.PopupContentTranslatableText.Node.Require<Label>().PlainText);
 
     private TestDevice Friend(string name) => _rig.Friend(name, Password);
 

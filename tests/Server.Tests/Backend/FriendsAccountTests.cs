@@ -1,6 +1,7 @@
 using System.Net;
 using SkiaSharp;
 using Velmonda.Harness.Backend;
+using Velmonda.Platform.Services.Backend;
 using Velmonda.Platform.Services.Social;
 using Velmonda.Server.Social;
 
@@ -20,6 +21,23 @@ public sealed class FriendsAccountTests : BackendTest
         Assert.Single(await bob.Social.GetInvitableFriends(bob.Token, limit: 1));
         await AssertRefused(HttpStatusCode.Conflict, bob.Social.SignUp("ZOË", ServerClient.Password, []));
         await AssertRefused(HttpStatusCode.Unauthorized, bob.Social.LogIn("Ann", "a guess", []));
+    }
+
+    [Fact]
+    public async Task Friends_are_listed_under_the_names_they_play_under_where_their_account_has_a_record()
+    {
+        using var ann = await ServerClient.Friend(Server, "Ann");
+        using var bob = await ServerClient.Friend(Server, "Bob");
+        using var dora = await ServerClient.Friend(Server, "Dora");
+        await bob.Social.SignUp("Cleo", ServerClient.Password, [SocialProtocol.ProfilePermission]);
+        ann.Record.PlayerName = "Annabel";
+        await ann.Backend.Save(ann.Record);
+        dora.Record.PlayerName = BackendProtocol.UnnamedPlayer;
+        await dora.Backend.Save(dora.Record);
+
+        string[] names = ["Annabel", "Cleo", "Dora"];
+        Assert.Equal(names, (await bob.Social.GetFriends(bob.Token, limit: 10)).Select(friend => friend.Name));
+        Assert.Equal(names, (await bob.Social.GetInvitableFriends(bob.Token, limit: 10)).Select(friend => friend.Name));
     }
 
     [Fact]

@@ -98,6 +98,9 @@ public sealed class GuessingTests : BackendTest
                 Assert.Equal(HttpStatusCode.Unauthorized, await Outcome(maker.Backend.LogIn(Locked, $"guess {guess}")));
         }
 
+        // Ann's device and cleo's session come back a while after they signed in.
+        Clock.Advance(HashingQueue.KnownAfter);
+
         // One guess from each address, so that no address waits behind another and the honest ones could come last.
         var flooders = Enumerable.Range(0, FloodAddresses).Select(index => new ServerClient(server, Loopback(2 + index))).ToList();
         var flood = flooders.Select((flooder, index) => Outcome(flooder.Backend.LogIn(FlooderEmail(index % Targets), "guess"))).ToList();

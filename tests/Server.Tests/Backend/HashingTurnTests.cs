@@ -1,5 +1,6 @@
 using System.Net;
 using Velmonda.Harness.Backend;
+using Velmonda.Server.Security;
 
 namespace Velmonda.Tests.Server.Backend;
 
@@ -17,6 +18,10 @@ public sealed class HashingTurnTests : BackendTest
 
     private const int Guests = 100;
 
+    private const int CheapAccounts = 200;
+
+    private const int Guessers = 40;
+
     private static readonly TimeSpan Deadline = TimeSpan.FromSeconds(30);
 
     [Fact]
@@ -30,6 +35,7 @@ public sealed class HashingTurnTests : BackendTest
         var token = await mallory.Backend.SignUp("mallory", Password, email: null);
         using (var annsDevice = new ServerClient(server, Loopback(62)))
             await annsDevice.Backend.SignUp("ann@example.com", Password, "ann@example.com");
+        Clock.Advance(HashingQueue.KnownAfter);
 
         // A client waits for one sign-in before the next, so the script runs one for each sign-in it keeps going.
         var devices = Enumerable.Range(0, InFlight).Select(_ => new ServerClient(server, Loopback(50))).ToList();
@@ -64,6 +70,7 @@ public sealed class HashingTurnTests : BackendTest
         // Guest accounts are cheap to make, and each one's device is known to it: each signs in once, so none has asked more than ann.
         var guests = Enumerable.Range(0, Guests).Select(_ => new ServerClient(server, Loopback(50))).ToList();
         var tokens = await Task.WhenAll(guests.Select((guest, index) => guest.Backend.SignUp($"guest{index}", Password, email: null)));
+        Clock.Advance(HashingQueue.KnownAfter);
         var flood = guests.Select((guest, index) => Outcome(guest.Backend.LogIn($"guest{index}", Password, tokens[index]))).ToList();
         await Task.WhenAny(flood);
 
@@ -75,6 +82,82 @@ public sealed class HashingTurnTests : BackendTest
         guests.ForEach(guest => guest.Dispose());
         Assert.Empty(server.Errors);
     }
+
+    [Fact]
+    public async Task Accounts_signed_in_to_a_moment_ago_from_many_addresses_keep_neither_a_returning_player_nor_a_newcomer_behind_them()
+    {
+        using var server = new TestServer(Clock, hashRounds: 20_000);
+        using var ann = new ServerClient(server, Loopback(61));
+        using var newcomer = new ServerClient(server, Loopback(62));
+        var annsToken = await ann.Backend.SignUp("ann@example.com", Password, "ann@example.com");
+        Clock.Advance(TimeSpan.FromHours(1));
+
+        // Cheap accounts, one per address, each known to the device that made it, left for a minute; then each asks once:
+        // half sign in with their device's token, half sign up again with the session that their first sign-up opened.
+        var script = Enumerable.Range(0, CheapAccounts).Select(index => new ServerClient(server, Spread(index))).ToList();
+        var tokens = await Task.WhenAll(script.Select((device, index) => device.Backend.SignUp($"cheap{index}", Password, email: null)));
+        Clock.Advance(HashingQueue.KnownAfter);
+        var flood = script.Select((device, index) => Outcome(index % 2 == 0
+            ? device.Backend.LogIn($"cheap{index}", Password, tokens[index])
+            : device.Backend.SignUp($"more{index}", Password, email: null))).ToList();
+        await Task.WhenAny(flood);
+
+        // A new player's first login signs up, then signs in again with the token that it was just given.
+        string? newcomersToken = null;
+        (string Case, Func<Task> Request)[] askers =
+        [
+            ("a returning player", () => ann.Backend.LogIn("ann@example.com", Password, annsToken)),
+            ("a new player's sign-up", async () => newcomersToken = await newcomer.Backend.SignUp("newcomer", Password, email: null)),
+            ("that new player's next sign-in", () => newcomer.Backend.LogIn("newcomer", Password, newcomersToken)),
+        ];
+        foreach (var (name, request) in askers)
+        {
+            Assert.Equal((name, HttpStatusCode.OK), (name, await Outcome(request())));
+            var answeredBefore = flood.Count(signIn => signIn.IsCompleted);
+            Assert.True(answeredBefore < CheapAccounts / 2, $"{name}: {answeredBefore} of the {CheapAccounts} cheap accounts were answered first.");
+        }
+
+        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.OK, outcome));
+        script.ForEach(device => device.Dispose());
+        Assert.Empty(server.Errors);
+    }
+
+    [Fact]
+    public async Task Tokens_sent_again_and_again_with_wrong_passwords_keep_no_returning_player_behind_them()
+    {
+        using var server = new TestServer(Clock, hashRounds: 20_000);
+        var script = Enumerable.Range(0, Guessers).Select(index => new ServerClient(server, Spread(index))).ToList();
+        var tokens = await Task.WhenAll(script.Select((device, index) => device.Backend.SignUp($"old{index}", Password, email: null)));
+
+        // The script's accounts last signed in long before ann did, and each of their devices has a whole allowance of its own.
+        Clock.Advance(TimeSpan.FromHours(1));
+        using var ann = new ServerClient(server, Loopback(61));
+        var annsToken = await ann.Backend.SignUp("ann@example.com", Password, "ann@example.com");
+        Clock.Advance(HashingQueue.KnownAfter);
+
+        var answered = 0;
+        var flood = script.Select((device, index) => Task.Run(async () =>
+        {
+            for (var guess = 0; guess < Passwords.GuessesPerDevice; guess++)
+            {
+                Assert.Equal(HttpStatusCode.Unauthorized, await Outcome(device.Backend.LogIn($"old{index}", $"guess {guess}", tokens[index])));
+                Interlocked.Increment(ref answered);
+            }
+        })).ToList();
+        while (Volatile.Read(ref answered) < Guessers)
+            await Task.Delay(1);
+
+        var before = Volatile.Read(ref answered);
+        Assert.Equal(HttpStatusCode.OK, await Outcome(ann.Backend.LogIn("ann@example.com", Password, annsToken)));
+        var answeredMeanwhile = Volatile.Read(ref answered) - before;
+        Assert.True(answeredMeanwhile < Guessers / 2, $"{answeredMeanwhile} of the script's guesses were answered before ann's sign-in.");
+
+        await Task.WhenAll(flood);
+        script.ForEach(device => device.Dispose());
+        Assert.Empty(server.Errors);
+    }
+
+    private static IPAddress Spread(int index) => new([127, 0, (byte)(1 + (index / 250)), (byte)(1 + (index % 250))]);
 
     /// <summary>Keeps <see cref="InFlight"/> sign-ins going, each sent again as soon as it is answered.</summary>
     private sealed class SignInFlood : IDisposable

@@ -41,7 +41,7 @@ public sealed partial class UserTests : BackendTest
     {
         await using var app = VelmondaServer.Build([$"--data-dir={Server.DataDirectory}"]);
 
-        var hash = Convert.FromBase64String(await app.Services.GetRequiredService<Passwords>().Hash(Password, new Asker("here", null, null, default)));
+        var hash = Convert.FromBase64String(await app.Services.GetRequiredService<Passwords>().Hash(Password, new Asker("here", null, null, null, default)));
 
         Assert.Equal(KeyDerivationPrf.HMACSHA512, (KeyDerivationPrf)BinaryPrimitives.ReadInt32BigEndian(hash.AsSpan(1)));
         Assert.Equal(220_000, BinaryPrimitives.ReadInt32BigEndian(hash.AsSpan(5)));

@@ -214,7 +214,8 @@ public sealed class CompetitionTests : IDisposable
                 room.Confirm(stranger, results);
             room.Confirm(room.Master, results);
             room.Confirm(room.Clients[1], results);
-            room.WaitForAgreement();
+            room.WaitUntilCounted(room.Master);
+            room.WaitUntilCounted(room.Clients[1]);
 
             Assert.True(await IsAccepted(Report(ann, 40)), grief);
             Assert.True(await IsAccepted(Report(bob, -40)), grief);
@@ -222,6 +223,36 @@ public sealed class CompetitionTests : IDisposable
         }
 
         Assert.Equal(["Ann 4 160", "Bob 0 -160"], Board(await Report(ann, 0), "Weekly"));
+    }
+
+    [Fact]
+    public async Task A_devices_confirmation_that_comes_after_the_others_agreement_counts_and_the_room_names_its_player_only_then()
+    {
+        using var ann = await ServerClient.Friend(_server, "Ann");
+        using var bob = await ServerClient.Friend(_server, "Bob");
+        using var cid = await ServerClient.Friend(_server, "Cid");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+        await Book(bob);
+        await Book(cid);
+
+        // Ann's and Cid's devices agree before Bob's confirmation is on its way: the game counts, not yet for Bob.
+        using var room = Meet((ann, 40), (bob, -10), (cid, -30));
+        var bobs = room.Clients[1];
+        room.Deal();
+        Play(room, GameLength);
+        room.End(room.Results);
+        room.Confirm(room.Master, room.Results);
+        room.Confirm(room.Clients[2], room.Results);
+        PumpUntil(() => GameMark.IsAgreed(bobs.Room!.Properties), room.Clients);
+        Assert.False(GameMark.Counts(bobs.Room!.Properties, bobs.Room.LocalPlayer.PlayerId));
+        Assert.False(await IsAccepted(Report(bob, -10)));
+
+        room.Confirm(bobs, room.Results);
+        room.WaitUntilCounted(bobs);
+        Assert.True(await IsAccepted(Report(bob, -10)));
+        Assert.True(await IsAccepted(Report(cid, -30)));
+        Assert.Equal(["Ann 1 40", "Bob 0 -10", "Cid 0 -30"], Board(await Report(ann, 40), "Weekly"));
     }
 
     [Fact]
@@ -357,6 +388,23 @@ public sealed class CompetitionTests : IDisposable
     }
 
     [Fact]
+    public async Task A_master_that_names_more_players_in_the_results_than_its_deal_seated_gains_no_higher_bound()
+    {
+        using var ann = await ServerClient.Friend(_server, "Ann");
+        _clock.Advance(TimeSpan.FromDays(1));
+        await Book(ann);
+
+        // Ann's device deals a game to her and one computer player, then ends it with results that name three: the table
+        // of two is still one, and no result above what it gives counts.
+        using var room = Meet((ann, 0));
+        Assert.Equal("Conflict", await Outcome(Report(ann, FarmAlone(room, seats: 4, score: 1_188, dealt: 2))));
+        Assert.Equal("Conflict", await Outcome(Report(ann, FarmAlone(room, seats: 4, score: 789, dealt: 2))));
+        Assert.Equal("Accepted", await Outcome(Report(ann, FarmAlone(room, seats: 4, score: 788, dealt: 2))));
+
+        Assert.Equal(["Ann 1 788"], Board(await Report(ann, 0), "Weekly"));
+    }
+
+    [Fact]
     public async Task A_pair_counts_no_more_victories_in_a_day_than_a_player_enters_championship_results()
     {
         using var server = Server("--Competitions:ResultsPerDay=3");
@@ -413,7 +461,7 @@ public sealed class CompetitionTests : IDisposable
         Play(room, GameLength);
         room.End(results);
         room.ConfirmAll(results);
-        room.WaitForAgreement();
+        room.Clients.ForEach(room.WaitUntilCounted);
     }
 
     private Room Meet(params (ServerClient Player, int Score)[] seats) => Meet(_server, new RoomOptions(4) { SeatKeys = SeatKeys }, seats);
@@ -459,12 +507,14 @@ public sealed class CompetitionTests : IDisposable
     /// The room's one device deals a game to itself and computer players, ends it 6.3 s later with that score for itself
     /// and confirms it alone.
     /// </summary>
+    /// <param name="seats">How many players the results name.</param>
+    /// <param name="dealt">How many seats the deal gives, when it gives fewer than the results name.</param>
     /// <returns>The score.</returns>
-    private int FarmAlone(Room room, int seats, int score)
+    private int FarmAlone(Room room, int seats, int score, int? dealt = null)
     {
         string[] computers = [.. Enumerable.Range(1, seats - 1).Select(seat => $"computer {seat}")];
         var results = GameResults.Format([new(room.Master.Room!.LocalPlayer.PlayerId, score, true), .. computers.Select(id => new GameResult(id, -1, false))]);
-        room.Deal(computers);
+        room.Deal(computers[..((dealt ?? seats) - 1)]);
         Play(room, TimeSpan.FromSeconds(6.3));
         room.End(results);
         room.Confirm(room.Master, results);
@@ -522,6 +572,10 @@ public sealed class CompetitionTests : IDisposable
         public void ConfirmAll(string results) => Clients.ForEach(device => Confirm(device, results));
 
         public void WaitForAgreement() => PumpUntil(() => GameMark.IsAgreed(Master.Room!.Properties), Clients);
+
+        /// <summary>Until the device reads that the service counts its player's result, as a device waits before it reports.</summary>
+        public void WaitUntilCounted(RoomClient device) =>
+            PumpUntil(() => GameMark.Counts(device.Room!.Properties, device.Room.LocalPlayer.PlayerId), Clients);
 
         public void Dispose() => Clients.ForEach(client => client.Dispose());
     }

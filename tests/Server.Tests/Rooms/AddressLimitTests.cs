@@ -137,7 +137,8 @@ public sealed class AddressLimitTests : IDisposable
     [Fact]
     public void Rooms_left_with_seated_players_count_against_their_maker_for_as_long_as_they_wait_for_them()
     {
-        // The first room seats its maker and a second player, as a table does before its deal; the others were dealt.
+        // The first room seats its maker and a second player, as a table does before its deal; the others were dealt, and
+        // the second one's game has ended.
         var maker = Connect(Attacker, "maker");
         var options = new RoomOptions(4) { IsVisible = false, EmptyLifetime = Limits.EmptyRoomLifetime, SeatKeys = ["seat 0", "seat 1"] };
         var limit = new AddressLimits().RoomsPerAddress;
@@ -145,17 +146,24 @@ public sealed class AddressLimitTests : IDisposable
         {
             maker.CreateRoom($"room {index}", options);
             PumpUntil(() => maker.Room is not null);
+            var seated = maker.Room!.LocalPlayer.PlayerId;
             maker.SetRoomProperties(new Dictionary<string, string?>
             {
-                ["seat 0"] = maker.Room!.LocalPlayer.PlayerId,
+                ["seat 0"] = seated,
                 ["seat 1"] = "a player of another address",
                 [GameMark.Key] = index == 0 ? null : GameMark.Dealt,
             });
+            if (index == 1)
+            {
+                var results = GameResults.Format([new GameResult(seated, 0, true), new GameResult("a player of another address", -20, false)]);
+                maker.SetRoomProperties(new Dictionary<string, string?> { [GameResults.Key] = results });
+            }
+
             maker.LeaveRoom();
             PumpUntil(() => maker.IsInLobby);
         }
 
-        // Past a minute, the room that dealt no game has closed and freed its place; the others are held for their players.
+        // Past a minute, the rooms with no game in play have closed and freed their places; the others are held for their players.
         _clock.Advance(Limits.EmptyRoomStay + TimeSpan.FromSeconds(1));
         PumpUntil(() => maker.State == ConnectionState.Disconnected);
         var returning = Connect(Attacker, "maker");
@@ -163,13 +171,20 @@ public sealed class AddressLimitTests : IDisposable
         returning.RoomRefused += refusals.Add;
         returning.JoinRoom("room 0");
         PumpUntil(() => refusals.Count == 1);
-        returning.CreateRoom("in its place", options);
-        PumpUntil(() => returning.Room is not null);
-        returning.LeaveRoom();
-        returning.CreateRoom("one more", options);
-        PumpUntil(() => refusals.Count == 2);
-        Assert.Equal([RoomError.RoomNotFound, RoomError.ServerFull], refusals.ConvertAll(refusal => refusal.Error));
         returning.JoinRoom("room 1");
+        PumpUntil(() => refusals.Count == 2);
+        foreach (var name in new[] { "in its place", "in the other's place" })
+        {
+            returning.CreateRoom(name, options);
+            PumpUntil(() => returning.Room is not null);
+            returning.LeaveRoom();
+            PumpUntil(() => returning.IsInLobby);
+        }
+
+        returning.CreateRoom("one more", options);
+        PumpUntil(() => refusals.Count == 3);
+        Assert.Equal([RoomError.RoomNotFound, RoomError.RoomNotFound, RoomError.ServerFull], refusals.ConvertAll(refusal => refusal.Error));
+        returning.JoinRoom("room 2");
         PumpUntil(() => returning.Room is not null);
         returning.LeaveRoom();
         StartGame();
@@ -179,9 +194,9 @@ public sealed class AddressLimitTests : IDisposable
         PumpUntil(() => returning.State == ConnectionState.Disconnected);
         var later = Connect(Attacker, "maker");
         later.RoomRefused += refusals.Add;
-        later.JoinRoom("room 2");
-        PumpUntil(() => refusals.Count == 3);
-        Assert.Equal(RoomError.RoomNotFound, refusals[2].Error);
+        later.JoinRoom("room 3");
+        PumpUntil(() => refusals.Count == 4);
+        Assert.Equal(RoomError.RoomNotFound, refusals[3].Error);
         later.CreateRoom("after the stay", options);
         PumpUntil(() => later.Room is not null);
     }

@@ -22,6 +22,9 @@ public sealed partial class VelmVTC2018PeriodicHighScoreView : PeriodicHighScore
     public required TimerTexts Timer { get; init; }
     public required TimerTexts PreSeasonTimer { get; init; }
 
+    /// <summary>Says that the last game's result is still being counted, or that it did not count.</summary>
+    public TranslateText? LastResultText { get; init; }
+
     public override long WeeklyHighscoreTimeLeftSecondsProp
     {
         get => base.WeeklyHighscoreTimeLeftSecondsProp;
@@ -38,6 +41,7 @@ public sealed partial class VelmVTC2018PeriodicHighScoreView : PeriodicHighScore
     {
         base.Init();
         InitBoards();
+        ControllerRef.EResultReported += ShowLastResult;
         SetLoading(true);
         OfferInMenuWhileTheSeasonLasts();
     }
@@ -86,6 +90,15 @@ public sealed partial class VelmVTC2018PeriodicHighScoreView : PeriodicHighScore
         yield return Wait.Until(() => HasStatus, FirstStatusTimeoutSeconds);
         if (!HasStatus)
             GotCompetitionEndedStatus();
+    }
+
+    // The standings that the screen shows hold only the results that counted; a game still being counted is not among them.
+    private void ShowLastResult(ReportedResult result)
+    {
+        var key = result.NoticeKey();
+        LastResultText?.Node.IsActive = key is not null;
+        if (key is not null)
+            LastResultText?.TranslatableTextProp.SetKey(key, true);
     }
 
     private void OfferInMenuWhileTheSeasonLasts() => VelmMenuViewRef.SetTournamentAvailable(ControllerRef.GetEndCompetitionTime() > 0);

@@ -58,10 +58,10 @@ public sealed class PvPSingleCompetitionController : BaseSingleCompetitionContro
         return true;
     }
 
-    // The server takes a victory only once the room service has counted the game, which the loser's device confirmed.
+    // The server takes a victory only once the room service counts the game for this player, which the loser's device confirmed.
     private IEnumerable<Wait> CountOnceCounted(string myFBID, string opponentFBID, bool won)
     {
-        yield return MultiplayerMasterRef.UntilEndCounted();
+        yield return MultiplayerMasterRef.UntilOwnResultCounted();
         CompDBRef.UpdateEndGame(myFBID, opponentFBID, won);
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Velmonda.Game.Backend;
+using Velmonda.Platform.Services.Http;
 using static Velmonda.Game.Backend.DatabaseMaster;
 
 namespace Velmonda.Game.Competitions.HighScores;
@@ -17,8 +18,15 @@ public class PeriodicHighScoreSingleCompetitionParseManager : BaseSingleCompetit
     public IReadOnlyList<PlayerHighScoreData> AllTimeHighScorePlayers { get; protected set; } = [];
 
     /// <summary>Without a readable answer everything keeps its content; a score is never sent twice.</summary>
+    /// <param name="answered">Hears whether the server took the request, before the refresh is raised.</param>
     public IEnumerable<Wait> RefreshHighScores(
-        string? privateDataDBid, string? playerFBid, int dailyPhaseNum, int weeklyPhaseNum, int scoreDelta, bool doGetAllHighScores)
+        string? privateDataDBid,
+        string? playerFBid,
+        int dailyPhaseNum,
+        int weeklyPhaseNum,
+        int scoreDelta,
+        bool doGetAllHighScores,
+        Action<ServerAnswer>? answered = null)
     {
         var call = Backend.CallFunction("getAndSetPeriodicHighScores", CreateGetAndSetPeriodicHighScoresRequest(
             privateDataDBid, playerFBid, dailyPhaseNum, weeklyPhaseNum, scoreDelta, doGetAllHighScores));
@@ -28,6 +36,12 @@ public class PeriodicHighScoreSingleCompetitionParseManager : BaseSingleCompetit
             ReadAnswer(call.Result);
         else
             LogFailure(call.FailureText());
+        answered?.Invoke(call switch
+        {
+            { IsCompletedSuccessfully: true } => ServerAnswer.Taken,
+            { Exception: var error } when error?.GetBaseException() is RefusalException => ServerAnswer.Refused,
+            _ => ServerAnswer.None,
+        });
         RaiseRefreshed();
     }
 
@@ -78,6 +92,18 @@ public class PeriodicHighScoreSingleCompetitionParseManager : BaseSingleCompetit
     }
 
     private void LogFailure(string message) => Engine.Log.Info("getAndSetPeriodicHighScores exception.message: " + message);
+
+    /// <summary>What became of a request.</summary>
+    public enum ServerAnswer
+    {
+        Taken,
+
+        /// <summary>The server answered, and turned the request away.</summary>
+        Refused,
+
+        /// <summary>No answer came in time, or the request did not reach the server.</summary>
+        None,
+    }
 
     /// <summary>One row of a leaderboard.</summary>
     public sealed record PlayerHighScoreData(PlayerData PlayerDataRef, int DailyHighScore, int WeeklyHighScore, int WeeklyWins);

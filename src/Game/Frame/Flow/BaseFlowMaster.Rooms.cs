@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Velmonda.Game.Screens.Popups.BasePopupView;
 using static Velmonda.Game.Table.BaseGameView2D;
 
@@ -18,10 +19,18 @@ public partial class BaseFlowMaster
             return;
         }
 
-        // The room has shown that the game went on without this player's seat: they are told however long ago they left.
+        // The game went on without this player's seat. One who left it only a while ago is told why; one who comes back
+        // long after has no use for the notice.
         ResetFlow(leaveActiveGame: true, deleteLastGameData: true, goToMainMenu: true);
-        PopupViewRef.ShowPopup(PopupName.DisconnectedAfter2UnplayedTurns);
+        if (SecondsSinceQuit() < GameSettingsRef.TimeToNotifyTimeoutOfRestartFullyDisconnectedGame)
+            PopupViewRef.ShowPopup(PopupName.DisconnectedAfter2UnplayedTurns);
     }
+
+    // Since the last update of the game that this device kept; unknown when it kept none in play.
+    private double SecondsSinceQuit() =>
+        long.TryParse(LocalStorageRef.AbsoluteTimeOnQuitTicks, NumberStyles.Integer, CultureInfo.InvariantCulture, out var ticks)
+            ? (Engine.Clock.GetLocalNow().Ticks - ticks) / (double)TimeSpan.TicksPerSecond
+            : double.PositiveInfinity;
 
     private void UnableToConnectToRoom(bool isPrivate)
     {

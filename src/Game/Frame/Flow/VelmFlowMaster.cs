@@ -17,6 +17,7 @@ public sealed class VelmFlowMaster : BaseFlowMaster
         yield return StartTask(base.InitAll());
 
         VelmVTC2018ManagerRef?.Init();
+        VelmVTC2018ManagerRef?.ControllerRef.EResultReported += ((VelmGameView2D)GameView2DRef).ShowChampionshipResult;
         ((VelmMultiplayerMaster)MultiplayerMasterRef).ClientsBoardSizeRat = ((VelmGameView3D)GameView3DRef).GetBoardRatio();
         SeatNumberConverter.PhysicalToLogicLocation = [[0, 1, 2, 3], [0, 1, 2, 3], [0, 1, 2, 3]];
     }

@@ -21,8 +21,11 @@ public sealed partial class ConnectivityMaster : Component
     [Wired] public IRoomClient RoomClientRef { get; set; } = null!;
     [Wired] public FacebookMaster FacebookMasterRef { get; set; } = null!;
 
-    /// <summary>Only devices of the same version meet. Change it when the game data or the remote calls change.</summary>
-    public string ServiceVersion { get; init; } = "1.0";
+    /// <summary>
+    /// Only devices of the same version meet. Change it when the game data, the remote calls or the way that a game's results
+    /// are confirmed and counted change: a device that counts results otherwise would leave the others' uncounted.
+    /// </summary>
+    public string ServiceVersion { get; init; } = "1.1";
 
     public float ServiceConnectionTimeout { get; init; } = 6;
 

@@ -33,18 +33,21 @@ public abstract partial class BaseMultiplayerMaster
     /// <summary>Looks up who is online. Without an answer in time, it raises no event.</summary>
     public IEnumerable<Wait> GetFriends(List<SocialMaster.FriendStatus> friends)
     {
+        yield return StartTask(LookUpFriends(friends));
+        if (RoomClientRef.Friends is not null)
+            EFriendsRecieved?.Invoke(friends);
+    }
+
+    /// <summary>Sets the status of each friend whom the room service answers for; the others keep theirs.</summary>
+    public IEnumerable<Wait> LookUpFriends(List<SocialMaster.FriendStatus> friends)
+    {
         RoomClientRef.FindFriends([.. friends.Select(friend => friend.ID).OfType<string>()]);
         yield return Wait.Until(() => RoomClientRef.Friends is not null, FriendsTimeoutSec);
-        if (RoomClientRef.Friends is not { } answers)
-            yield break;
-
-        foreach (var answer in answers)
+        foreach (var answer in RoomClientRef.Friends ?? [])
         {
             foreach (var friend in friends.Where(friend => friend.ID == answer.UserId))
                 friend.Status = StatusOf(answer);
         }
-
-        EFriendsRecieved?.Invoke(friends);
     }
 
     private static SocialMaster.FriendsOnlineStatus StatusOf(FriendPresence presence) => presence switch

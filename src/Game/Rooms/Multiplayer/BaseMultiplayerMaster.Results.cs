@@ -12,6 +12,12 @@ public abstract partial class BaseMultiplayerMaster
     public string? DealtGameId =>
         Room?.Properties.GetValueOrDefault(GameMark.Key) is { } id && id != GameMark.Dealt ? id : null;
 
+    /// <summary>
+    /// Whether the service has taken this device's confirmation of the room's last game and counts its player's result. The
+    /// server takes no result before that.
+    /// </summary>
+    public bool IsOwnResultCounted => Room is { } room && GameMark.Counts(room.Properties, room.LocalPlayer.PlayerId);
+
     /// <summary>Tells the service which results this device worked out for the game of that id.</summary>
     public void ConfirmResults(string gameId, IEnumerable<GameResult> results) =>
         RoomClientRef.PlayerProperties = new Dictionary<string, string?>(RoomClientRef.PlayerProperties)
@@ -20,9 +26,13 @@ public abstract partial class BaseMultiplayerMaster
         };
 
     /// <summary>
-    /// Until the service has counted the end of the room's game, or this device is no longer there to hear of it, or the
-    /// confirmations have had their time. The server takes no result of a game before it is counted.
+    /// Until the service counts this device's result of the game that the room was dealt last, or this device can no longer
+    /// hear of it (it left the room, or the room dealt again), or the confirmations have had their time. The others' agreement
+    /// alone is not enough: this device's own confirmation may still be on its way.
     /// </summary>
-    public Wait UntilEndCounted() =>
-        Wait.Until(() => Room is not { } room || GameMark.IsAgreed(room.Properties), CountedEndWaitSec);
+    public Wait UntilOwnResultCounted()
+    {
+        var gameId = DealtGameId;
+        return Wait.Until(() => Room is null || DealtGameId != gameId || IsOwnResultCounted, CountedEndWaitSec);
+    }
 }

@@ -24,7 +24,7 @@ public static class AdCardScene
         SceneObject[] tips =
         [
             Tip("tipsplitrun", Run(Blue, 4, 5, 6), Run(Blue, 7, 8, 9)),
-            Tip("tipborrow", Group(8, Black, Blue, Amber), Run(Red, 6, 7, 8)),
+            Tip("tipborrow", Group(8, Black, Blue, Amber, Red), Run(Red, 6, 7)),
             Tip("tipjoker", [.. Run(Amber, 4), TileArt.Joker(1), .. Run(Amber, 6, 7)]),
             Tip("tipfirstmeld", Group(10, Black, Blue, Red)),
         ];

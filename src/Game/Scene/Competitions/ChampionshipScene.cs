@@ -30,6 +30,8 @@ public static partial class ChampionshipScene
             Ui.Column(Theme.Margin,
                 Countdown(out var timer),
                 Ui.Row(Result("vtcwins0").Keep(out TranslateText wins), Result("vtcscore0").Keep(out TranslateText score)),
+                Ui.Text("vtcresultcounting", Theme.Note).Keep(out TranslateText lastResult).Named("LastChampionshipResult")
+                    .Sized(0, 30).Hidden(),
                 Ui.Row(
                     Ui.Button("vtcbookaseat", Theme.Quiet).Does(view => view.BookASpotPressed()).Flexible().Keep(out var book),
                     Reserved().Keep(out var reserved),
@@ -75,6 +77,7 @@ public static partial class ChampionshipScene
             PreSeasonTimer = preSeasonTimer,
             PlayerWinsTranslateText = wins,
             PlayerScoreTranslateText = score,
+            LastResultText = lastResult,
             VTC2018MaxLeaderBoardEntries = BoardRows,
             RowTemplate = BoardRow,
             LeaderBoardLoadingContainer = boardLoading,

@@ -22,7 +22,8 @@ public sealed partial class PopupsScene
             Ui.Body("gladyouarehere").Keep(out var withoutCoins),
             Ui.Column(12,
                 Ui.Text("whatisyourname", Theme.Strong),
-                Ui.Input("SignUpName", "yourname", maxLength: PlayerData.LongestName).Sized(480, Theme.ControlHeight).Keep(out TextInput name)),
+                Ui.Input("SignUpName", "yourname", maxLength: PlayerData.LongestName).Sized(480, Theme.ControlHeight).Keep(out TextInput name),
+                Ui.Text("namelength", Theme.Note).Sized(480, 30).Keep(out TranslateText nameRule)),
             Ui.Column(
                 Ui.Button("continue", Theme.Primary.Sized(480, 80), () => Manager.SignUpBonusPopupContinuePressed()).Keep(out ButtonUtil next),
                 _scene.Edition.UsesServer()
@@ -38,7 +39,7 @@ public sealed partial class PopupsScene
             else
                 name.BeginEditing();
         };
-        return new(next, name, withCoins, coinsText, withoutCoins);
+        return new(next, name, withCoins, coinsText, withoutCoins, nameRule);
     }
 
     private TranslateText AddGuestSignUp()

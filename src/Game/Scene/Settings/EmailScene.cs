@@ -57,7 +57,8 @@ internal static class EmailScene
             submitText.TranslatableTextProp.SetKey(isOn ? "createaccount" : "signin");
         };
         submit.OnClick(view.EmailLoginHandle);
-        password.Submitted += view.EmailLoginHandle;
+        foreach (var field in new[] { name, email, password })
+            field.Submitted += view.EmailLoginHandle;
         recover.OnClick(view.PasswordRecoverRequestHandle);
         recoveryEmail.Submitted += view.PasswordRecoverRequestHandle;
     }

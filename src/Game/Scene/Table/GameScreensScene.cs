@@ -35,6 +35,7 @@ internal static class GameScreensScene
         IReadOnlyList<EndGameEntryView> Rows,
         SceneObject SinglePlayerText,
         SceneObject CommissionText,
+        TranslateText ChampionshipResult,
         ButtonUtil PlayAgain,
         SceneObject Won,
         SceneObject Lost,
@@ -75,15 +76,17 @@ internal static class GameScreensScene
         var table = Ui.Layer([header, .. rows.Select(row => row.Node)]).With(new StackLayout { Spacing = 4, FitsHeight = true }).Sized(0, 0);
         var single = Ui.Text("singleplayerearnsxp", Theme.Note).Sized(0, 30).Hidden();
         var commission = Ui.Text("prizelesscommission", Theme.Note).Sized(0, 30).Hidden();
+        var championship = Ui.Text("vtcresultcounting", Theme.Note).Keep(out TranslateText championshipResult)
+            .Named("ChampionshipResult").Sized(0, 30).Hidden();
         var won = Ui.Column(4, Ui.Title("youwon"), Ui.Text("youwonxp", Theme.Amount).Keep(out TranslateText wonXP).Sized(0, 40)).Sized(0, 100).Hidden();
         var lost = Ui.Title("youlost").Sized(0, 56).Hidden();
         var again = Ui.Button(Icons.Again, "playagain", Theme.Primary, playAgain).Keep(out ButtonUtil againButton);
         var back = Ui.Button(Icons.Home, "backtomenu", Theme.Quiet, backToMenu);
-        var ranked = Ui.Layer(won, lost, table, single, commission).With(new StackLayout { Spacing = Theme.Gap, FitsHeight = true })
+        var ranked = Ui.Layer(won, lost, table, single, commission, championship).With(new StackLayout { Spacing = Theme.Gap, FitsHeight = true })
             .Sized(0, 0).Named("RankedResults");
         var noOpponents = Ui.Body("noopponentsleft").Sized(0, 80).Named("NoOpponents").Hidden();
         var sheet = Ui.Dialog("gameover", ResultWidth, ranked, noOpponents, Ui.Row(Theme.Gap, back, again).Sized(0, Theme.Primary.Size.Y)).Shaded();
-        return new(sheet, ranked, noOpponents, heading, rows, single, commission, againButton, won, lost, wonXP);
+        return new(sheet, ranked, noOpponents, heading, rows, single, commission, championshipResult, againButton, won, lost, wonXP);
     }
 
     private static EndGameEntryView Row(bool isJunior)

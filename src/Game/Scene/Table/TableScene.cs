@@ -159,6 +159,7 @@ public static class TableScene
         EndGameHeading = pieces.Results.Heading,
         GameOverSinglePlayerText = pieces.Results.SinglePlayerText,
         GameOverCommissionText = pieces.Results.CommissionText,
+        ChampionshipResultText = pieces.Results.ChampionshipResult,
         GameOverNoOpponentsLeftContainer = pieces.Results.NoOpponentsContainer,
         GameOverRankedContainer = pieces.Results.RankedContainer,
         PlayAgainButtonUtil = pieces.Results.PlayAgain,

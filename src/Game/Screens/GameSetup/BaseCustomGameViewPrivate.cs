@@ -76,6 +76,8 @@ public abstract class BaseCustomGameViewPrivate : BaseCustomGameView
     private void InvitationDeclined(string inviterID)
     {
         BasePopupView.Instance.HidePopup(BasePopupView.PopupName.PendingPrivateGames);
-        NetworkMessageMasterRef.SendPrivateGameDecline(FacebookMasterRef.UserName ?? "", inviterID);
+        // The inviter knows the player by the name that the tables and the friends lists show.
+        var name = SocialMasterRef.DatabaseMasterRef.Player.FullName is { Length: > 0 } playerName ? playerName : FacebookMasterRef.UserName;
+        NetworkMessageMasterRef.SendPrivateGameDecline(name ?? "", inviterID);
     }
 }

@@ -13,6 +13,9 @@ public sealed class BackgroundBlockerView : Component
 
     public required Color DarkerShade { get; init; }
 
+    /// <summary>Whether a dialog's backdrop covers the screen behind it.</summary>
+    public static bool IsCovering => _instance is { _activePopupsCounter: > 0 };
+
     public static void Show(bool darker)
     {
         if (_instance is not { } blocker)

@@ -117,6 +117,9 @@ public abstract partial class BasePopupView
         Controls.SignUpBonus.WithCoinsContainer.IsActive = Economy.HasCoins;
         Controls.SignUpBonus.WithoutCoinsContainer.IsActive = !Economy.HasCoins;
         SetText(Controls.SignUpBonus.CoinsText, "hereare0coinstostart", [Amounts.Format(BaseGameSettings.Instance.NewPlayerInitialCoins)]);
+
+        // Continue stays grey until the name is long enough, and the field takes no more than a name may have: both are said.
+        SetText(Controls.SignUpBonus.NameRuleText, "namelength", [$"{BaseGameSettings.Instance.MinPlayerNameLength}", $"{PlayerData.LongestName}"]);
     }
 
     private void OpenSignUpBonus()

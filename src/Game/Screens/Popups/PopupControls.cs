@@ -44,7 +44,8 @@ public sealed class PopupControls
         TextInput NameInputField,
         SceneObject WithCoinsContainer,
         TranslateText CoinsText,
-        SceneObject WithoutCoinsContainer);
+        SceneObject WithoutCoinsContainer,
+        TranslateText NameRuleText);
 
     public sealed record EmergencyMessageControls(Label Title, Label Content, SceneObject CloseButton, TranslateText CloseButtonText);
 

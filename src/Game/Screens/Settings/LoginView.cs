@@ -112,8 +112,15 @@ public sealed class LoginView : LoginerBase
     }
 
     // Each form's word is about what was typed into it: switching between signing in and creating an account, or to
-    // and from the recovery form, which is reached from this screen alone, takes the words away.
-    protected override void OnCreated() => SignUpToggle.Changed += _ => ClearObjections();
+    // and from the recovery form, which is reached from this screen alone, takes the words away, and so does typing
+    // again into a field of the form that it is about.
+    protected override void OnCreated()
+    {
+        SignUpToggle.Changed += _ => ClearObjections();
+        foreach (var field in new[] { LoginNameInputField, LoginEmailInputField, LoginPasswordInputField })
+            field.Changed += _ => EmailLoginRejectText.TranslatableTextProp.ClearText();
+        PasswordRecoverInputField.Changed += _ => EmailRecoverRejectText.TranslatableTextProp.ClearText();
+    }
 
     protected override void OnEnabled() => ClearObjections();
 

@@ -1,3 +1,5 @@
+using Velmonda.Game.Screens.Popups;
+
 namespace Velmonda.Game.Screens.Widgets;
 
 /// <summary>Sweeps a streak of light from right to left across its object, once or at intervals.</summary>
@@ -35,8 +37,12 @@ public sealed class ShineView : Component
         if (_path is not var (start, target))
             return;
 
+        // Behind a dialog's backdrop a sweep only draws the eye from the dialog: it waits until the dialog has closed.
+        if (_shouldShine && BackgroundBlockerView.IsCovering)
+            _startTime = Math.Max(_startTime, Engine.Time.Now);
+
         var elapsed = Engine.Time.Now - _startTime;
-        if (!_shouldShine)
+        if (!_shouldShine || elapsed <= 0)
             ShineRectTransform.AnchoredPosition = start;
         else if (elapsed > AnimationTime)
             (_shouldShine, _startTime) = (_interval > 0, Engine.Time.Now + _interval);

@@ -6,6 +6,9 @@ namespace Velmonda.Platform.Services.Backend;
 public static class BackendProtocol
 {
     public const string Root = "backend/";
+
+    /// <summary>The name in a new player's record until the player gives one.</summary>
+    public const string UnnamedPlayer = "NewPlayer";
     public const string UserExists = "users/exists";
     public const string SignUp = "users/sign-up";
     public const string LogIn = "users/log-in";

@@ -5,8 +5,8 @@ namespace Velmonda.Platform.Services.Rooms;
 /// <summary>
 /// The room property in which a master announces that a game has ended, with each seated player's result, and the player
 /// property of the same name in which each device confirms the results that it scored itself, for the game of that id
-/// (<see cref="GameMark"/>). The service reads them to learn how a game that it relayed ended; they mean nothing to the
-/// room's own logic.
+/// (<see cref="GameMark"/>). The service reads them to learn how a game that it relayed ended, and that it has: a room
+/// whose game ended waits no longer for the players whom that game seated.
 /// </summary>
 public static class GameResults
 {

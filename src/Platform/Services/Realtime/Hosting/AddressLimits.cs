@@ -12,8 +12,9 @@ public sealed class AddressLimits
     public int RoomsPerAddress { get; set; } = 16;
 
     /// <summary>
-    /// How long an empty room waits, at most, for the players to whom its game was dealt, counting against its maker's address all
-    /// the while. A room that dealt no game closes within <see cref="Protocol.Limits.EmptyRoomStay"/>.
+    /// How long an empty room waits, at most, for the players to whom its game was dealt, while that game is in play, counting
+    /// against its maker's address all the while. A room that dealt no game, or whose game ended, closes within
+    /// <see cref="Protocol.Limits.EmptyRoomStay"/>.
     /// </summary>
     public int SeatedRoomStaySeconds { get; set; } = 300;
 }

@@ -18,11 +18,14 @@ public static class Limits
 
     /// <summary>
     /// The longest stay that a new room may ask for once empty. The room service keeps it no longer than <see cref="EmptyRoomStay"/>,
-    /// or, once its game was dealt to seated players, than <see cref="Hosting.AddressLimits.SeatedRoomStaySeconds"/>.
+    /// or, while a game dealt to seated players is in play there, than <see cref="Hosting.AddressLimits.SeatedRoomStaySeconds"/>.
     /// </summary>
     public static readonly TimeSpan EmptyRoomLifetime = TimeSpan.FromHours(1);
 
-    /// <summary>However long its creator asked, an empty room that dealt no game closes after this, so that abandoned rooms cannot pile up.</summary>
+    /// <summary>
+    /// However long its creator asked, an empty room that has no game in play closes after this, so that abandoned rooms cannot
+    /// pile up.
+    /// </summary>
     public static readonly TimeSpan EmptyRoomStay = TimeSpan.FromMinutes(1);
 
     /// <summary>Whether a room may hold these properties.</summary>

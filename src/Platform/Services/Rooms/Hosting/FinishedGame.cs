@@ -9,7 +9,9 @@ namespace Velmonda.Platform.Services.Rooms.Hosting;
 /// that its link proved. Computer players, players who were not in the room at the deal or at the end, and players whose
 /// devices confirmed other results or none, are not among them.
 /// </param>
-/// <param name="SeatCount">How many players the game's results name, computer players included.</param>
+/// <param name="SeatCount">
+/// How many players the game's results name, computer players included, and no more than the seats that its deal filled.
+/// </param>
 /// <param name="Duration">From the deal to the end.</param>
 public sealed record FinishedGame(string Id, IReadOnlyList<FinishedGame.Player> Players, int SeatCount, TimeSpan Duration)
 {

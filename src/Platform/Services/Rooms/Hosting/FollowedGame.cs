@@ -7,7 +7,8 @@ namespace Velmonda.Platform.Services.Rooms.Hosting;
 /// cannot keep the others' results from counting, and a game of two counts only when both devices agree.
 /// </summary>
 /// <param name="persons">The seated players whose devices were in the room at the deal: user ids by player id.</param>
-internal sealed class FollowedGame(string id, double dealtSec, IReadOnlyDictionary<string, string> persons)
+/// <param name="dealtSeats">How many seats the deal filled, computer players' included.</param>
+internal sealed class FollowedGame(string id, double dealtSec, IReadOnlyDictionary<string, string> persons, int dealtSeats)
 {
     private readonly HashSet<string> _players = [];
     private readonly HashSet<string> _awaited = [];
@@ -23,6 +24,9 @@ internal sealed class FollowedGame(string id, double dealtSec, IReadOnlyDictiona
 
     /// <summary>More than half of the players agreed on the results.</summary>
     public bool IsAgreed => _agreeing.Count * 2 > _players.Count;
+
+    /// <summary>The players whose results count: none until the game is agreed, then all who agreed so far.</summary>
+    public IEnumerable<string> Counted => IsAgreed ? _agreeing : [];
 
     /// <param name="players">Those of the persons who still hold their seats and are in the room: they must confirm.</param>
     public void End(List<GameResult> results, double nowSec, IEnumerable<string> players)
@@ -55,6 +59,6 @@ internal sealed class FollowedGame(string id, double dealtSec, IReadOnlyDictiona
                where counted.Contains(result.PlayerId) && _agreeing.Contains(result.PlayerId)
                select new FinishedGame.Player(persons[result.PlayerId], result.Score, result.IsWin),
         ];
-        return new FinishedGame(id, players, results.Count, TimeSpan.FromSeconds(_endedSec - dealtSec));
+        return new FinishedGame(id, players, Math.Min(results.Count, dealtSeats), TimeSpan.FromSeconds(_endedSec - dealtSec));
     }
 }

@@ -22,10 +22,12 @@ internal sealed partial class Room
     }
 
     // The devices in the room that the deal seats are its players; a seat that names nobody here is a computer player's.
+    // The seats that the deal fills are all that the game has: no end of it names more.
     private void FollowDeal() => _game = new FollowedGame(
         _properties[GameMark.Key]!,
         nowSec(),
-        _members.Where(IsSeated).ToDictionary(member => member.PlayerId, member => member.UserId));
+        _members.Where(IsSeated).ToDictionary(member => member.PlayerId, member => member.UserId),
+        options.SeatKeys.Select(_properties.GetValueOrDefault).Where(playerId => !string.IsNullOrEmpty(playerId)).Distinct().Count());
 
     // A game ends once. Whoever left the room, or lost their seat, before its end has no part in it.
     private void FollowEnd(List<GameResult> results)
@@ -38,8 +40,9 @@ internal sealed partial class Room
     }
 
     /// <summary>
-    /// Takes the device's confirmation of the results, from the player properties that its own link set. The first time
-    /// that the game is agreed, the room says so; a player who agrees later is added to the game already reported.
+    /// Takes the device's confirmation of the results, from the player properties that its own link set. Once the game is
+    /// agreed, the room says so and names the players whose results count; a player who agrees later is added to the game
+    /// already reported, and to those named. A device that reads its own player there knows that its result is taken.
     /// </summary>
     private void TakeConfirmation(Peer peer)
     {
@@ -52,10 +55,7 @@ internal sealed partial class Room
         }
 
         finished?.Add(game.Describe(counted));
-        if (_properties.GetValueOrDefault(GameMark.AgreedKey) == game.Id)
-            return;
-
-        Dictionary<string, string?> agreed = new() { [GameMark.AgreedKey] = game.Id };
+        Dictionary<string, string?> agreed = new() { [GameMark.AgreedKey] = GameMark.Agreed(game.Id, game.Counted) };
         _properties.Apply(agreed);
         Broadcast(new Notice.RoomPropertiesChanged(agreed));
     }

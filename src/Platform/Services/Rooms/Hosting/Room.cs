@@ -184,9 +184,10 @@ internal sealed partial class Room(string name, RoomOptions options, Func<double
         }
     }
 
-    // A table that was never dealt has no game to come back to, however many sit at it.
+    // A table that was never dealt has no game to come back to, however many sit at it, and one whose game ended has none
+    // either: its players are shown the end and go, and the room would only hold its maker's place and keep the server up.
     private bool IsSeatingAGame =>
-        _properties.ContainsKey(GameMark.Key) && options.SeatKeys.Any(key => !string.IsNullOrEmpty(_properties.GetValueOrDefault(key)));
+        _game is { HasEnded: false } && options.SeatKeys.Any(key => !string.IsNullOrEmpty(_properties.GetValueOrDefault(key)));
 
     private bool IsMaster(Peer peer) => peer.ActorNumber == _master.ActorNumber;
 
