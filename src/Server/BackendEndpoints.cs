@@ -44,7 +44,8 @@ public static class BackendEndpoints
         routes.MapCall<BackendProtocol.Credentials>(BackendProtocol.SignUp, async (credentials, context) =>
             OpenSession(context, await UsersFor(context).SignUp(credentials, context.Asker()), deviceToken: null));
         routes.MapCall<BackendProtocol.Credentials>(BackendProtocol.LogIn, async (credentials, context) =>
-            OpenSession(context, await UsersFor(context).LogIn(credentials, context.Asker(credentials.DeviceToken)), credentials.DeviceToken));
+            await UsersFor(context).LogIn(
+                credentials, context.Asker(credentials.DeviceToken), open: userId => OpenSession(context, userId, credentials.DeviceToken)));
         routes.MapCall<BackendProtocol.SocialProof>(BackendProtocol.SocialLogIn, (proof, context) =>
             context.Service<SocialTokens>().Proves(proof.SocialId, proof.Token)
                 ? context.Service<Sessions>().Open(UsersFor(context).FindOrAddForFriendsAccount(proof.SocialId))
@@ -58,7 +59,11 @@ public static class BackendEndpoints
 
     /// <summary>The session of a sign-in with a password, and the token that marks the device for the next.</summary>
     private static BackendProtocol.Session OpenSession(HttpContext context, string userId, string? deviceToken) =>
-        context.Service<Sessions>().Open(userId) with { DeviceToken = context.Service<DeviceTokens>().Confirm(deviceToken, userId) };
+        context.Service<Sessions>().Open(userId) with
+        {
+            DeviceToken = context.Service<DeviceTokens>().Confirm(
+                deviceToken, userId, isAsking: context.Service<PasswordResets>().HasAsked(deviceToken, userId)),
+        };
 
     private static void MapPush(this IEndpointRouteBuilder routes)
     {

@@ -12,17 +12,25 @@ namespace Velmonda.Server.Accounts;
 /// <summary>
 /// Lets the owner of an e-mail address choose a new password, through a link that works once and expires. Each link
 /// remembers the device that asked for it and where from: the devices that the new password finds known are the one that
-/// asked for the link that set it and those that asked from where that link was followed.
+/// asked for the link that set it and those that asked from where that link was followed. A request that would fill the
+/// mailbox is remembered in the same way, without a mail of its own.
 /// </summary>
 public sealed class PasswordResets(
     Database database, Passwords passwords, Sessions sessions, DeviceTokens devices, Mailer mailer, TimeProvider clock,
     IOptions<AccessSettings> access)
 {
-    // Links mailed while an account held one link at a time, which named no device, stay good for the rest of their hour.
+    // Strangers with many addresses can have many rows written here, and each request sweeps the ended ones under the
+    // database's one lock: every search goes by an index. Links mailed while an account held one link at a time, which
+    // named no device, stay good for the rest of their hour.
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS reset_links (
             digest TEXT PRIMARY KEY, user_id TEXT NOT NULL, device TEXT, address TEXT, expires_at INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS reset_links_by_user ON reset_links (user_id);
+        CREATE INDEX IF NOT EXISTS reset_links_by_expiry ON reset_links (expires_at);
+        CREATE TABLE IF NOT EXISTS reset_asks (user_id TEXT NOT NULL, device TEXT NOT NULL, address TEXT NOT NULL, expires_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS reset_asks_by_device ON reset_asks (user_id, device);
+        CREATE INDEX IF NOT EXISTS reset_asks_by_address ON reset_asks (user_id, address);
+        CREATE INDEX IF NOT EXISTS reset_asks_by_expiry ON reset_asks (expires_at);
         CREATE TABLE IF NOT EXISTS password_resets (user_id TEXT PRIMARY KEY, digest TEXT NOT NULL, expires_at INTEGER NOT NULL);
         INSERT OR IGNORE INTO reset_links SELECT digest, user_id, NULL, NULL, expires_at FROM password_resets;
         DROP TABLE password_resets
@@ -30,6 +38,9 @@ public sealed class PasswordResets(
 
     public const int MailsPerHour = 5;
     public const int RequestsPerAddressPerHour = 20;
+
+    /// <summary>The open links of an account beyond which a request from a device that is not known sends no further mail.</summary>
+    public const int LinksPerAccount = 10;
     public static readonly TimeSpan Lifetime = TimeSpan.FromHours(1);
 
     private const string SelectLinks = "SELECT digest AS Digest, user_id AS UserId, device AS Device, address AS Address FROM reset_links";
@@ -50,8 +61,16 @@ public sealed class PasswordResets(
     /// Mails a new link, and leaves the account's other links as they are. Does nothing for a name without an account,
     /// and answers as it would with one.
     /// </summary>
+    /// <remarks>
+    /// However many addresses strangers ask from, devices that are not known have the mailbox hold no more than
+    /// <see cref="LinksPerAccount"/> open links: beyond them a request is only remembered, and the owner follows one of the
+    /// links that wait in the mailbox already. The account's known devices are mailed all the same.
+    /// </remarks>
     /// <param name="deviceToken">What the asking device holds from its last sign-in to the account, if any.</param>
-    /// <returns>The token that the device sends on its next sign-ins: its own if it was the account's, else a new one.</returns>
+    /// <returns>
+    /// The token that the device sends on its next sign-ins: its own if it was the account's or came with a link still open,
+    /// else a new one.
+    /// </returns>
     public string SendLink(string name, string? deviceToken, Uri page, string address)
     {
         var (userId, email) = database.FirstOrDefault<(string?, string?)>("SELECT id, email FROM users WHERE name = @name", new { name });
@@ -66,26 +85,31 @@ public sealed class PasswordResets(
             _mails.Spend($"{address} {name.ToLowerInvariant()}");
         }
 
-        var kept = device is not null ? deviceToken! : Tokens.NewSecret();
+        // A device keeps the token that it was given with a link until that link ends, however often it asks.
+        var kept = device is not null || (userId is not null && HasAsked(deviceToken, userId)) ? deviceToken! : Tokens.NewSecret();
         if (userId is null || email is null)
             return kept;
 
-        var token = Tokens.NewSecret();
-        database.Execute(
-            """
-            DELETE FROM reset_links WHERE expires_at <= @now;
-            INSERT INTO reset_links VALUES (@digest, @userId, @device, @address, @expiresAt)
-            """,
-            new
+        var token = database.Transact(db =>
+        {
+            var ask = new { now = clock.UnixSeconds(), userId, device = Tokens.Digest(kept), address, expiresAt = clock.UnixSeconds(Lifetime) };
+            db.Execute("DELETE FROM reset_links WHERE expires_at <= @now; DELETE FROM reset_asks WHERE expires_at <= @now", ask);
+            if (device is null && LinksOf(userId).Count() >= LinksPerAccount)
             {
-                now = clock.UnixSeconds(),
-                digest = Tokens.Digest(token),
-                userId,
-                device = Tokens.Digest(kept),
-                address,
-                expiresAt = clock.UnixSeconds(Lifetime),
-            });
-        _mailedThisRun?.TryAdd(Tokens.Digest(token), true);
+                db.Execute("INSERT INTO reset_asks VALUES (@userId, @device, @address, @expiresAt)", ask);
+                return null;
+            }
+
+            var token = Tokens.NewSecret();
+            db.Execute(
+                "INSERT INTO reset_links VALUES (@digest, @userId, @device, @address, @expiresAt)",
+                new { digest = Tokens.Digest(token), ask.userId, ask.device, ask.address, ask.expiresAt });
+            _mailedThisRun?.TryAdd(Tokens.Digest(token), true);
+            return token;
+        });
+        if (token is null)
+            return kept;
+
         mailer.Send(email, "Your Velmonda password", $"""
             Open this link within the hour to choose a new password for Velmonda:
 
@@ -97,6 +121,14 @@ public sealed class PasswordResets(
     }
 
     public bool IsOpen(string token) => LinkOf(token) is not null;
+
+    /// <summary>Whether the server gave the token to a device with a link of the account that is still open.</summary>
+    public bool HasAsked(string? token, string userId) => token is not null && database.FirstOrDefault<bool>(
+        """
+        SELECT TRUE FROM reset_links WHERE user_id = @userId AND device = @device AND expires_at > @now
+        UNION ALL SELECT TRUE FROM reset_asks WHERE user_id = @userId AND device = @device AND expires_at > @now
+        """,
+        new { userId, device = Tokens.Digest(token), now = clock.UnixSeconds() });
 
     /// <summary>
     /// Also ends every link of the account and signs the user out everywhere; forgets the devices that signed in with the old
@@ -115,10 +147,14 @@ public sealed class PasswordResets(
             var link = LinkOf(token) ?? throw RefusedException.NotFound();
             var owners = LinksOf(link.UserId)
                 .Where(other => other.Digest == link.Digest || other.Address == asker.Address)
-                .Select(owner => owner.Device).OfType<string>().Distinct().ToList();
+                .Select(owner => owner.Device)
+                .Concat(db.Query<string>(
+                    "SELECT device FROM reset_asks WHERE user_id = @userId AND address = @address AND expires_at > @now",
+                    new { userId = link.UserId, address = asker.Address, now = clock.UnixSeconds() }))
+                .OfType<string>().Distinct().ToList();
             sessions.CloseAll(link.UserId);
             devices.EndAll(link.UserId, but: owners);
-            db.Execute("DELETE FROM reset_links WHERE user_id = @UserId", link);
+            db.Execute("DELETE FROM reset_links WHERE user_id = @UserId; DELETE FROM reset_asks WHERE user_id = @UserId", link);
             db.Execute("UPDATE users SET password_hash = @hash WHERE id = @userId", new { hash, userId = link.UserId });
             return (link.UserId, owners);
         });

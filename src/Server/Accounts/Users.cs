@@ -58,7 +58,12 @@ public sealed class Users(Database database, ObjectStore objects, Passwords pass
         });
     }
 
-    public async Task<string> LogIn(BackendProtocol.Credentials credentials, Asker asker)
+    /// <summary>
+    /// Checks the password, and opens what the sign-in gives only while that password is still the account's: a reset may
+    /// set a new one while the old is checked, and a sign-in that began before it must not outlive it.
+    /// </summary>
+    /// <param name="open">Gives the sign-in's session to the user of that id, in the transaction that found the password unchanged.</param>
+    public async Task<T> LogIn<T>(BackendProtocol.Credentials credentials, Asker asker, Func<string, T> open)
     {
         var (id, hash) = database.FirstOrDefault<(string?, string)>(
             "SELECT id, password_hash FROM users WHERE name = @Name", new { credentials.Name });
@@ -66,7 +71,9 @@ public sealed class Users(Database database, ObjectStore objects, Passwords pass
             throw passwords.NoSuchAccount(asker.Address);
 
         await passwords.Verify(id, hash, credentials.Password, asker);
-        return id;
+        return database.Transact(db => db.ExecuteScalar<bool>("SELECT password_hash = @hash FROM users WHERE id = @id", new { id, hash })
+            ? open(id)
+            : throw RefusedException.NotSignedIn());
     }
 
     private bool Exists(string name) => database.FirstOrDefault<bool>("SELECT TRUE FROM users WHERE name = @name", new { name });

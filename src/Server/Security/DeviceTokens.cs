@@ -47,10 +47,14 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
     });
 
     /// <summary>After a sign-in to the account: the token that the device keeps, its own if it held one of the account's.</summary>
-    public string Confirm(string? token, string account) => database.Transact(db =>
+    /// <param name="isAsking">
+    /// The token is one that the device was given when it asked for a password-reset link that is still open: it stays
+    /// the device's, which the link names.
+    /// </param>
+    public string Confirm(string? token, string account, bool isAsking = false) => database.Transact(db =>
     {
         var known = DeviceOf(token, account) is not null;
-        var kept = known ? token! : Tokens.NewSecret();
+        var kept = known || isAsking ? token! : Tokens.NewSecret();
         if (!known)
             NoteGiven(Tokens.Digest(kept));
         db.Execute(

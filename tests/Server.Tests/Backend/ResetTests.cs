@@ -1,6 +1,12 @@
+using System.Collections.Concurrent;
 using System.Net;
+using System.Net.Http.Json;
 using System.Text.RegularExpressions;
+using Velmonda.Game.Backend;
 using Velmonda.Harness.Backend;
+using Velmonda.Platform.Services.Backend;
+using Velmonda.Platform.Services.Http;
+using Velmonda.Server;
 using Velmonda.Server.Accounts;
 using Velmonda.Server.Mail;
 using Velmonda.Server.Security;
@@ -19,7 +25,7 @@ public sealed partial class ResetTests : BackendTest
 
     [Theory]
     [MemberData(nameof(Devices))]
-    public async Task The_device_that_asked_for_the_reset_gets_in_with_the_new_password_whatever_strangers_guess_and_the_thiefs_does_not(
+    public async Task The_device_that_asked_for_the_reset_gets_in_with_the_new_password_whatever_strangersLinkguess_and_the_thiefs_does_not(
         string device)
     {
         using var owner = new ServerClient(Server, Loopback(100));
@@ -64,10 +70,11 @@ public sealed partial class ResetTests : BackendTest
             Assert.Equal(HttpStatusCode.TooManyRequests, await Outcome(stranger.Backend.RequestPasswordReset(Email)));
         }
 
-        // Neither a device that signed in before, whoever shares its address, nor a new one elsewhere is refused a link.
+        // A device that signed in before, whoever shares its address, is mailed a link; a new one elsewhere is not refused,
+        // and finds the links mailed already open.
         var (devicesLink, _) = await AskForReset(owner, held);
         using var elsewhere = new ServerClient(Server, Loopback(102));
-        await AskForReset(elsewhere, held: null);
+        await elsewhere.Backend.RequestPasswordReset(Email);
 
         using var browser = Browser();
         Assert.Contains("type=\"password\"", await browser.GetStringAsync(ownersLink));
@@ -78,7 +85,7 @@ public sealed partial class ResetTests : BackendTest
     }
 
     [Fact]
-    public async Task An_owner_who_follows_a_strangers_link_from_home_keeps_the_device_that_asked_there_and_strangers_elsewhere_stay_strangers()
+    public async Task An_owner_who_follows_a_strangersLinklink_from_home_keeps_the_device_that_asked_there_and_strangersLinkelsewhere_stay_strangers()
     {
         using var owner = new ServerClient(Server, Loopback(100));
         using var stranger = new ServerClient(Server, Loopback(2));
@@ -94,6 +101,100 @@ public sealed partial class ResetTests : BackendTest
 
         Assert.Equal(held, await owner.Backend.LogIn(Email, NewPassword, held));
         Assert.Equal(HttpStatusCode.TooManyRequests, await Outcome(another.Backend.LogIn(Email, "a guess of its own", anothersToken)));
+    }
+
+    public static TheoryData<string> Meanwhile => ["asked again", "signed in with the old password"];
+
+    [Theory]
+    [MemberData(nameof(Meanwhile))]
+    public async Task A_new_device_that_asked_for_a_link_keeps_its_token_until_the_link_is_followed_from_elsewhere(string meanwhile)
+    {
+        using var owner = new ServerClient(Server, Loopback(100));
+        await owner.Backend.SignUp(Email, ServerClient.Password, Email);
+        using var device = new ServerClient(Server, Loopback(101));
+        var (link, kept) = await AskForReset(device, held: null);
+        var held = meanwhile == "asked again"
+            ? (await AskForReset(device, kept)).Kept
+            : await device.Backend.LogIn(Email, ServerClient.Password, kept);
+
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(link, NewPassword, from: Loopback(150)));
+        await GuessFromStrangers(Passwords.GuessesPerAccount, HttpStatusCode.Unauthorized);
+        await GuessFromStrangers(StrangerAddresses, HttpStatusCode.TooManyRequests);
+
+        Assert.Equal(held, await device.Backend.LogIn(Email, NewPassword, held));
+    }
+
+    [Fact]
+    public async Task Strangers_at_many_addresses_fill_no_mailbox_and_the_owner_still_follows_a_link_they_were_mailed()
+    {
+        using var owner = new ServerClient(Server, Loopback(100));
+        await owner.Backend.SignUp(Email, ServerClient.Password, Email);
+        var strangers = Enumerable.Range(2, 2 * PasswordResets.LinksPerAccount / PasswordResets.MailsPerHour)
+            .Select(host => new ServerClient(Server, Loopback(host))).ToList();
+        foreach (var stranger in strangers)
+        {
+            for (var request = 0; request < PasswordResets.MailsPerHour; request++)
+                await stranger.Backend.RequestPasswordReset(Email);
+        }
+
+        Assert.Equal(PasswordResets.LinksPerAccount, Mails().Length);
+        using var device = new ServerClient(Server, Loopback(101));
+        var kept = await device.Backend.RequestPasswordReset(Email);
+        Assert.Equal(PasswordResets.LinksPerAccount, Mails().Length);
+
+        // A stranger's mail, followed from where the device asked.
+        var strangersLink = new Uri(Link.Match(await File.ReadAllTextAsync(Mails()[0])).Value);
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(strangersLink, NewPassword, from: Loopback(101)));
+        await GuessFromStrangers(Passwords.GuessesPerAccount, HttpStatusCode.Unauthorized);
+        await GuessFromStrangers(StrangerAddresses, HttpStatusCode.TooManyRequests);
+        Assert.Equal(kept, await device.Backend.LogIn(Email, NewPassword, kept));
+
+        // Once a link has been followed, the next request is mailed one of its own.
+        using var another = new ServerClient(Server, Loopback(102));
+        await AskForReset(another, held: null);
+        strangers.ForEach(stranger => stranger.Dispose());
+    }
+
+    [Fact]
+    public async Task A_thief_who_signs_in_without_pause_with_the_old_password_keeps_no_session_and_no_known_device_through_the_reset()
+    {
+        // Hashing slow enough that some of the thief's sign-ins are always waiting or being checked when the reset lands.
+        using var server = new TestServer(Clock, hashRounds: 100_000);
+        using var owner = new ServerClient(server, Loopback(100));
+        using var thief = new ServerClient(server, Loopback(101));
+        await owner.Backend.SignUp(Email, ServerClient.Password, Email);
+        var thiefsToken = await thief.Backend.LogIn(Email, ServerClient.Password);
+        var (link, _) = await AskForReset(owner, held: null, server);
+
+        using var stop = new CancellationTokenSource();
+        var sessions = new ConcurrentQueue<string>();
+        var started = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var flood = Enumerable.Range(0, 4).Select(_ => Task.Run(async () =>
+        {
+            while (!stop.IsCancellationRequested)
+            {
+                if (await SignInAsScript(server, Loopback(101), ServerClient.Password, thiefsToken) is { } session)
+                    sessions.Enqueue(session);
+                if (sessions.Count >= 8)
+                    started.TrySetResult();
+            }
+        })).ToList();
+        await started.Task.WaitAsync(TimeSpan.FromSeconds(30));
+
+        Assert.Equal(HttpStatusCode.OK, await SubmitPassword(link, NewPassword, on: server));
+        await stop.CancelAsync();
+        await Task.WhenAll(flood);
+
+        foreach (var session in sessions)
+            Assert.Equal(HttpStatusCode.Unauthorized, await Fetch(server, session));
+
+        // A stranger spends what the thief's last sign-ins, wrong once the reset had landed, left of the account's allowance.
+        using var stranger = new ServerClient(server, Loopback(2));
+        var guessed = HttpStatusCode.Unauthorized as HttpStatusCode?;
+        for (var guess = 0; guess <= Passwords.GuessesPerAccount && guessed == HttpStatusCode.Unauthorized; guess++)
+            guessed = await Outcome(stranger.Backend.LogIn(Email, $"guess {guess}"));
+        Assert.Equal(HttpStatusCode.TooManyRequests, guessed);
+        Assert.Equal(HttpStatusCode.TooManyRequests, await Outcome(thief.Backend.LogIn(Email, "a guess at the new one", thiefsToken)));
     }
 
     [Fact]
@@ -120,20 +221,52 @@ public sealed partial class ResetTests : BackendTest
     private static partial Regex Link { get; }
 
     /// <summary>Asks for a mail as the game does, and reads the link in the mail that the request sent.</summary>
-    private async Task<(Uri Link, string? Kept)> AskForReset(ServerClient device, string? held)
+    private async Task<(Uri Link, string? Kept)> AskForReset(ServerClient device, string? held, TestServer? on = null)
     {
-        var folder = Path.Combine(Server.DataDirectory, Mailer.FolderName);
-        var before = Directory.Exists(folder) ? Directory.GetFiles(folder) : [];
+        var before = Mails(on);
         var kept = await device.Backend.RequestPasswordReset(Email, held);
-        var mail = await File.ReadAllTextAsync(Assert.Single(Directory.GetFiles(folder).Except(before)));
+        var mail = await File.ReadAllTextAsync(Assert.Single(Mails(on).Except(before)));
         return (new Uri(Link.Match(mail).Value), kept);
     }
 
-    private async Task<HttpStatusCode> SubmitPassword(Uri link, string password, IPAddress? from = null)
+    private string[] Mails(TestServer? on = null)
     {
-        using var browser = new HttpClient(Server.CreateHandler(from)) { BaseAddress = TestServer.Address };
+        var folder = Path.Combine((on ?? Server).DataDirectory, Mailer.FolderName);
+        return Directory.Exists(folder) ? Directory.GetFiles(folder) : [];
+    }
+
+    private async Task<HttpStatusCode> SubmitPassword(Uri link, string password, IPAddress? from = null, TestServer? on = null)
+    {
+        using var browser = new HttpClient((on ?? Server).CreateHandler(from)) { BaseAddress = TestServer.Address };
         using var form = new FormUrlEncodedContent([new("token", link.Query.Split('=')[1]), new("password", password)]);
         return (await browser.PostAsync(link.AbsolutePath, form)).StatusCode;
+    }
+
+    /// <summary>Signs in as a script would, and keeps the session that the answer opens, if any.</summary>
+    private static async Task<string?> SignInAsScript(TestServer server, IPAddress from, string password, string? deviceToken)
+    {
+        using var browser = new HttpClient(server.CreateHandler(from)) { BaseAddress = TestServer.Address };
+        using var request = new HttpRequestMessage(HttpMethod.Post, BackendProtocol.Root + BackendProtocol.LogIn)
+        {
+            Content = JsonContent.Create(new BackendProtocol.Credentials(Email, password, DeviceToken: deviceToken), options: WireJson.Options),
+        };
+        var application = new BackendSettings();
+        request.Headers.Add(WireJson.ApplicationHeader, $"{application.ApplicationId}:{application.ClientKey}");
+        using var answer = await browser.SendAsync(request);
+        return answer.IsSuccessStatusCode ? (await answer.Content.ReadFromJsonAsync<BackendProtocol.Session>(WireJson.Options))!.Token : null;
+    }
+
+    /// <summary>The status of a signed-in call that the session makes.</summary>
+    private static async Task<HttpStatusCode> Fetch(TestServer server, string session)
+    {
+        using var browser = new HttpClient(server.CreateHandler()) { BaseAddress = TestServer.Address };
+        using var request = new HttpRequestMessage(HttpMethod.Post, BackendProtocol.Root + BackendProtocol.Fetch)
+        {
+            Content = JsonContent.Create(new BackendProtocol.Pointer(ParseClassNames.USER_PRIVATE_DATA_KEY, "none"), options: WireJson.Options),
+        };
+        request.Headers.Authorization = new("Bearer", session);
+        using var answer = await browser.SendAsync(request);
+        return answer.StatusCode;
     }
 
     private async Task GuessFromStrangers(int guesses, HttpStatusCode expected)
