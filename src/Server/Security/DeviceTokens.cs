@@ -11,7 +11,8 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
 {
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS device_tokens (digest TEXT PRIMARY KEY, account TEXT NOT NULL, used_at INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS device_tokens_by_account ON device_tokens (account, used_at)
+        CREATE INDEX IF NOT EXISTS device_tokens_by_account ON device_tokens (account, used_at);
+        CREATE TABLE IF NOT EXISTS device_accounts (account TEXT PRIMARY KEY, known_at INTEGER NOT NULL)
         """;
 
     /// <summary>Devices of one account that are told apart; a further one ends the least recently used.</summary>
@@ -29,11 +30,17 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
         if (token is null)
             return null;
 
+        // An account that had devices before they were told apart by age counts from its device's last sign-in.
         var digest = Tokens.Digest(token);
-        var usedAt = database.FirstOrDefault<long?>(
-            "SELECT used_at FROM device_tokens WHERE digest = @digest AND account = @account AND used_at > @oldest",
+        var (usedAt, knownAt) = database.FirstOrDefault<(long?, long?)>(
+            """
+            SELECT used_at, COALESCE(known_at, used_at) FROM device_tokens LEFT JOIN device_accounts USING (account)
+            WHERE digest = @digest AND account = @account AND used_at > @oldest
+            """,
             new { digest, account, oldest = clock.UnixSeconds(-Lifetime) });
-        return usedAt is { } seconds ? new Device(digest, DateTimeOffset.FromUnixTimeSeconds(seconds), IsNew(digest)) : null;
+        return (usedAt, knownAt) is ({ } used, { } known)
+            ? new Device(digest, DateTimeOffset.FromUnixTimeSeconds(used), DateTimeOffset.FromUnixTimeSeconds(known), IsNew(digest))
+            : null;
     }
 
     /// <summary>After the password has changed: whoever signed in with the old one has a stranger's allowance again.</summary>
@@ -42,6 +49,7 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
     {
         db.Execute("DELETE FROM device_tokens WHERE account = @account", new { account });
         var now = clock.UnixSeconds();
+        db.Execute("INSERT OR IGNORE INTO device_accounts VALUES (@account, @now)", new { account, now });
         return db.Execute(
             "INSERT OR REPLACE INTO device_tokens VALUES (@digest, @account, @now)", (but ?? []).Select(digest => new { digest, account, now }));
     });
@@ -57,6 +65,7 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
             """
             DELETE FROM device_tokens WHERE used_at <= @oldest;
             INSERT OR REPLACE INTO device_tokens VALUES (@digest, @account, @now);
+            INSERT OR IGNORE INTO device_accounts VALUES (@account, @now);
             DELETE FROM device_tokens WHERE account = @account AND digest NOT IN
                 (SELECT digest FROM device_tokens WHERE account = @account ORDER BY used_at DESC, rowid DESC LIMIT @max)
             """,
@@ -85,7 +94,15 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
         }
     }
 
-    /// <summary>A device of an account, and when it last signed in there.</summary>
+    /// <summary>A device of an account, when it last signed in there, and since when the account has had devices.</summary>
     /// <param name="IsNew">Its token was given a moment ago: the device is as new to the server as its address is.</param>
-    public sealed record Device(string Digest, DateTimeOffset LastSignIn, bool IsNew);
+    public sealed record Device(string Digest, DateTimeOffset LastSignIn, DateTimeOffset KnownSince, bool IsNew)
+    {
+        /// <summary>
+        /// Where the account stands among known askers, the earlier the better: halfway from its first device's sign-in
+        /// to this device's last one. An account that has played here for months keeps ahead of accounts made days ago
+        /// and left unused since, while each sign-in moves it back, so that one signing in again and again goes behind.
+        /// </summary>
+        public DateTimeOffset Standing => KnownSince + ((LastSignIn - KnownSince) / 2);
+    }
 }
