@@ -21,6 +21,9 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
     /// <summary>How long a device that stops signing in stays known.</summary>
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(365);
 
+    /// <summary>How long an account has had devices before it stands as well as those of long standing.</summary>
+    public static readonly TimeSpan Seasoning = TimeSpan.FromDays(30);
+
     // Tokens given within the last moments, which make no device known yet. The database keeps only when each was last used.
     private readonly Dictionary<string, DateTimeOffset> _given = [];
 
@@ -42,6 +45,17 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
             ? new Device(digest, DateTimeOffset.FromUnixTimeSeconds(used), DateTimeOffset.FromUnixTimeSeconds(known), IsNew(digest))
             : null;
     }
+
+    /// <summary>Where a signed-in user stands among known askers, from when their session was opened; see <see cref="Device.Standing"/>.</summary>
+    public DateTimeOffset StandingOf(string account, DateTimeOffset opened)
+    {
+        var knownAt = database.FirstOrDefault<long?>("SELECT known_at FROM device_accounts WHERE account = @account", new { account });
+        return Device.StandingOf(opened, knownAt is { } seconds ? DateTimeOffset.FromUnixTimeSeconds(seconds) : opened);
+    }
+
+    /// <summary>The device asked with a wrong password: it stands as far back as if it had signed in.</summary>
+    public void NoteUse(string digest) =>
+        database.Execute("UPDATE device_tokens SET used_at = @now WHERE digest = @digest", new { digest, now = clock.UnixSeconds() });
 
     /// <summary>After the password has changed: whoever signed in with the old one has a stranger's allowance again.</summary>
     /// <param name="but">The digests of the owner's devices, which stay known or become known.</param>
@@ -94,15 +108,19 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
         }
     }
 
-    /// <summary>A device of an account, when it last signed in there, and since when the account has had devices.</summary>
+    /// <summary>A device of an account, when it last asked there, and since when the account has had devices.</summary>
+    /// <param name="LastUsed">When the device last signed in to the account, or asked with a wrong password.</param>
     /// <param name="IsNew">Its token was given a moment ago: the device is as new to the server as its address is.</param>
-    public sealed record Device(string Digest, DateTimeOffset LastSignIn, DateTimeOffset KnownSince, bool IsNew)
+    public sealed record Device(string Digest, DateTimeOffset LastUsed, DateTimeOffset KnownSince, bool IsNew)
     {
         /// <summary>
-        /// Where the account stands among known askers, the earlier the better: halfway from its first device's sign-in
-        /// to this device's last one. An account that has played here for months keeps ahead of accounts made days ago
-        /// and left unused since, while each sign-in moves it back, so that one signing in again and again goes behind.
+        /// Where the account stands among known askers, the earlier the better: its device's last use, and a season
+        /// later while the account is younger than a season. Each use moves it back, so that accounts take turns; and
+        /// accounts made days ago and left unused since stay behind players of long standing, however long they wait.
         /// </summary>
-        public DateTimeOffset Standing => KnownSince + ((LastSignIn - KnownSince) / 2);
+        public DateTimeOffset Standing => StandingOf(LastUsed, KnownSince);
+
+        internal static DateTimeOffset StandingOf(DateTimeOffset lastUsed, DateTimeOffset knownSince) =>
+            lastUsed - knownSince < Seasoning ? lastUsed + Seasoning : lastUsed;
     }
 }

@@ -68,13 +68,18 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
         }
 
         if (!isRight)
+        {
+            if (device is not null)
+                devices.NoteUse(device.Digest);
             throw RefusedException.NotSignedIn();
+        }
+
         Refund(counts);
     }
 
     /// <summary>
     /// Whom the hashing line counts the request for, and since when the server has known them: the account of a device
-    /// that signed in to it before, by the account's standing, else the user of a session, by its opening. A token or a
+    /// that signed in to it before, else the user of a session, by where the account stands. A token or a
     /// session of a moment ago, such as a new player's first login holds, makes no one known: its request is the address's.
     /// </summary>
     private (string Place, DateTimeOffset? Since) PlaceOf(Asker asker, (string Account, DateTimeOffset Standing)? device)
@@ -82,7 +87,7 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
         if (device is var (account, standing))
             return (account, standing);
         if (asker is { SignedInUser: { } user, SignedInSince: { } opened } && opened + HashingQueue.KnownAfter <= clock.GetUtcNow())
-            return (user, opened);
+            return (user, devices.StandingOf(user, opened));
         return (asker.Address, null);
     }
 
