@@ -111,13 +111,19 @@ internal static partial class LoginsBench
         BusyRoom.PumpUntil(rooms, () => logins.IsCompleted && rooms.TrueForAll(room => room.Missing == 0), TimeSpan.FromSeconds(seconds) + Patience);
         server.Program.Process.Refresh();
         var cores = (server.Program.Process.TotalProcessorTime - cpu) / watch.Elapsed;
-        var outcomes = flood?.Stop();
+
+        // The flood's last requests may wait their whole turn: the rooms go on speaking meanwhile, or the server drops
+        // their links as silent.
+        var stopping = Task.Run(() => flood?.Stop());
+        BusyRoom.PumpUntil(rooms, () => stopping.IsCompleted, TimeSpan.MaxValue);
+        var outcomes = stopping.GetAwaiter().GetResult();
 
         return new Figures(
             logins.GetAwaiter().GetResult(),
             returning.Refusals - refusedBefore,
             [.. rooms.SelectMany(room => room.DelaysMs).Order()],
             rooms.Sum(room => room.Missing),
+            rooms.Sum(room => room.Closed),
             cores,
             outcomes);
     }
@@ -141,14 +147,24 @@ internal static partial class LoginsBench
     private static Flood StartGuessing(ServerProcess server) =>
         new(Enumerable.Range(2, FloodAddresses).Select(host => Client(server, Loopback(host))).ToList());
 
+    /// <summary>A phase in which no move reached a room, as when their links dropped, says so in place of the relay's figures.</summary>
     private static void Report(string phase, Figures figures)
     {
         Print($"{phase}_login_p50_ms", figures.LoginsMs[figures.LoginsMs.Count / 2]);
         Print($"{phase}_login_max_ms", figures.LoginsMs[^1]);
         Print($"{phase}_login_refusals", figures.LoginRefusals);
-        Print($"{phase}_relay_p50_ms", figures.DelaysMs[figures.DelaysMs.Count / 2]);
-        Print($"{phase}_relay_p99_ms", figures.DelaysMs[figures.DelaysMs.Count * 99 / 100]);
+        if (figures.DelaysMs.Count > 0)
+        {
+            Print($"{phase}_relay_p50_ms", figures.DelaysMs[figures.DelaysMs.Count / 2]);
+            Print($"{phase}_relay_p99_ms", figures.DelaysMs[figures.DelaysMs.Count * 99 / 100]);
+        }
+        else
+        {
+            Console.WriteLine($"{phase}_relay: no move arrived");
+        }
+
         Print($"{phase}_lost_messages", figures.Lost);
+        Print($"{phase}_closed_links", figures.ClosedLinks);
         Print($"{phase}_server_cores", figures.Cores);
         foreach (var (outcome, count) in figures.Outcomes ?? [])
             Print($"{phase}_answered_{outcome}", count);
@@ -194,7 +210,7 @@ internal static partial class LoginsBench
     }
 
     private sealed record Figures(
-        List<double> LoginsMs, int LoginRefusals, List<double> DelaysMs, int Lost, double Cores, Dictionary<string, int>? Outcomes);
+        List<double> LoginsMs, int LoginRefusals, List<double> DelaysMs, int Lost, int ClosedLinks, double Cores, Dictionary<string, int>? Outcomes);
 
     /// <summary>Wrong guesses from each address, several at once; one sent away as busy is sent again.</summary>
     private sealed class Flood : ILoginFlood

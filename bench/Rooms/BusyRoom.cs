@@ -43,6 +43,9 @@ internal sealed class BusyRoom : IDisposable
 
     public List<double> DelaysMs { get; } = [];
 
+    /// <summary>Clients whose link to the server has closed.</summary>
+    public int Closed => _clients.Count(client => client.State == ConnectionState.Disconnected);
+
     /// <summary>Moves that have yet to reach a client, counted once for each.</summary>
     public int Missing { get; private set; }
 

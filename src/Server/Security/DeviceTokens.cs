@@ -11,7 +11,8 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
 {
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS device_tokens (digest TEXT PRIMARY KEY, account TEXT NOT NULL, used_at INTEGER NOT NULL);
-        CREATE INDEX IF NOT EXISTS device_tokens_by_account ON device_tokens (account, used_at)
+        CREATE INDEX IF NOT EXISTS device_tokens_by_account ON device_tokens (account, used_at);
+        CREATE TABLE IF NOT EXISTS device_accounts (account TEXT PRIMARY KEY, known_at INTEGER NOT NULL)
         """;
 
     /// <summary>Devices of one account that are told apart; a further one ends the least recently used.</summary>
@@ -19,6 +20,9 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
 
     /// <summary>How long a device that stops signing in stays known.</summary>
     public static readonly TimeSpan Lifetime = TimeSpan.FromDays(365);
+
+    /// <summary>How long an account has had devices before it stands as well as those of long standing.</summary>
+    public static readonly TimeSpan Seasoning = TimeSpan.FromDays(30);
 
     // Tokens given within the last moments, which make no device known yet. The database keeps only when each was last used.
     private readonly Dictionary<string, DateTimeOffset> _given = [];
@@ -29,12 +33,29 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
         if (token is null)
             return null;
 
+        // An account that had devices before they were told apart by age counts from its device's last sign-in.
         var digest = Tokens.Digest(token);
-        var usedAt = database.FirstOrDefault<long?>(
-            "SELECT used_at FROM device_tokens WHERE digest = @digest AND account = @account AND used_at > @oldest",
+        var (usedAt, knownAt) = database.FirstOrDefault<(long?, long?)>(
+            """
+            SELECT used_at, COALESCE(known_at, used_at) FROM device_tokens LEFT JOIN device_accounts USING (account)
+            WHERE digest = @digest AND account = @account AND used_at > @oldest
+            """,
             new { digest, account, oldest = clock.UnixSeconds(-Lifetime) });
-        return usedAt is { } seconds ? new Device(digest, DateTimeOffset.FromUnixTimeSeconds(seconds), IsNew(digest)) : null;
+        return (usedAt, knownAt) is ({ } used, { } known)
+            ? new Device(digest, DateTimeOffset.FromUnixTimeSeconds(used), DateTimeOffset.FromUnixTimeSeconds(known), IsNew(digest))
+            : null;
     }
+
+    /// <summary>Where a signed-in user stands among known askers, from when their session was opened; see <see cref="Device.Standing"/>.</summary>
+    public DateTimeOffset StandingOf(string account, DateTimeOffset opened)
+    {
+        var knownAt = database.FirstOrDefault<long?>("SELECT known_at FROM device_accounts WHERE account = @account", new { account });
+        return Device.StandingOf(opened, knownAt is { } seconds ? DateTimeOffset.FromUnixTimeSeconds(seconds) : opened);
+    }
+
+    /// <summary>The device asked with a wrong password: it stands as far back as if it had signed in.</summary>
+    public void NoteUse(string digest) =>
+        database.Execute("UPDATE device_tokens SET used_at = @now WHERE digest = @digest", new { digest, now = clock.UnixSeconds() });
 
     /// <summary>After the password has changed: whoever signed in with the old one has a stranger's allowance again.</summary>
     /// <param name="but">The digests of the owner's devices, which stay known or become known.</param>
@@ -42,6 +63,7 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
     {
         db.Execute("DELETE FROM device_tokens WHERE account = @account", new { account });
         var now = clock.UnixSeconds();
+        db.Execute("INSERT OR IGNORE INTO device_accounts VALUES (@account, @now)", new { account, now });
         return db.Execute(
             "INSERT OR REPLACE INTO device_tokens VALUES (@digest, @account, @now)", (but ?? []).Select(digest => new { digest, account, now }));
     });
@@ -61,6 +83,7 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
             """
             DELETE FROM device_tokens WHERE used_at <= @oldest;
             INSERT OR REPLACE INTO device_tokens VALUES (@digest, @account, @now);
+            INSERT OR IGNORE INTO device_accounts VALUES (@account, @now);
             DELETE FROM device_tokens WHERE account = @account AND digest NOT IN
                 (SELECT digest FROM device_tokens WHERE account = @account ORDER BY used_at DESC, rowid DESC LIMIT @max)
             """,
@@ -89,7 +112,19 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
         }
     }
 
-    /// <summary>A device of an account, and when it last signed in there.</summary>
+    /// <summary>A device of an account, when it last asked there, and since when the account has had devices.</summary>
+    /// <param name="LastUsed">When the device last signed in to the account, or asked with a wrong password.</param>
     /// <param name="IsNew">Its token was given a moment ago: the device is as new to the server as its address is.</param>
-    public sealed record Device(string Digest, DateTimeOffset LastSignIn, bool IsNew);
+    public sealed record Device(string Digest, DateTimeOffset LastUsed, DateTimeOffset KnownSince, bool IsNew)
+    {
+        /// <summary>
+        /// Where the account stands among known askers, the earlier the better: its device's last use, and a season
+        /// later while the account is younger than a season. Each use moves it back, so that accounts take turns; and
+        /// accounts made days ago and left unused since stay behind players of long standing, however long they wait.
+        /// </summary>
+        public DateTimeOffset Standing => StandingOf(LastUsed, KnownSince);
+
+        internal static DateTimeOffset StandingOf(DateTimeOffset lastUsed, DateTimeOffset knownSince) =>
+            lastUsed - knownSince < Seasoning ? lastUsed + Seasoning : lastUsed;
+    }
 }

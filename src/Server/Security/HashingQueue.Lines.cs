@@ -22,7 +22,7 @@ public sealed partial class HashingQueue
     /// <summary>
     /// An asker with fewer requests waiting comes first, counting those of its address as well, so that many accounts asking
     /// from one address come after a player's one. Then a stranger whose address has asked less of late, or a known asker that
-    /// signed in or asked here longer ago; then the earlier arrival.
+    /// stands earlier; then the earlier arrival.
     /// </summary>
     private (int Waiting, long Rank, long Arrival) Place(Line line, Waiter waiter) => (
         Math.Max(line.WaitingOf(waiter.Asker), line.WaitingOf(waiter.Address)),
@@ -30,9 +30,9 @@ public sealed partial class HashingQueue
         waiter.Arrival);
 
     /// <summary>
-    /// A known asker's place counts from its last sign-in, or from its last request here if that came later: a token or a
-    /// session that is sent again and again, with wrong passwords or for further sign-ups, takes no better place than one
-    /// that signed in each time.
+    /// A known asker's place counts from where its sign-ins put it, or from its last request here if that came later: a
+    /// token or a session that is sent again and again, with wrong passwords or for further sign-ups, takes no better place
+    /// than one that signed in each time.
     /// </summary>
     private DateTimeOffset NoteKnown(string asker, DateTimeOffset since)
     {
@@ -124,7 +124,7 @@ public sealed partial class HashingQueue
         /// <summary>What the line counts the request for: the asker, and its address if that is another.</summary>
         public IEnumerable<string> Keys => address == asker ? [asker] : [asker, address];
 
-        /// <summary>When a known asker last signed in here; none for a stranger.</summary>
+        /// <summary>Where a known asker stands, the earlier the better; none for a stranger.</summary>
         public DateTimeOffset? KnownSince => knownSince;
 
         public long Arrival => arrival;

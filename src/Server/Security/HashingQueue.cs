@@ -8,9 +8,10 @@ namespace Velmonda.Server.Security;
 /// line of their own, which has a share of the capacity that strangers cannot fill; strangers have the rest, which known
 /// askers take only while no stranger waits. Among strangers the address with the fewest requests waiting goes first, and
 /// among those the one that has asked least lately; among known askers the one with the fewest waiting goes first, and
-/// among those the one that signed in or asked here longest ago, so that accounts made and signed in to a moment ago, or
-/// tokens sent again and again, come after a returning player. When too many wait, the last in that order is sent away. Waiting holds no thread, so a flooder's
-/// requests cost the server little while they wait, and come back no faster than the hashing goes.
+/// among those the one that stands earliest, by how long it has signed in here and when it last did or asked, so that
+/// accounts made a moment or a few days ago, or tokens sent again and again, come after a player of long standing. When
+/// too many wait, the last in that order is sent away. Waiting holds no thread, so a flooder's requests cost the server
+/// little while they wait, and come back no faster than the hashing goes.
 /// </summary>
 public sealed partial class HashingQueue(TimeProvider clock)
 {
@@ -37,7 +38,7 @@ public sealed partial class HashingQueue(TimeProvider clock)
     /// <param name="asker">Who the request's place is counted for: an address, or for a known asker their account.</param>
     /// <param name="address">Where the request comes from, as the limits count it.</param>
     /// <param name="knownSince">
-    /// For a known asker, when it last signed in here, as its device token or its session keeps it; none for a stranger.
+    /// For a known asker, where it stands, as its account's devices or its session tell; none for a stranger.
     /// </param>
     public async Task<IDisposable> Enter(string asker, string address, DateTimeOffset? knownSince, CancellationToken aborted)
     {

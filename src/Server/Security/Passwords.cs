@@ -56,7 +56,7 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
         bool isRight;
         try
         {
-            var (place, since) = PlaceOf(asker, device is { IsNew: false } ? (accountId, device.LastSignIn) : null);
+            var (place, since) = PlaceOf(asker, device is { IsNew: false } ? (accountId, device.Standing) : null);
             using (await queue.Enter(place, asker.Address, since, asker.Aborted))
                 isRight = _hasher.VerifyHashedPassword(this, hash, password) != PasswordVerificationResult.Failed;
         }
@@ -68,21 +68,26 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
         }
 
         if (!isRight)
+        {
+            if (device is not null)
+                devices.NoteUse(device.Digest);
             throw RefusedException.NotSignedIn();
+        }
+
         Refund(counts);
     }
 
     /// <summary>
     /// Whom the hashing line counts the request for, and since when the server has known them: the account of a device
-    /// that signed in to it before, by its last sign-in there, else the user of a session, by its opening. A token or a
+    /// that signed in to it before, else the user of a session, by where the account stands. A token or a
     /// session of a moment ago, such as a new player's first login holds, makes no one known: its request is the address's.
     /// </summary>
-    private (string Place, DateTimeOffset? Since) PlaceOf(Asker asker, (string Account, DateTimeOffset LastSignIn)? device)
+    private (string Place, DateTimeOffset? Since) PlaceOf(Asker asker, (string Account, DateTimeOffset Standing)? device)
     {
-        if (device is var (account, lastSignIn))
-            return (account, lastSignIn);
+        if (device is var (account, standing))
+            return (account, standing);
         if (asker is { SignedInUser: { } user, SignedInSince: { } opened } && opened + HashingQueue.KnownAfter <= clock.GetUtcNow())
-            return (user, opened);
+            return (user, devices.StandingOf(user, opened));
         return (asker.Address, null);
     }
 

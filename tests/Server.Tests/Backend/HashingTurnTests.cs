@@ -123,6 +123,91 @@ public sealed class HashingTurnTests : BackendTest
     }
 
     [Fact]
+    public async Task Accounts_made_days_ago_and_left_unused_keep_no_player_of_long_standing_behind_them()
+    {
+        using var server = new TestServer(Clock, hashRounds: 20_000);
+        using var ann = new ServerClient(server, Loopback(61));
+        var annsToken = await ann.Backend.SignUp("ann@example.com", Password, "ann@example.com");
+        Clock.Advance(TimeSpan.FromDays(20));
+
+        // Cheap accounts, one per address, made long after ann's and left for days; ann plays in the meantime, as players do.
+        var script = Enumerable.Range(0, CheapAccounts).Select(index => new ServerClient(server, Spread(index))).ToList();
+        var tokens = await Task.WhenAll(script.Select((device, index) => device.Backend.SignUp($"aged{index}", Password, email: null)));
+        Clock.Advance(TimeSpan.FromDays(10));
+        annsToken = await ann.Backend.LogIn("ann@example.com", Password, annsToken);
+        Clock.Advance(TimeSpan.FromDays(1));
+
+        var flood = script.Select((device, index) => Outcome(device.Backend.LogIn($"aged{index}", Password, tokens[index]))).ToList();
+        await Task.WhenAny(flood);
+
+        Assert.Equal(HttpStatusCode.OK, await Outcome(ann.Backend.LogIn("ann@example.com", Password, annsToken)));
+        var answeredBefore = flood.Count(signIn => signIn.IsCompleted);
+        Assert.True(answeredBefore < CheapAccounts / 2, $"{answeredBefore} of the {CheapAccounts} aged accounts were answered before ann.");
+
+        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.OK, outcome));
+        script.ForEach(device => device.Dispose());
+        Assert.Empty(server.Errors);
+    }
+
+    [Fact]
+    public async Task A_player_of_long_standing_who_signs_in_again_a_moment_later_keeps_ahead_of_accounts_made_a_minute_before()
+    {
+        using var server = new TestServer(Clock, hashRounds: 20_000);
+        using var ann = new ServerClient(server, Loopback(61));
+        var annsToken = await ann.Backend.SignUp("ann@example.com", Password, "ann@example.com");
+        Clock.Advance(TimeSpan.FromDays(60));
+
+        var script = Enumerable.Range(0, CheapAccounts).Select(index => new ServerClient(server, Spread(index))).ToList();
+        var tokens = await Task.WhenAll(script.Select((device, index) => device.Backend.SignUp($"cheap{index}", Password, email: null)));
+        Clock.Advance(HashingQueue.KnownAfter);
+
+        // Ann signs in, and her game closes at once: she signs in again while the cheap accounts sign in.
+        annsToken = await ann.Backend.LogIn("ann@example.com", Password, annsToken);
+        Clock.Advance(TimeSpan.FromSeconds(30));
+        var flood = script.Select((device, index) => Outcome(device.Backend.LogIn($"cheap{index}", Password, tokens[index]))).ToList();
+        await Task.WhenAny(flood);
+
+        Assert.Equal(HttpStatusCode.OK, await Outcome(ann.Backend.LogIn("ann@example.com", Password, annsToken)));
+        var answeredBefore = flood.Count(signIn => signIn.IsCompleted);
+        Assert.True(answeredBefore < CheapAccounts / 2, $"{answeredBefore} of the {CheapAccounts} cheap accounts were answered before ann.");
+
+        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.OK, outcome));
+        script.ForEach(device => device.Dispose());
+        Assert.Empty(server.Errors);
+    }
+
+    [Fact]
+    public async Task Old_accounts_that_guess_once_a_quarter_hour_go_ahead_of_a_returning_player_once_and_no_more()
+    {
+        using var server = new TestServer(Clock, hashRounds: 20_000);
+        var script = Enumerable.Range(0, CheapAccounts).Select(index => new ServerClient(server, Spread(index))).ToList();
+        var tokens = await Task.WhenAll(script.Select((device, index) => device.Backend.SignUp($"old{index}", Password, email: null)));
+
+        // The script's accounts are older than ann's and signed in last long before she did; each guess spends its device's allowance.
+        Clock.Advance(TimeSpan.FromDays(300));
+        using var ann = new ServerClient(server, Loopback(61));
+        var annsToken = await ann.Backend.SignUp("ann@example.com", Password, "ann@example.com");
+        Clock.Advance(TimeSpan.FromDays(40));
+        annsToken = await ann.Backend.LogIn("ann@example.com", Password, annsToken);
+        Clock.Advance(TimeSpan.FromDays(1));
+
+        List<Task<HttpStatusCode?>> Guess(int round) =>
+            [.. script.Select((device, index) => Outcome(device.Backend.LogIn($"old{index}", $"guess {round}", tokens[index])))];
+        Assert.All(await Task.WhenAll(Guess(0)), outcome => Assert.Equal(HttpStatusCode.Unauthorized, outcome));
+        Clock.Advance(Passwords.LimitWindow + TimeSpan.FromMinutes(1));
+
+        var flood = Guess(1);
+        await Task.WhenAny(flood);
+        Assert.Equal(HttpStatusCode.OK, await Outcome(ann.Backend.LogIn("ann@example.com", Password, annsToken)));
+        var answeredBefore = flood.Count(guess => guess.IsCompleted);
+        Assert.True(answeredBefore < CheapAccounts / 2, $"{answeredBefore} of the {CheapAccounts} guesses were answered before ann.");
+
+        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.Unauthorized, outcome));
+        script.ForEach(device => device.Dispose());
+        Assert.Empty(server.Errors);
+    }
+
+    [Fact]
     public async Task Tokens_sent_again_and_again_with_wrong_passwords_keep_no_returning_player_behind_them()
     {
         using var server = new TestServer(Clock, hashRounds: 20_000);
