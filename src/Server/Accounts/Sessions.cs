@@ -54,18 +54,19 @@ public sealed class Sessions(Database database, ObjectStore objects, PlayerRecor
     }
 
     /// <summary>
-    /// The user of the first of the tokens that is a live session, and when that session was opened; looked at no further
-    /// than a login's sessions go.
+    /// The user of the first of the tokens that is a live session, that session's digest, and when it was opened; looked at
+    /// no further than a login's sessions go.
     /// </summary>
-    public (string User, DateTimeOffset Opened)? SignedIn(IEnumerable<string> tokens)
+    public (string User, string Session, DateTimeOffset Opened)? SignedIn(IEnumerable<string> tokens)
     {
         foreach (var token in tokens.Take(MaxProofs + 1))
         {
+            var digest = Tokens.Digest(token);
             var (user, expiresAt) = database.FirstOrDefault<(string?, long)>(
                 "SELECT user_id, expires_at FROM sessions WHERE digest = @digest AND expires_at > @now",
-                new { digest = Tokens.Digest(token), now = clock.UnixSeconds() });
+                new { digest, now = clock.UnixSeconds() });
             if (user is not null)
-                return (user, DateTimeOffset.FromUnixTimeSeconds(expiresAt) - Lifetime);
+                return (user, digest, DateTimeOffset.FromUnixTimeSeconds(expiresAt) - Lifetime);
         }
 
         return null;

@@ -6,4 +6,11 @@ namespace Velmonda.Server.Security;
 /// <param name="SignedInUser">The user of a live session that the request carries.</param>
 /// <param name="SignedInSince">When that session was opened.</param>
 /// <param name="Aborted">The asker has gone.</param>
-public sealed record Asker(string Address, string? DeviceToken, string? SignedInUser, DateTimeOffset? SignedInSince, CancellationToken Aborted);
+/// <param name="Session">The digest of that session's token.</param>
+public sealed record Asker(
+    string Address,
+    string? DeviceToken,
+    string? SignedInUser,
+    DateTimeOffset? SignedInSince,
+    CancellationToken Aborted,
+    string? Session = null);

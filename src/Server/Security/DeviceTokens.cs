@@ -1,4 +1,5 @@
 using Dapper;
+using Velmonda.Server.Accounts;
 using Velmonda.Server.Storage;
 
 namespace Velmonda.Server.Security;
@@ -12,7 +13,9 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
     public const string Schema = """
         CREATE TABLE IF NOT EXISTS device_tokens (digest TEXT PRIMARY KEY, account TEXT NOT NULL, used_at INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS device_tokens_by_account ON device_tokens (account, used_at);
-        CREATE TABLE IF NOT EXISTS device_accounts (account TEXT PRIMARY KEY, known_at INTEGER NOT NULL)
+        CREATE TABLE IF NOT EXISTS device_accounts (account TEXT PRIMARY KEY, known_at INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS session_uses (digest TEXT PRIMARY KEY, used_at INTEGER NOT NULL);
+        CREATE INDEX IF NOT EXISTS session_uses_by_time ON session_uses (used_at)
         """;
 
     /// <summary>Devices of one account that are told apart; a further one ends the least recently used.</summary>
@@ -46,12 +49,28 @@ public sealed class DeviceTokens(Database database, TimeProvider clock)
             : null;
     }
 
-    /// <summary>Where a signed-in user stands among known askers, from when their session was opened; see <see cref="Device.Standing"/>.</summary>
-    public DateTimeOffset StandingOf(string account, DateTimeOffset opened)
+    /// <summary>
+    /// Where a signed-in user stands among known askers, from when their session was opened or last asked for work on a
+    /// password, whichever came later; see <see cref="Device.Standing"/>. The request counts as the session's use, so that a
+    /// session, like a device, goes ahead of a player who signed in since once and no more, however long it waits between.
+    /// </summary>
+    /// <param name="session">The digest of the session's token.</param>
+    public DateTimeOffset StandingOf(string account, string session, DateTimeOffset opened) => database.Transact(db =>
     {
-        var knownAt = database.FirstOrDefault<long?>("SELECT known_at FROM device_accounts WHERE account = @account", new { account });
-        return Device.StandingOf(opened, knownAt is { } seconds ? DateTimeOffset.FromUnixTimeSeconds(seconds) : opened);
-    }
+        var (knownAt, usedAt) = db.QueryFirstOrDefault<(long?, long?)>(
+            """
+            SELECT (SELECT known_at FROM device_accounts WHERE account = @account),
+                (SELECT used_at FROM session_uses WHERE digest = @session)
+            """,
+            new { account, session });
+        var now = clock.UnixSeconds();
+        db.Execute(
+            "DELETE FROM session_uses WHERE used_at <= @oldest; INSERT OR REPLACE INTO session_uses VALUES (@session, @now)",
+            new { oldest = clock.UnixSeconds(-Sessions.Lifetime), session, now });
+        var used = usedAt is { } seconds ? DateTimeOffset.FromUnixTimeSeconds(seconds) : opened;
+        var since = knownAt is { } known ? DateTimeOffset.FromUnixTimeSeconds(known) : opened;
+        return Device.StandingOf(used > opened ? used : opened, since);
+    });
 
     /// <summary>The device asked with a wrong password: it stands as far back as if it had signed in.</summary>
     public void NoteUse(string digest) =>

@@ -11,6 +11,7 @@ public static class PasswordCalls
     {
         var bearer = context.Request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token] ? [token] : Array.Empty<string>();
         var signedIn = context.Service<Sessions>().SignedIn(bearer.Concat(context.ProofTokens()));
-        return new Asker(context.ClientAddress(), deviceToken, signedIn?.User, signedIn?.Opened, context.RequestAborted);
+        return new Asker(
+            context.ClientAddress(), deviceToken, signedIn?.User, signedIn?.Opened, context.RequestAborted, signedIn?.Session);
     }
 }

@@ -86,9 +86,13 @@ public sealed class Passwords(IOptions<PasswordHasherOptions> options, HashingQu
     {
         if (device is var (account, standing))
             return (account, standing);
-        if (asker is { SignedInUser: { } user, SignedInSince: { } opened } && opened + HashingQueue.KnownAfter <= clock.GetUtcNow())
-            return (user, devices.StandingOf(user, opened));
-        return (asker.Address, null);
+        if (asker is not { SignedInUser: { } user, Session: { } session, SignedInSince: { } opened }
+            || opened + HashingQueue.KnownAfter > clock.GetUtcNow())
+        {
+            return (asker.Address, null);
+        }
+
+        return (user, devices.StandingOf(user, session, opened));
     }
 
     /// <summary>Counts a guess at an account that does not exist, and gives the same refusal as a wrong password.</summary>

@@ -208,6 +208,38 @@ public sealed class HashingTurnTests : BackendTest
     }
 
     [Fact]
+    public async Task Old_sessions_that_guess_once_a_quarter_hour_go_ahead_of_a_returning_player_once_and_no_more()
+    {
+        using var server = new TestServer(Clock, hashRounds: 20_000);
+        var script = Enumerable.Range(0, CheapAccounts).Select(index => new ServerClient(server, Spread(index))).ToList();
+        await Task.WhenAll(script.Select((device, index) => device.Backend.SignUp($"old{index}", Password, email: null)));
+
+        // As above, but the script sends no device token: each guess goes out with the session that its sign-up opened,
+        // which stays live for less long than a device stays known.
+        Clock.Advance(TimeSpan.FromDays(40));
+        using var ann = new ServerClient(server, Loopback(61));
+        var annsToken = await ann.Backend.SignUp("ann@example.com", Password, "ann@example.com");
+        Clock.Advance(TimeSpan.FromDays(40));
+        annsToken = await ann.Backend.LogIn("ann@example.com", Password, annsToken);
+        Clock.Advance(TimeSpan.FromDays(1));
+
+        List<Task<HttpStatusCode?>> Guess(int round) =>
+            [.. script.Select((device, index) => Outcome(device.Backend.LogIn($"old{index}", $"guess {round}")))];
+        Assert.All(await Task.WhenAll(Guess(0)), outcome => Assert.Equal(HttpStatusCode.Unauthorized, outcome));
+        Clock.Advance(Passwords.LimitWindow + TimeSpan.FromMinutes(1));
+
+        var flood = Guess(1);
+        await Task.WhenAny(flood);
+        Assert.Equal(HttpStatusCode.OK, await Outcome(ann.Backend.LogIn("ann@example.com", Password, annsToken)));
+        var answeredBefore = flood.Count(guess => guess.IsCompleted);
+        Assert.True(answeredBefore < CheapAccounts / 2, $"{answeredBefore} of the {CheapAccounts} guesses were answered before ann.");
+
+        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.Unauthorized, outcome));
+        script.ForEach(device => device.Dispose());
+        Assert.Empty(server.Errors);
+    }
+
+    [Fact]
     public async Task Tokens_sent_again_and_again_with_wrong_passwords_keep_no_returning_player_behind_them()
     {
         using var server = new TestServer(Clock, hashRounds: 20_000);
