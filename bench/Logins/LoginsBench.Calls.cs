@@ -1,8 +1,11 @@
 using System.Diagnostics;
 using System.Net;
+using System.Text;
 using Velmonda.Bench.Rooms;
 using Velmonda.Harness.Backend;
 using Velmonda.Harness.Processes;
+using Velmonda.Platform.Services.Backend;
+using Velmonda.Platform.Services.Http;
 using Velmonda.Platform.Services.Social;
 
 namespace Velmonda.Bench.Logins;
@@ -20,7 +23,7 @@ internal static partial class LoginsBench
     /// <summary>
     /// A server with a thousand friends accounts, each connected to a record of its own, so that every friends list is as
     /// long as one request can have it. Quiet, then while one signed-in account, and then a few from one address, ask for
-    /// that list as fast as the server answers, a returning player signs in once a second, an honest player asks for the
+    /// that list as fast as the server answers, and then a script sends signed-in calls without a token, a returning player signs in once a second, an honest player asks for the
     /// competitions every fifth of a second, and the rooms relay.
     /// </summary>
     private static async Task RunCalls(int seconds)
@@ -39,6 +42,7 @@ internal static partial class LoginsBench
         ReportCalls("calls_one_account", MeasureCalls(server, returning, asker, rooms, seconds, [(Loopback(30), tokens[0])]));
         ReportCalls("calls_accounts_one_address", MeasureCalls(
             server, returning, asker, rooms, seconds, [.. tokens.Skip(1).Take(FloodAccounts).Select(token => (Loopback(31), token))]));
+        ReportCalls("calls_no_token", MeasureCalls(server, returning, asker, rooms, seconds, [.. Enumerable.Repeat<(IPAddress, SocialToken?)>((Loopback(32), null), FloodAccounts)]));
         rooms.ForEach(room => room.Dispose());
     }
 
@@ -64,7 +68,7 @@ internal static partial class LoginsBench
     }
 
     private static CallFigures MeasureCalls(
-        ServerProcess server, ReturningPlayer returning, ServerClient asker, List<BusyRoom> rooms, int seconds, (IPAddress From, SocialToken Token)[] flooders)
+        ServerProcess server, ReturningPlayer returning, ServerClient asker, List<BusyRoom> rooms, int seconds, (IPAddress From, SocialToken? Token)[] flooders)
     {
         rooms.ForEach(room => room.DelaysMs.Clear());
         for (var index = 0; index < rooms.Count; index++)
@@ -73,11 +77,13 @@ internal static partial class LoginsBench
         var stop = new CancellationTokenSource();
         var outcomes = new Outcomes();
         var floods = flooders.Select(flooder => Client(server, flooder.From)).ToList();
-        var flooding = Task.WhenAll(floods.Zip(flooders).SelectMany(pair => Enumerable.Range(0, CallersPerAccount).Select(_ => Task.Run(async () =>
-        {
-            while (!stop.IsCancellationRequested)
-                await outcomes.Count(pair.First.Social.GetFriends(pair.Second.Token, Friends));
-        }))));
+        var bare = flooders.Select(flooder => new HttpClient(Handler(flooder.From)) { BaseAddress = server.Address }).ToList();
+        var flooding = Task.WhenAll(flooders.Select((flooder, index) => (flooder.Token, Client: floods[index], Bare: bare[index]))
+            .SelectMany(flood => Enumerable.Range(0, CallersPerAccount).Select(_ => Task.Run(async () =>
+            {
+                while (!stop.IsCancellationRequested)
+                    await outcomes.Count(flood.Token is { } token ? flood.Client.Social.GetFriends(token, Friends) : Untokened(flood.Bare));
+            }))));
 
         var cpu = server.Program.Process.TotalProcessorTime;
         var watch = Stopwatch.StartNew();
@@ -91,11 +97,21 @@ internal static partial class LoginsBench
         stop.Cancel();
         flooding.GetAwaiter().GetResult();
         floods.ForEach(flood => flood.Dispose());
+        bare.ForEach(client => client.Dispose());
 
         return new CallFigures(
             new Figures(logins.GetAwaiter().GetResult(), 0, [.. rooms.SelectMany(room => room.DelaysMs).Order()], rooms.Sum(room => room.Missing), cores, outcomes.Counts),
             calls.GetAwaiter().GetResult(),
             floodSeconds);
+    }
+
+    /// <summary>A signed-in call without the token that would sign it in, as a script sends it to be refused.</summary>
+    private static async Task Untokened(HttpClient client)
+    {
+        using var content = new StringContent("""{"Name":"getCompetitionStatus","Parameters":{}}""", Encoding.UTF8, "application/json");
+        using var answer = await client.PostAsync(BackendProtocol.Root + BackendProtocol.Function, content);
+        if (!answer.IsSuccessStatusCode)
+            throw new RefusalException(answer.StatusCode, answer.Headers.RetryAfter?.Delta);
     }
 
     /// <summary>The competitions asked for every fifth of a second; a refused call counts as the whole time until one is answered.</summary>

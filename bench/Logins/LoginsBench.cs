@@ -168,7 +168,9 @@ internal static partial class LoginsBench
     private static IPAddress Loopback(int host) => new([127, 0, 0, (byte)host]);
 
     /// <summary>A client whose requests come from one loopback address.</summary>
-    private static ServerClient Client(ServerProcess server, IPAddress from) => new(new ServerApi(server.Address, () => new SocketsHttpHandler
+    private static ServerClient Client(ServerProcess server, IPAddress from) => new(new ServerApi(server.Address, () => Handler(from)));
+
+    private static SocketsHttpHandler Handler(IPAddress from) => new()
     {
         UseProxy = false,
         ConnectCallback = async (context, cancellation) =>
@@ -178,7 +180,7 @@ internal static partial class LoginsBench
             await socket.ConnectAsync(context.DnsEndPoint, cancellation);
             return new NetworkStream(socket, ownsSocket: true);
         },
-    }));
+    };
 
     /// <summary>A player whose device has signed in before, and sends the token it was given then.</summary>
     private sealed class ReturningPlayer(ServerClient client, string? deviceToken)
