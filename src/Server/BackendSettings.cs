@@ -27,7 +27,7 @@ public sealed class BackendSettings
     public int RequestBytesPerAddressPerMinute { get; set; } = 8 * 1024 * 1024;
 
     /// <summary>Signed-in calls of one session that may be under way at once.</summary>
-    public int CallsUnderWayPerSession { get; set; } = 4;
+    public int CallsUnderWayPerSession { get; set; } = 8;
 
     /// <summary>Signed-in calls from one address that may be under way at once.</summary>
     public int CallsUnderWayPerAddress { get; set; } = 8;
