@@ -66,7 +66,7 @@ public sealed class CallBudgetTests : BackendTest
     }
 
     [Fact]
-    public async Task A_session_holds_only_a_few_calls_under_way_however_slowly_it_sends_them()
+    public async Task A_session_and_its_address_hold_only_a_few_calls_under_way_however_slowly_they_are_sent()
     {
         using var flooder = await ServerClient.Friend(Server, "Flo");
         using var player = await ServerClient.Guest(Server, "Ann", Loopback(3));
@@ -77,7 +77,15 @@ public sealed class CallBudgetTests : BackendTest
         var held = bodies.Select(body => SendSlowly(slow, flooder.Token.Text, body)).ToList();
         await Task.WhenAll(bodies.Select(body => body.Started));
 
-        await AssertRefused(HttpStatusCode.TooManyRequests, flooder.Social.GetFriends(flooder.Token, limit: 10));
+        // The server takes up each held call a moment after its first bytes are sent.
+        var refused = await Outcome(flooder.Social.GetFriends(flooder.Token, limit: 10));
+        for (var wait = 0; wait < 100 && refused == HttpStatusCode.OK; wait++)
+        {
+            await Task.Delay(20);
+            refused = await Outcome(flooder.Social.GetFriends(flooder.Token, limit: 10));
+        }
+
+        Assert.Equal(HttpStatusCode.TooManyRequests, refused);
         await Status(player);
 
         bodies.ForEach(body => body.Finish());
