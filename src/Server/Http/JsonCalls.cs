@@ -59,8 +59,10 @@ public static class JsonCalls
     public static void LimitRequestSize(this HttpContext context) =>
         context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = MaxRequestBytes;
 
-    /// <summary>A call that carries a token spends the allowance of its session and address before anything else is done.</summary>
-    /// <returns>The token, or null for a call that signs in or needs no session.</returns>
+    /// <summary>
+    /// The token of a signed-in call, or null for one that signs in or needs no session. A call that carries one spends the
+    /// allowance of its session and address before anything else is done with it.
+    /// </summary>
     private static string? SignedInToken(HttpContext context) =>
         context.Request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token] ? token : null;
 

@@ -25,6 +25,7 @@ public sealed class CallBudget(TimeProvider clock, IOptions<BackendSettings> set
     /// <summary>Counts a call that carries the token, or refuses it; the call is under way until the turn is disposed.</summary>
     public IDisposable BeginCall(string token, string address)
     {
+        // Only the digest is kept, as the stored sessions keep it.
         var session = Tokens.Digest(token);
         var turn = new Turn(this, [session, address]);
         lock (_underWay)
@@ -35,7 +36,7 @@ public sealed class CallBudget(TimeProvider clock, IOptions<BackendSettings> set
                 throw RefusedException.TooOften(TimeSpan.FromSeconds(1));
             }
 
-            Spend(_sessionCalls, _addressCalls, token, address, 1);
+            Spend(_sessionCalls, _addressCalls, session, address, 1);
             foreach (var key in turn.Keys)
                 _underWay[key] = _underWay.GetValueOrDefault(key) + 1;
         }
@@ -44,12 +45,11 @@ public sealed class CallBudget(TimeProvider clock, IOptions<BackendSettings> set
     }
 
     /// <summary>Counts the bytes of the call's request, or refuses it.</summary>
-    public void SpendBytes(string token, string address, int bytes) => Spend(_sessionBytes, _addressBytes, token, address, bytes);
+    public void SpendBytes(string token, string address, int bytes) =>
+        Spend(_sessionBytes, _addressBytes, Tokens.Digest(token), address, bytes);
 
-    private static void Spend(AttemptLimiter bySession, AttemptLimiter byAddress, string token, string address, int weight)
+    private static void Spend(AttemptLimiter bySession, AttemptLimiter byAddress, string session, string address, int weight)
     {
-        // Only the digest is kept, as the stored sessions keep it.
-        var session = Tokens.Digest(token);
         bySession.Spend(session, weight);
         try
         {
