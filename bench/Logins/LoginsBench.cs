@@ -38,9 +38,16 @@ internal static partial class LoginsBench
         var seconds = new Option<int>("--seconds") { DefaultValueFactory = _ => 10 };
         var accounts = new Option<int>("--fresh-accounts") { DefaultValueFactory = _ => 3000, Description = "Cheap accounts of the last flood; 0 leaves it out." };
         var onlyFresh = new Option<bool>("--only-fresh") { Description = "Only the returning and new players beside the cheap accounts." };
-        var command = new Command("logins", "How an honest login and the relay fare while addresses guess at passwords.") { seconds, accounts, onlyFresh };
+        var onlyCalls = new Option<bool>("--only-calls") { Description = "Only the players beside signed-in accounts that flood the friends list." };
+        var command = new Command("logins", "How an honest login and the relay fare while addresses guess at passwords.") { seconds, accounts, onlyFresh, onlyCalls };
         command.SetAction(given =>
         {
+            if (given.GetValue(onlyCalls))
+            {
+                RunCalls(given.GetValue(seconds)).GetAwaiter().GetResult();
+                return;
+            }
+
             if (!given.GetValue(onlyFresh))
                 Run(given.GetValue(seconds)).GetAwaiter().GetResult();
             if (given.GetValue(accounts) > 0)
@@ -177,7 +184,9 @@ internal static partial class LoginsBench
     private static IPAddress Loopback(int host) => new([127, 0, 0, (byte)host]);
 
     /// <summary>A client whose requests come from one loopback address.</summary>
-    private static ServerClient Client(ServerProcess server, IPAddress from) => new(new ServerApi(server.Address, () => new SocketsHttpHandler
+    private static ServerClient Client(ServerProcess server, IPAddress from) => new(new ServerApi(server.Address, () => Handler(from)));
+
+    private static SocketsHttpHandler Handler(IPAddress from) => new()
     {
         UseProxy = false,
         ConnectCallback = async (context, cancellation) =>
@@ -187,7 +196,7 @@ internal static partial class LoginsBench
             await socket.ConnectAsync(context.DnsEndPoint, cancellation);
             return new NetworkStream(socket, ownsSocket: true);
         },
-    }));
+    };
 
     /// <summary>A player whose device has signed in before, and sends the token it was given then.</summary>
     private sealed class ReturningPlayer(ServerClient client, string? deviceToken)

@@ -77,15 +77,18 @@ public static class BackendEndpoints
         });
     }
 
-    /// <summary>Checks the session and does the work in one transaction, which ends before the answer is sent.</summary>
+    /// <summary>
+    /// Checks the session and does the work in one transaction, which ends before the answer is sent. A call without a token
+    /// is refused before it waits for the database.
+    /// </summary>
     private static void MapSignedIn<TRequest, TService>(
         this IEndpointRouteBuilder routes, string path, Func<TService, Caller, TRequest, object> answer) where TService : notnull =>
         routes.MapCall<TRequest>(path, (request, context) =>
         {
-            var (service, sessions) = (context.Service<TService>(), context.Service<Sessions>());
+            var (service, sessions, token) = (context.Service<TService>(), context.Service<Sessions>(), context.BearerToken());
             return context.Service<Database>().Transact(_ =>
             {
-                var caller = sessions.CallerOf(context.BearerToken(), context.ProofTokens()) with { Address = context.ClientAddress() };
+                var caller = sessions.CallerOf(token, context.ProofTokens()) with { Address = context.ClientAddress() };
                 return answer(service, caller, request);
             });
         });

@@ -33,6 +33,7 @@ public static class BackendServices
         .AddSingleton<HashingQueue>()
         .AddSingleton<DeviceTokens>().AddTables(DeviceTokens.Schema)
         .AddSingleton<Passwords>()
+        .AddSingleton<CallBudget>()
         .AddSingleton<Mailer>()
         .AddSingleton<ObjectStore>().AddTables(ObjectStore.Schema)
         .AddSingleton<ObjectAccess>()

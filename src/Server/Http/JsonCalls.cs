@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Microsoft.AspNetCore.Http.Features;
 using Velmonda.Platform.Services.Http;
+using Velmonda.Server.Security;
 
 namespace Velmonda.Server.Http;
 
@@ -18,7 +19,9 @@ public static class JsonCalls
         {
             try
             {
-                var request = Parse<TRequest>(await ReadBody(context));
+                var token = SignedInToken(context);
+                using var turn = token is null ? null : context.Service<CallBudget>().BeginCall(token, context.ClientAddress());
+                var request = Parse<TRequest>(await ReadBody(context, token));
                 await context.Response.WriteAsJsonAsync(await answer(request, context), WireJson.Options);
             }
             catch (RefusedException refusal)
@@ -56,11 +59,20 @@ public static class JsonCalls
     public static void LimitRequestSize(this HttpContext context) =>
         context.Features.GetRequiredFeature<IHttpMaxRequestBodySizeFeature>().MaxRequestBodySize = MaxRequestBytes;
 
-    private static async Task<byte[]> ReadBody(HttpContext context)
+    /// <summary>
+    /// The token of a signed-in call, or null for one that signs in or needs no session. A call that carries one spends the
+    /// allowance of its session and address before anything else is done with it.
+    /// </summary>
+    private static string? SignedInToken(HttpContext context) =>
+        context.Request.Headers.Authorization.ToString().Split(' ') is ["Bearer", var token] ? token : null;
+
+    private static async Task<byte[]> ReadBody(HttpContext context, string? token)
     {
         context.LimitRequestSize();
         using var body = new MemoryStream();
         await context.Request.Body.CopyToAsync(body, context.RequestAborted);
+        if (token is not null)
+            context.Service<CallBudget>().SpendBytes(token, context.ClientAddress(), (int)body.Length);
         return body.ToArray();
     }
 

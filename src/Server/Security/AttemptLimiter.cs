@@ -4,24 +4,25 @@ namespace Velmonda.Server.Security;
 
 /// <summary>
 /// Allows each key a number of attempts in any window of the server's clock: an attempt counts until a whole window
-/// has passed since it, so that no moment lets a fresh allowance follow a spent one.
+/// has passed since it, so that no moment lets a fresh allowance follow a spent one. An attempt may weigh more than one,
+/// as a request counts its bytes.
 /// </summary>
 public sealed class AttemptLimiter(TimeProvider clock, int limit, TimeSpan window)
 {
-    private readonly Dictionary<string, List<DateTimeOffset>> _attempts = [];
+    private readonly Dictionary<string, List<Attempt>> _attempts = [];
     private DateTimeOffset _nextSweep;
 
     /// <summary>Counts an attempt, or refuses it with the time until the oldest one stops counting.</summary>
-    public void Spend(string key)
+    public void Spend(string key, int weight = 1)
     {
         lock (_attempts)
         {
             var now = clock.GetUtcNow();
             var times = Recent(key, now);
-            if (times.Count >= limit)
-                throw RefusedException.TooOften(times[0] + window - now);
+            if (times.Sum(attempt => (long)attempt.Weight) + weight > limit)
+                throw RefusedException.TooOften((times.Count > 0 ? times[0].At : now) + window - now);
 
-            times.Add(now);
+            times.Add(new Attempt(now, weight));
         }
     }
 
@@ -42,12 +43,12 @@ public sealed class AttemptLimiter(TimeProvider clock, int limit, TimeSpan windo
             _attempts.Remove(key);
     }
 
-    private List<DateTimeOffset> Recent(string key, DateTimeOffset now)
+    private List<Attempt> Recent(string key, DateTimeOffset now)
     {
         SweepNowAndThen(now);
         if (!_attempts.TryGetValue(key, out var times))
             _attempts[key] = times = [];
-        times.RemoveAll(time => time + window <= now);
+        times.RemoveAll(attempt => attempt.At + window <= now);
         return times;
     }
 
@@ -60,8 +61,10 @@ public sealed class AttemptLimiter(TimeProvider clock, int limit, TimeSpan windo
         _nextSweep = now + window;
         foreach (var (key, times) in _attempts)
         {
-            if (times.Count == 0 || times[^1] + window <= now)
+            if (times.Count == 0 || times[^1].At + window <= now)
                 _attempts.Remove(key);
         }
     }
+
+    private readonly record struct Attempt(DateTimeOffset At, int Weight);
 }
