@@ -72,13 +72,7 @@ public sealed class HashingTurnTests : BackendTest
         var tokens = await Task.WhenAll(guests.Select((guest, index) => guest.Backend.SignUp($"guest{index}", Password, email: null)));
         Clock.Advance(HashingQueue.KnownAfter);
         var flood = guests.Select((guest, index) => Outcome(guest.Backend.LogIn($"guest{index}", Password, tokens[index]))).ToList();
-        await Task.WhenAny(flood);
-
-        Assert.Equal(HttpStatusCode.OK, await Outcome(ann.Backend.LogIn("ann@example.com", Password, annsToken)));
-        var answeredBefore = flood.Count(signIn => signIn.IsCompleted);
-        Assert.True(answeredBefore < Guests / 2, $"{answeredBefore} of {Guests} guests' sign-ins were answered before ann's.");
-
-        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.OK, outcome));
+        await AssertServedAhead(flood, HttpStatusCode.OK, ("ann", () => ann.Backend.LogIn("ann@example.com", Password, annsToken)));
         guests.ForEach(guest => guest.Dispose());
         Assert.Empty(server.Errors);
     }
@@ -100,24 +94,15 @@ public sealed class HashingTurnTests : BackendTest
         var flood = script.Select((device, index) => Outcome(index % 2 == 0
             ? device.Backend.LogIn($"cheap{index}", Password, tokens[index])
             : device.Backend.SignUp($"more{index}", Password, email: null))).ToList();
-        await Task.WhenAny(flood);
 
         // A new player's first login signs up, then signs in again with the token that it was just given.
         string? newcomersToken = null;
-        (string Case, Func<Task> Request)[] askers =
-        [
+        await AssertServedAhead(
+            flood,
+            HttpStatusCode.OK,
             ("a returning player", () => ann.Backend.LogIn("ann@example.com", Password, annsToken)),
             ("a new player's sign-up", async () => newcomersToken = await newcomer.Backend.SignUp("newcomer", Password, email: null)),
-            ("that new player's next sign-in", () => newcomer.Backend.LogIn("newcomer", Password, newcomersToken)),
-        ];
-        foreach (var (name, request) in askers)
-        {
-            Assert.Equal((name, HttpStatusCode.OK), (name, await Outcome(request())));
-            var answeredBefore = flood.Count(signIn => signIn.IsCompleted);
-            Assert.True(answeredBefore < CheapAccounts / 2, $"{name}: {answeredBefore} of the {CheapAccounts} cheap accounts were answered first.");
-        }
-
-        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.OK, outcome));
+            ("that new player's next sign-in", () => newcomer.Backend.LogIn("newcomer", Password, newcomersToken)));
         script.ForEach(device => device.Dispose());
         Assert.Empty(server.Errors);
     }
@@ -138,13 +123,7 @@ public sealed class HashingTurnTests : BackendTest
         Clock.Advance(TimeSpan.FromDays(1));
 
         var flood = script.Select((device, index) => Outcome(device.Backend.LogIn($"aged{index}", Password, tokens[index]))).ToList();
-        await Task.WhenAny(flood);
-
-        Assert.Equal(HttpStatusCode.OK, await Outcome(ann.Backend.LogIn("ann@example.com", Password, annsToken)));
-        var answeredBefore = flood.Count(signIn => signIn.IsCompleted);
-        Assert.True(answeredBefore < CheapAccounts / 2, $"{answeredBefore} of the {CheapAccounts} aged accounts were answered before ann.");
-
-        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.OK, outcome));
+        await AssertServedAhead(flood, HttpStatusCode.OK, ("ann", () => ann.Backend.LogIn("ann@example.com", Password, annsToken)));
         script.ForEach(device => device.Dispose());
         Assert.Empty(server.Errors);
     }
@@ -165,57 +144,24 @@ public sealed class HashingTurnTests : BackendTest
         annsToken = await ann.Backend.LogIn("ann@example.com", Password, annsToken);
         Clock.Advance(TimeSpan.FromSeconds(30));
         var flood = script.Select((device, index) => Outcome(device.Backend.LogIn($"cheap{index}", Password, tokens[index]))).ToList();
-        await Task.WhenAny(flood);
-
-        Assert.Equal(HttpStatusCode.OK, await Outcome(ann.Backend.LogIn("ann@example.com", Password, annsToken)));
-        var answeredBefore = flood.Count(signIn => signIn.IsCompleted);
-        Assert.True(answeredBefore < CheapAccounts / 2, $"{answeredBefore} of the {CheapAccounts} cheap accounts were answered before ann.");
-
-        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.OK, outcome));
+        await AssertServedAhead(flood, HttpStatusCode.OK, ("ann", () => ann.Backend.LogIn("ann@example.com", Password, annsToken)));
         script.ForEach(device => device.Dispose());
         Assert.Empty(server.Errors);
     }
 
-    [Fact]
-    public async Task Old_accounts_that_guess_once_a_quarter_hour_go_ahead_of_a_returning_player_once_and_no_more()
+    [Theory]
+    [InlineData("device tokens")]
+    [InlineData("the sessions of their sign-ups")]
+    public async Task Old_accounts_that_guess_once_a_quarter_hour_go_ahead_of_a_returning_player_once_and_no_more(string sentWith)
     {
         using var server = new TestServer(Clock, hashRounds: 20_000);
         var script = Enumerable.Range(0, CheapAccounts).Select(index => new ServerClient(server, Spread(index))).ToList();
         var tokens = await Task.WhenAll(script.Select((device, index) => device.Backend.SignUp($"old{index}", Password, email: null)));
 
-        // The script's accounts are older than ann's and signed in last long before she did; each guess spends its device's allowance.
-        Clock.Advance(TimeSpan.FromDays(300));
-        using var ann = new ServerClient(server, Loopback(61));
-        var annsToken = await ann.Backend.SignUp("ann@example.com", Password, "ann@example.com");
-        Clock.Advance(TimeSpan.FromDays(40));
-        annsToken = await ann.Backend.LogIn("ann@example.com", Password, annsToken);
-        Clock.Advance(TimeSpan.FromDays(1));
-
-        List<Task<HttpStatusCode?>> Guess(int round) =>
-            [.. script.Select((device, index) => Outcome(device.Backend.LogIn($"old{index}", $"guess {round}", tokens[index])))];
-        Assert.All(await Task.WhenAll(Guess(0)), outcome => Assert.Equal(HttpStatusCode.Unauthorized, outcome));
-        Clock.Advance(Passwords.LimitWindow + TimeSpan.FromMinutes(1));
-
-        var flood = Guess(1);
-        await Task.WhenAny(flood);
-        Assert.Equal(HttpStatusCode.OK, await Outcome(ann.Backend.LogIn("ann@example.com", Password, annsToken)));
-        var answeredBefore = flood.Count(guess => guess.IsCompleted);
-        Assert.True(answeredBefore < CheapAccounts / 2, $"{answeredBefore} of the {CheapAccounts} guesses were answered before ann.");
-
-        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.Unauthorized, outcome));
-        script.ForEach(device => device.Dispose());
-        Assert.Empty(server.Errors);
-    }
-
-    [Fact]
-    public async Task Old_sessions_that_guess_once_a_quarter_hour_go_ahead_of_a_returning_player_once_and_no_more()
-    {
-        using var server = new TestServer(Clock, hashRounds: 20_000);
-        var script = Enumerable.Range(0, CheapAccounts).Select(index => new ServerClient(server, Spread(index))).ToList();
-        await Task.WhenAll(script.Select((device, index) => device.Backend.SignUp($"old{index}", Password, email: null)));
-
-        // As above, but the script sends no device token: each guess goes out with the session that its sign-up opened,
-        // which stays live for less long than a device stays known.
+        // The script's accounts are older than ann's and signed in last long before she did. Each guess spends its device's
+        // allowance, or goes out with the session that the sign-up opened, which stays live for less long than a device
+        // stays known.
+        var withTokens = sentWith == "device tokens";
         Clock.Advance(TimeSpan.FromDays(40));
         using var ann = new ServerClient(server, Loopback(61));
         var annsToken = await ann.Backend.SignUp("ann@example.com", Password, "ann@example.com");
@@ -223,18 +169,12 @@ public sealed class HashingTurnTests : BackendTest
         annsToken = await ann.Backend.LogIn("ann@example.com", Password, annsToken);
         Clock.Advance(TimeSpan.FromDays(1));
 
-        List<Task<HttpStatusCode?>> Guess(int round) =>
-            [.. script.Select((device, index) => Outcome(device.Backend.LogIn($"old{index}", $"guess {round}")))];
+        List<Task<HttpStatusCode?>> Guess(int round) => [.. script.Select((device, index) =>
+            Outcome(device.Backend.LogIn($"old{index}", $"guess {round}", withTokens ? tokens[index] : null)))];
         Assert.All(await Task.WhenAll(Guess(0)), outcome => Assert.Equal(HttpStatusCode.Unauthorized, outcome));
         Clock.Advance(Passwords.LimitWindow + TimeSpan.FromMinutes(1));
 
-        var flood = Guess(1);
-        await Task.WhenAny(flood);
-        Assert.Equal(HttpStatusCode.OK, await Outcome(ann.Backend.LogIn("ann@example.com", Password, annsToken)));
-        var answeredBefore = flood.Count(guess => guess.IsCompleted);
-        Assert.True(answeredBefore < CheapAccounts / 2, $"{answeredBefore} of the {CheapAccounts} guesses were answered before ann.");
-
-        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(HttpStatusCode.Unauthorized, outcome));
+        await AssertServedAhead(Guess(1), HttpStatusCode.Unauthorized, ("ann", () => ann.Backend.LogIn("ann@example.com", Password, annsToken)));
         script.ForEach(device => device.Dispose());
         Assert.Empty(server.Errors);
     }
@@ -272,6 +212,24 @@ public sealed class HashingTurnTests : BackendTest
         await Task.WhenAll(flood);
         script.ForEach(device => device.Dispose());
         Assert.Empty(server.Errors);
+    }
+
+    /// <summary>
+    /// Once the flood's first request is answered, each asker in turn is let in before half of the flood, which is then
+    /// answered as it should be.
+    /// </summary>
+    private static async Task AssertServedAhead(
+        List<Task<HttpStatusCode?>> flood, HttpStatusCode floodsAnswer, params (string Who, Func<Task> Request)[] askers)
+    {
+        await Task.WhenAny(flood);
+        foreach (var (who, request) in askers)
+        {
+            Assert.Equal((who, HttpStatusCode.OK), (who, await Outcome(request())));
+            var answeredBefore = flood.Count(answer => answer.IsCompleted);
+            Assert.True(answeredBefore < flood.Count / 2, $"{who}: {answeredBefore} of the flood's {flood.Count} requests were answered first.");
+        }
+
+        Assert.All(await Task.WhenAll(flood), outcome => Assert.Equal(floodsAnswer, outcome));
     }
 
     private static IPAddress Spread(int index) => new([127, 0, (byte)(1 + (index / 250)), (byte)(1 + (index % 250))]);
