@@ -20,9 +20,14 @@ public static class JsonCalls
             try
             {
                 var token = SignedInToken(context);
-                using var turn = token is null ? null : context.Service<CallBudget>().BeginCall(token, context.ClientAddress());
-                var request = Parse<TRequest>(await ReadBody(context, token));
-                await context.Response.WriteAsJsonAsync(await answer(request, context), WireJson.Options);
+                object answered;
+
+                // The call is under way until its answer is ready, not while it is sent: its caller may send the next one
+                // as soon as the answer has reached it.
+                using (token is null ? null : context.Service<CallBudget>().BeginCall(token, context.ClientAddress()))
+                    answered = await answer(Parse<TRequest>(await ReadBody(context, token)), context);
+
+                await context.Response.WriteAsJsonAsync(answered, WireJson.Options);
             }
             catch (RefusedException refusal)
             {

@@ -9,6 +9,7 @@ using Velmonda.Server;
 
 namespace Velmonda.Tests.Server.Backend;
 
+[Collection(nameof(CallBudgetTests))]
 public sealed class CallBudgetTests : BackendTest
 {
     private static readonly BackendSettings Budget = new();
@@ -73,15 +74,28 @@ public sealed class CallBudgetTests : BackendTest
         using var slow = new HttpClient(Server.CreateHandler()) { BaseAddress = TestServer.Address };
 
         // Bodies that never end would each hold a call of the server's for as long as the sender likes.
-        var bodies = Enumerable.Range(0, Budget.CallsUnderWayPerSession).Select(_ => new SlowBody()).ToList();
-        var held = bodies.Select(body => SendSlowly(slow, flooder.Token.Text, body)).ToList();
-        await Task.WhenAll(bodies.Select(body => body.Started));
-
-        // The server takes up each held call a moment after its first bytes are sent.
-        var refused = await Outcome(flooder.Social.GetFriends(flooder.Token, limit: 10));
-        for (var wait = 0; wait < 100 && refused == HttpStatusCode.OK; wait++)
+        var bodies = new List<SlowBody>();
+        var held = new List<Task<HttpStatusCode>>();
+        async Task Hold()
         {
-            await Task.Delay(20);
+            var body = new SlowBody();
+            bodies.Add(body);
+            held.Add(SendSlowly(slow, flooder.Token.Text, body));
+            await body.Started;
+        }
+
+        for (var call = 0; call < Budget.CallsUnderWayPerSession; call++)
+            await Hold();
+
+        // The server takes up each held call a moment after its first bytes are sent, a while later on a busy machine; the
+        // calls that look meanwhile stay well within the session's calls of a minute. A held call may still find the
+        // flooder's sign-in under way and be refused at once: another takes its place.
+        var refused = await Outcome(flooder.Social.GetFriends(flooder.Token, limit: 10));
+        for (var wait = 0; wait < 150 && refused == HttpStatusCode.OK; wait++)
+        {
+            if (held.Count(call => call.IsCompleted) > held.Count - Budget.CallsUnderWayPerSession)
+                await Hold();
+            await Task.Delay(100);
             refused = await Outcome(flooder.Social.GetFriends(flooder.Token, limit: 10));
         }
 
@@ -89,16 +103,18 @@ public sealed class CallBudgetTests : BackendTest
         await Status(player);
 
         bodies.ForEach(body => body.Finish());
-        await Task.WhenAll(held);
+        var answers = await Task.WhenAll(held);
+        Assert.True(answers.Count(answer => answer == HttpStatusCode.OK) >= Budget.CallsUnderWayPerSession, string.Join(", ", answers));
+        Assert.All(answers, answer => Assert.Contains(answer, new[] { HttpStatusCode.OK, HttpStatusCode.TooManyRequests }));
         Assert.Empty(await flooder.Social.GetFriends(flooder.Token, limit: 10));
     }
 
-    private static async Task SendSlowly(HttpClient client, string token, SlowBody body)
+    private static async Task<HttpStatusCode> SendSlowly(HttpClient client, string token, SlowBody body)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, SocialProtocol.Friends) { Content = body };
         request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
         using var answer = await client.SendAsync(request);
-        Assert.Equal(HttpStatusCode.OK, answer.StatusCode);
+        return answer.StatusCode;
     }
 
     private static Task<string> Status(ServerClient client, string? padding = null) =>
@@ -143,3 +159,10 @@ public sealed class CallBudgetTests : BackendTest
         }
     }
 }
+
+/// <summary>
+/// The calls held under way are counted as the server takes them up, which it does late, or not within the test's
+/// patience, while the other classes' floods keep its threads busy: these tests run with no other beside them.
+/// </summary>
+[CollectionDefinition(nameof(CallBudgetTests), DisableParallelization = true)]
+public sealed class CallBudgetCollection;
